@@ -1,0 +1,205 @@
+using System.Reflection;
+
+namespace Platehold.Engine;
+
+public sealed partial class World
+{
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly Stack<List<Component>> _deferredAwake = new();
+    private readonly Dictionary<Type, Callbacks> _callbacksByType = new();
+    private Component[] _invokeBuffer = new Component[64];
+    private int _deadComponents;
+
+    private readonly Dictionary<Type, FieldInfo[]> _cloneFields = new();
+
+    internal IReadOnlyList<Collider> Colliders => _colliders;
+
+    internal FieldInfo[] CloneFields(Type t)
+    {
+        if (!_cloneFields.TryGetValue(t, out var f)) _cloneFields[t] = f = TemplateCloner.FieldsToRemap(t);
+        return f;
+    }
+
+    [Flags]
+    private enum Callbacks { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4 }
+
+    internal void RegisterComponent(Component c)
+    {
+        c.id = NextId();
+        _components.Add(c);
+        var cb = CallbacksOf(c.GetType());
+        if ((cb & Callbacks.Update) != 0) _updaters.Add(c);
+        if ((cb & Callbacks.LateUpdate) != 0) _lateUpdaters.Add(c);
+        if ((cb & Callbacks.FixedUpdate) != 0) _fixedUpdaters.Add(c);
+        if (c is Camera cam) _cameras.Add(cam);
+        if (c is Collider col) _colliders.Add(col);
+        if (_deferredAwake.Count > 0) _deferredAwake.Peek().Add(c);
+        else if (c.sceneObject.activeInHierarchy) Activate(c);
+    }
+
+    private Callbacks CallbacksOf(Type t)
+    {
+        if (_callbacksByType.TryGetValue(t, out var cb)) return cb;
+        cb = Callbacks.None;
+        if (Overrides(t, nameof(Component.Update))) cb |= Callbacks.Update;
+        if (Overrides(t, nameof(Component.LateUpdate))) cb |= Callbacks.LateUpdate;
+        if (Overrides(t, nameof(Component.FixedUpdate))) cb |= Callbacks.FixedUpdate;
+        _callbacksByType[t] = cb;
+        return cb;
+    }
+
+    private static bool Overrides(Type t, string method) =>
+        t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
+    /// <summary>Holds back Awake of components registered until the matching <see cref="EndDeferAwake"/>, so a tree exists whole before its first Awake.</summary>
+    internal void BeginDeferAwake() => _deferredAwake.Push(new List<Component>());
+
+    internal void EndDeferAwake()
+    {
+        var list = _deferredAwake.Pop();
+        foreach (var c in list)
+            if (c.IsAlive && !c.awoken && c.sceneObject.activeInHierarchy) Activate(c);
+    }
+
+    /// <summary>Awake (once) and, when enabled, OnEnable for a component whose object became active.</summary>
+    private void Activate(Component c)
+    {
+        if (!c.awoken)
+        {
+            if (_deferredAwake.Count > 0 && _deferredAwake.Peek().Contains(c)) return;
+            c.awoken = true;
+            Guard(c.Awake, c);
+            if (!c.IsAlive || !c.sceneObject.activeInHierarchy) return;
+        }
+        if (c.Enabled && !c.enabledFired) FireEnable(c);
+    }
+
+    private void FireEnable(Component c)
+    {
+        c.enabledFired = true;
+        Guard(c.OnEnable, c);
+        if (!c.started && !c.startQueued)
+        {
+            c.startQueued = true;
+            _startQueue.Add(c);
+        }
+    }
+
+    private void FireDisable(Component c)
+    {
+        if (!c.enabledFired) return;
+        c.enabledFired = false;
+        Guard(c.OnDisable, c);
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (!c.awoken || !c.IsAlive || !c.sceneObject.activeInHierarchy) return;
+        if (c.Enabled) FireEnable(c);
+        else FireDisable(c);
+    }
+
+    /// <summary>Recomputes activity below an object after its own flag or its parent changed.</summary>
+    internal void RefreshActivation(SceneObject obj) => Propagate(obj, obj.ParentActive);
+
+    private void Propagate(SceneObject o, bool parentActive)
+    {
+        if (!o.IsAlive) return;
+        var now = parentActive && o.ActiveSelf;
+        var was = o.activeInHierarchy;
+        o.activeInHierarchy = now;
+        if (now != was)
+        {
+            foreach (var c in o.components.ToArray())
+            {
+                if (!c.IsAlive) continue;
+                if (now) Activate(c);
+                else FireDisable(c);
+            }
+            if (!now) Routines.StopOwnedBy(o);
+        }
+        foreach (var child in o.Transform.Children.ToArray()) Propagate(child.SceneObject, now);
+    }
+
+    private void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        var batch = _startQueue.ToArray();
+        _startQueue.Clear();
+        foreach (var c in batch)
+        {
+            c.startQueued = false;
+            if (c.started || !c.IsActiveAndEnabled) continue;
+            c.started = true;
+            Guard(c.Start, c);
+        }
+    }
+
+    /// <summary>Calls a per-frame callback on every live, enabled component of an active object, over a snapshot of the list.</summary>
+    private void Invoke(List<Component> list, Action<Component> call)
+    {
+        var n = list.Count;
+        if (n == 0) return;
+        if (_invokeBuffer.Length < n) _invokeBuffer = new Component[Math.Max(n, _invokeBuffer.Length * 2)];
+        list.CopyTo(_invokeBuffer);
+        for (var i = 0; i < n; i++)
+        {
+            var c = _invokeBuffer[i];
+            if (c.destroyed || !c.started || !c.Enabled || !c.sceneObject.activeInHierarchy) continue;
+            try
+            {
+                call(c);
+            }
+            catch (Exception ex)
+            {
+                ReportException(ex, c);
+            }
+        }
+        Array.Clear(_invokeBuffer, 0, n);
+    }
+
+    /// <summary>Live components, in creation order, copied so callbacks can add or remove.</summary>
+    private Component[] SnapshotLive() => _components.Where(c => c.IsAlive).ToArray();
+
+    /// <summary>Every live component of the kind on an active object (or any object), in creation order.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T t && c.IsAlive && (includeInactive || c.sceneObject.activeInHierarchy) && Scenes.IsInLoadedScene(c.sceneObject)) list.Add(t);
+        return list;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && c.IsAlive && (includeInactive || c.sceneObject.activeInHierarchy) && Scenes.IsInLoadedScene(c.sceneObject)) return t;
+        return null;
+    }
+
+    private void ForgetComponent(Component c)
+    {
+        c.destroyed = true;
+        _deadComponents++;
+        if (c is Camera cam) _cameras.Remove(cam);
+        if (c is Collider col) _colliders.Remove(col);
+    }
+
+    /// <summary>Drops destroyed components from the lists once they make up a good part of them.</summary>
+    private void CompactComponents()
+    {
+        if (_deadComponents < 64 || _deadComponents * 4 < _components.Count) return;
+        static bool Dead(Component c) => c.destroyed || !c.sceneObject.IsAlive;
+        _components.RemoveAll(Dead);
+        _updaters.RemoveAll(Dead);
+        _lateUpdaters.RemoveAll(Dead);
+        _fixedUpdaters.RemoveAll(Dead);
+        _deadComponents = 0;
+    }
+}

@@ -1,0 +1,178 @@
+using System.Runtime.ExceptionServices;
+
+namespace Platehold.Engine;
+
+/// <summary>
+/// One running game: its scenes and objects, time, input, clock, resources, preferences and log.
+/// A host calls <see cref="Tick"/> once per frame.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    private long _nextId;
+    private readonly Queue<(AppEvent Kind, bool Value)> _appEvents = new();
+    private double _fixedAccumulator;
+
+    public World(WorldOptions options)
+    {
+        Directory.CreateDirectory(options.DataPath);
+        Clock = options.Clock;
+        RethrowExceptions = options.RethrowExceptions;
+        Random = options.Seed is { } seed ? new Random(seed) : new Random();
+        Log = new PlatformLog(() => Time.FrameCount, Path.Combine(options.DataPath, "platehold.log"), options.EchoLogToConsole);
+        Preferences = new Preferences(options.DataPath, Log);
+        Application = new ApplicationInfo(options.DataPath, RequestQuit);
+        Routines = new RoutineScheduler(this);
+        Resources = new ResourceStore(this);
+        Scenes = new SceneManager(this);
+        Physics = new Physics(this);
+    }
+
+    public GameTime Time { get; } = new();
+    public PointerInput Input { get; } = new();
+    public Screen Screen { get; } = new();
+    public IClock Clock { get; set; }
+    public Random Random { get; set; }
+    public PlatformLog Log { get; }
+    public Preferences Preferences { get; }
+    public ApplicationInfo Application { get; }
+    public RoutineScheduler Routines { get; }
+    public ResourceStore Resources { get; }
+    public SceneManager Scenes { get; }
+    public Physics Physics { get; }
+    public bool RethrowExceptions { get; set; }
+
+    /// <summary>Set once the quit notifications have been delivered; the host ends its loop.</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Raised when the application gains (true) or loses (false) focus, after the components.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Raised when the application pauses (true) or resumes (false), after the components.</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>Raised once when the application quits, after the components.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Raised after every fixed step's components.</summary>
+    public event Action? FixedStepped;
+
+    /// <summary>The first enabled camera on an active object, in creation order.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in _cameras)
+                if (c.IsActiveAndEnabled) return c;
+            return null;
+        }
+    }
+
+    internal long NextId() => ++_nextId;
+
+    /// <summary>Queues a focus change for the next frame.</summary>
+    public void QueueFocus(bool hasFocus) => _appEvents.Enqueue((AppEvent.Focus, hasFocus));
+
+    /// <summary>Queues a pause or resume for the next frame.</summary>
+    public void QueuePause(bool paused) => _appEvents.Enqueue((AppEvent.Pause, paused));
+
+    /// <summary>Queues the quit notifications for the next frame.</summary>
+    public void RequestQuit() => _appEvents.Enqueue((AppEvent.Quit, true));
+
+    /// <summary>Runs one frame in the fixed order of the engine.</summary>
+    public void Tick(float unscaledDeltaTime, in PointerSample pointer, Action? render = null)
+    {
+        Time.Advance(unscaledDeltaTime);
+        Input.Apply(pointer);
+        DeliverAppEvents();
+        RunStarts();
+        RunFixedSteps();
+        Invoke(_updaters, static c => c.Update());
+        Routines.Resume(endOfFrame: false);
+        Invoke(_lateUpdaters, static c => c.LateUpdate());
+        if (render is not null) Guard(render, null);
+        Routines.Resume(endOfFrame: true);
+        ApplyDestroys();
+        Preferences.AutoSave(Time.RealTimeExact);
+    }
+
+    private void DeliverAppEvents()
+    {
+        while (_appEvents.Count > 0)
+        {
+            var (kind, value) = _appEvents.Dequeue();
+            if (kind == AppEvent.Quit && HasQuit) continue;
+            foreach (var c in SnapshotLive())
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                switch (kind)
+                {
+                    case AppEvent.Focus: Guard(() => c.OnApplicationFocus(value), c); break;
+                    case AppEvent.Pause: Guard(() => c.OnApplicationPause(value), c); break;
+                    default: Guard(c.OnApplicationQuit, c); break;
+                }
+            }
+            switch (kind)
+            {
+                case AppEvent.Focus:
+                    Application.IsFocused = value;
+                    Guard(() => FocusChanged?.Invoke(value), null);
+                    if (!value) Preferences.SaveLogged();
+                    break;
+                case AppEvent.Pause:
+                    Application.IsPaused = value;
+                    Guard(() => PauseChanged?.Invoke(value), null);
+                    if (value) Preferences.SaveLogged();
+                    break;
+                default:
+                    Guard(() => Quitting?.Invoke(), null);
+                    Preferences.SaveLogged();
+                    HasQuit = true;
+                    break;
+            }
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        _fixedAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (_fixedAccumulator >= GameTime.FixedDeltaTime && steps < GameTime.MaxFixedStepsPerFrame)
+        {
+            Invoke(_fixedUpdaters, static c => c.FixedUpdate());
+            Guard(() => FixedStepped?.Invoke(), null);
+            _fixedAccumulator -= GameTime.FixedDeltaTime;
+            steps++;
+        }
+        if (steps == GameTime.MaxFixedStepsPerFrame) _fixedAccumulator = Math.Min(_fixedAccumulator, GameTime.FixedDeltaTime);
+    }
+
+    /// <summary>Runs a callback, logging (or, in tests, rethrowing) what it throws.</summary>
+    internal void Guard(Action action, Component? source)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            ReportException(ex, source);
+        }
+    }
+
+    internal void ReportException(Exception ex, Component? source)
+    {
+        if (RethrowExceptions) ExceptionDispatchInfo.Capture(ex).Throw();
+        Log.Exception(ex, source is null ? null : $"in {source}");
+    }
+
+    /// <summary>Destroys every object, writes unsaved preferences and closes the log.</summary>
+    public void Dispose()
+    {
+        if (Preferences.IsDirty) Preferences.SaveLogged();
+        foreach (var o in _objects.ToArray())
+            if (o.IsAlive && o.Transform.Parent is null) DestroyNow(o);
+        Log.Dispose();
+    }
+
+    private enum AppEvent { Focus, Pause, Quit }
+}

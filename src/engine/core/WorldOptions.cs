@@ -1,0 +1,18 @@
+namespace Platehold.Engine;
+
+/// <summary>What a host gives its world.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>The persistent data folder (preferences, logs); created when missing.</summary>
+    public required string DataPath { get; init; }
+
+    public IClock Clock { get; init; } = new SystemClock();
+
+    /// <summary>Seed of the world's random generator; a random seed when null.</summary>
+    public int? Seed { get; init; }
+
+    public bool EchoLogToConsole { get; init; } = true;
+
+    /// <summary>Rethrow exceptions from callbacks and routine steps instead of logging them (for tests).</summary>
+    public bool RethrowExceptions { get; init; }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Platehold.Engine;
+
+/// <summary>
+/// Runs a world without a display: fixed frame time, a scripted pointer and a virtual clock that
+/// moves with the frames. Tests and the scenario runner drive the game through it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private Vector2 _pointer;
+    private bool _held, _pressQueued, _releaseQueued;
+
+    public HeadlessHost(string dataPath, float frameTime = 1f / 60f, DateTimeOffset? clockStart = null,
+        TimeZoneInfo? zone = null, int? seed = null, bool rethrowExceptions = false, bool echoLog = false)
+    {
+        FrameTime = frameTime;
+        Clock = new VirtualClock(clockStart ?? new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero), zone);
+        World = new World(new WorldOptions
+        {
+            DataPath = dataPath,
+            Clock = Clock,
+            Seed = seed,
+            RethrowExceptions = rethrowExceptions,
+            EchoLogToConsole = echoLog,
+        });
+    }
+
+    public World World { get; }
+    public VirtualClock Clock { get; }
+    public float FrameTime { get; set; }
+
+    /// <summary>Whether each frame moves the device clock by its frame time.</summary>
+    public bool ClockFollowsFrames { get; set; } = true;
+
+    /// <summary>Called inside each frame at the render step.</summary>
+    public Action? Render { get; set; }
+
+    public Vector2 PointerPosition => _pointer;
+
+    /// <summary>Puts the pointer at a screen point (pixels, origin bottom left) for the next frame.</summary>
+    public void MovePointer(Vector2 screen) => _pointer = screen;
+
+    /// <summary>The primary button goes down in the next frame.</summary>
+    public void Press()
+    {
+        _pressQueued = true;
+        _held = true;
+    }
+
+    /// <summary>The primary button goes up in the next frame.</summary>
+    public void Release()
+    {
+        _releaseQueued = true;
+        _held = false;
+    }
+
+    public void Step()
+    {
+        var sample = new PointerSample(_pointer, _held, _pressQueued, _releaseQueued);
+        _pressQueued = _releaseQueued = false;
+        if (ClockFollowsFrames) Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+        World.Tick(FrameTime, sample, Render);
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames && !World.HasQuit; i++) Step();
+    }
+
+    /// <summary>Runs frames until at least the given seconds of frame time have passed.</summary>
+    public void RunSeconds(float seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / FrameTime - 1e-4);
+        RunFrames(Math.Max(frames, 0));
+    }
+
+    /// <summary>Runs frames until the condition holds or the frame limit is reached; false when it never held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void Dispose() => World.Dispose();
+}

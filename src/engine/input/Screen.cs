@@ -1,0 +1,11 @@
+namespace Platehold.Engine;
+
+/// <summary>The screen the game lays itself out on, in pixels of the reference layout.</summary>
+public sealed class Screen
+{
+    public const int ReferenceWidth = 1080;
+    public const int ReferenceHeight = 1920;
+
+    public int Width { get; set; } = ReferenceWidth;
+    public int Height { get; set; } = ReferenceHeight;
+}

@@ -1,0 +1,143 @@
+using System.Text.Json;
+
+namespace Platehold.Engine;
+
+/// <summary>
+/// The preference store: 32-bit integers and texts by key, kept in memory and written atomically
+/// to a JSON file in the data folder when saved, on pause, focus loss and quit, and shortly after a change.
+/// </summary>
+public sealed class Preferences
+{
+    public const string FileName = "preferences.json";
+
+    /// <summary>Real seconds after the last change before the store writes itself.</summary>
+    public const float AutoSaveDelay = 0.5f;
+
+    private readonly Dictionary<string, object> _values = new();
+    private readonly string? _path;
+    private readonly PlatformLog _log;
+    private double _changedAt = double.NaN;
+
+    internal Preferences(string? dataPath, PlatformLog log)
+    {
+        _log = log;
+        if (dataPath is null) return;
+        _path = Path.Combine(dataPath, FileName);
+        Load();
+    }
+
+    public bool IsDirty { get; private set; }
+    public IEnumerable<string> Keys => _values.Keys;
+
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>The stored value, an int or a string, or null.</summary>
+    public object? GetRaw(string key) => _values.GetValueOrDefault(key);
+
+    public void SetInt(string key, int value) => Set(key, value);
+    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) MarkDirty();
+    }
+
+    public void DeleteAll()
+    {
+        _values.Clear();
+        MarkDirty();
+    }
+
+    private void Set(string key, object value)
+    {
+        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        _values[key] = value;
+        MarkDirty();
+    }
+
+    private void MarkDirty()
+    {
+        IsDirty = true;
+        _changedAt = double.NaN;
+    }
+
+    /// <summary>Writes the store now: temporary file, flush, rename over the old one.</summary>
+    public void Save()
+    {
+        IsDirty = false;
+        if (_path is null) return;
+        var tmp = _path + ".tmp";
+        using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            {
+                w.WriteStartObject();
+                foreach (var (k, v) in _values)
+                {
+                    if (v is int i) w.WriteNumber(k, i);
+                    else w.WriteString(k, (string)v);
+                }
+                w.WriteEndObject();
+            }
+            stream.Flush(true);
+        }
+        File.Move(tmp, _path, true);
+    }
+
+    /// <summary>Saves once the last change is <see cref="AutoSaveDelay"/> real seconds old.</summary>
+    internal void AutoSave(double realTime)
+    {
+        if (!IsDirty) return;
+        if (double.IsNaN(_changedAt)) _changedAt = realTime;
+        if (realTime - _changedAt >= AutoSaveDelay) SaveLogged();
+    }
+
+    internal void SaveLogged()
+    {
+        try
+        {
+            Save();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            IsDirty = true;
+            _log.Exception(ex, "Preferences could not be saved");
+        }
+    }
+
+    private void Load()
+    {
+        if (_path is null || !File.Exists(_path)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
+            var read = new Dictionary<string, object>();
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                read[p.Name] = p.Value.ValueKind switch
+                {
+                    JsonValueKind.Number when p.Value.TryGetInt32(out var i) => i,
+                    JsonValueKind.String => p.Value.GetString()!,
+                    _ => throw new JsonException($"key '{p.Name}' holds neither a 32-bit integer nor a text"),
+                };
+            }
+            foreach (var (k, v) in read) _values[k] = v;
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            var aside = $"{_path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
+            try
+            {
+                File.Move(_path, aside);
+                _log.Error($"Preference file {_path} could not be read ({ex.Message}); moved aside to {aside}");
+            }
+            catch (IOException moveError)
+            {
+                _log.Error($"Preference file {_path} could not be read ({ex.Message}) nor moved aside ({moveError.Message})");
+            }
+        }
+    }
+}

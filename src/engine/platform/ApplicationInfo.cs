@@ -1,0 +1,129 @@
+using System.Net.NetworkInformation;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Platehold.Engine;
+
+public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }
+
+public enum BatteryStatus { Unknown, Charging, Discharging, NotCharging, Full }
+
+public enum DeviceKind { Unknown, Handheld, Console, Desktop }
+
+/// <summary>Values of <see cref="ApplicationInfo.SleepTimeout"/> besides a number of seconds.</summary>
+public static class SleepTimeout
+{
+    public const int NeverSleep = -1;
+    public const int SystemSetting = -2;
+}
+
+/// <summary>
+/// The application and the device it runs on. Values come from the real machine where it tells
+/// them; where it does not, the documented default stands (battery level -1, status Unknown).
+/// </summary>
+public sealed class ApplicationInfo
+{
+    private readonly Action _quit;
+    private string? _deviceId;
+
+    internal ApplicationInfo(string dataPath, Action quit)
+    {
+        PersistentDataPath = dataPath;
+        _quit = quit;
+        Version = ReadVersion();
+    }
+
+    public string ProductName { get; init; } = "Platehold";
+    public string Identifier { get; init; } = "dev.platehold.game";
+    public string CompanyName { get; init; } = "Platehold";
+
+    /// <summary>The entry assembly's version, without build metadata.</summary>
+    public string Version { get; init; }
+
+    public string PersistentDataPath { get; }
+
+    /// <summary>Frames per second the host aims for; -1 leaves it to the platform.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+    public bool MultiTouchEnabled { get; set; }
+
+    /// <summary>Seconds of inactivity before the screen sleeps, or a <see cref="Engine.SleepTimeout"/> value.</summary>
+    public int SleepTimeout { get; set; } = Engine.SleepTimeout.SystemSetting;
+
+    public bool IsFocused { get; internal set; } = true;
+    public bool IsPaused { get; internal set; }
+
+    public NetworkReachability InternetReachability =>
+        NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+
+    /// <summary>0 to 1, or -1 where the machine has no battery it reports.</summary>
+    public float BatteryLevel => ReadBattery().Level;
+    public BatteryStatus BatteryStatus => ReadBattery().Status;
+
+    public string DeviceModel { get; init; } = ReadFirstLine("/sys/devices/virtual/dmi/id/product_name") ?? "PC";
+    public DeviceKind DeviceType { get; init; } = DeviceKind.Desktop;
+    public string OperatingSystem { get; init; } = RuntimeInformation.OSDescription;
+
+    /// <summary>Physical memory in megabytes.</summary>
+    public int SystemMemorySize { get; init; } = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+
+    /// <summary>Megabytes the process uses now.</summary>
+    public int UsedMemorySize => (int)(Environment.WorkingSet / (1024 * 1024));
+
+    /// <summary>A stable id of this machine: a digest of the system's machine id, else one made once and kept in the data folder.</summary>
+    public string DeviceUniqueIdentifier => _deviceId ??= ReadDeviceId();
+
+    /// <summary>Asks the host to quit after delivering the quit notifications.</summary>
+    public void Quit() => _quit();
+
+    private static string ReadVersion()
+    {
+        var asm = Assembly.GetEntryAssembly();
+        var info = asm?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (info is not null) return info.Split('+')[0];
+        return asm?.GetName().Version?.ToString(3) ?? "0.0.0";
+    }
+
+    private string ReadDeviceId()
+    {
+        var machine = ReadFirstLine("/etc/machine-id");
+        if (!string.IsNullOrWhiteSpace(machine))
+            return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("platehold:" + machine)))[..32];
+        var file = Path.Combine(PersistentDataPath, "device-id");
+        var kept = ReadFirstLine(file);
+        if (!string.IsNullOrWhiteSpace(kept)) return kept;
+        var made = Guid.NewGuid().ToString("N");
+        try { File.WriteAllText(file, made); } catch (IOException) { }
+        return made;
+    }
+
+    private static (float Level, BatteryStatus Status) ReadBattery()
+    {
+        try
+        {
+            foreach (var dir in Directory.EnumerateDirectories("/sys/class/power_supply"))
+            {
+                if (ReadFirstLine(Path.Combine(dir, "type")) != "Battery") continue;
+                var level = int.TryParse(ReadFirstLine(Path.Combine(dir, "capacity")), out var c) ? c / 100f : -1f;
+                var status = ReadFirstLine(Path.Combine(dir, "status")) switch
+                {
+                    "Charging" => BatteryStatus.Charging,
+                    "Discharging" => BatteryStatus.Discharging,
+                    "Not charging" => BatteryStatus.NotCharging,
+                    "Full" => BatteryStatus.Full,
+                    _ => BatteryStatus.Unknown,
+                };
+                return (level, status);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        return (-1f, BatteryStatus.Unknown);
+    }
+
+    private static string? ReadFirstLine(string path)
+    {
+        try { return File.Exists(path) ? File.ReadLines(path).FirstOrDefault()?.Trim() : null; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
+    }
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+
+namespace Platehold.Engine;
+
+public enum LogLevel { Info, Warning, Error, Exception }
+
+/// <summary>One line of the platform log with the stack trace it came with.</summary>
+public readonly record struct LogMessage(LogLevel Level, string Text, string StackTrace, long Frame);
+
+/// <summary>
+/// The platform log: every message goes to the listeners, to the console when echoing is on, and
+/// to a log file in the data folder.
+/// </summary>
+public sealed class PlatformLog : IDisposable
+{
+    private readonly Func<long> _frame;
+    private readonly string? _filePath;
+    private StreamWriter? _file;
+    private readonly object _gate = new();
+
+    internal PlatformLog(Func<long> frame, string? filePath, bool echoToConsole)
+    {
+        _frame = frame;
+        _filePath = filePath;
+        EchoToConsole = echoToConsole;
+    }
+
+    public bool EchoToConsole { get; set; }
+
+    /// <summary>Raised for every message, on the thread that logged it.</summary>
+    public event Action<LogMessage>? MessageLogged;
+
+    public string? FilePath => _filePath;
+
+    public void Info(string message) => Write(LogLevel.Info, message, CallerTrace());
+    public void Warning(string message) => Write(LogLevel.Warning, message, CallerTrace());
+    public void Error(string message) => Write(LogLevel.Error, message, CallerTrace());
+
+    /// <summary>Logs an exception with its own stack trace.</summary>
+    public void Exception(Exception ex, string? context = null)
+    {
+        var text = context is null ? $"{ex.GetType().FullName}: {ex.Message}" : $"{context}: {ex.GetType().FullName}: {ex.Message}";
+        Write(LogLevel.Exception, text, ex.StackTrace ?? "");
+    }
+
+    private static string CallerTrace() => new StackTrace(2, false).ToString();
+
+    private void Write(LogLevel level, string text, string trace)
+    {
+        var msg = new LogMessage(level, text, trace, _frame());
+        lock (_gate)
+        {
+            if (EchoToConsole)
+            {
+                var w = level == LogLevel.Info ? Console.Out : Console.Error;
+                w.WriteLine(level == LogLevel.Info ? text : $"{level}: {text}");
+            }
+            WriteFile(msg);
+        }
+        MessageLogged?.Invoke(msg);
+    }
+
+    private void WriteFile(LogMessage msg)
+    {
+        if (_filePath is null) return;
+        try
+        {
+            _file ??= new StreamWriter(new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _file.WriteLine($"{DateTime.UtcNow:O} [{msg.Frame}] {msg.Level}: {msg.Text}");
+            if (msg.Level is LogLevel.Error or LogLevel.Exception && msg.StackTrace.Length > 0) _file.WriteLine(msg.StackTrace);
+        }
+        catch (IOException)
+        {
+            // A log file that cannot be written must not take the game down; the listeners still get the line.
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using System.Collections;
+
+namespace Platehold.Engine;
+
+/// <summary>Steps routines in the world's frame order.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly World _world;
+    private readonly List<Routine> _routines = new();
+    private Routine[] _snapshot = new Routine[16];
+
+    internal RoutineScheduler(World world) => _world = world;
+
+    public int Count => _routines.Count;
+
+    /// <summary>Starts a routine and runs its first step now.</summary>
+    public Routine Start(IEnumerator body, Component? owner = null)
+    {
+        var r = new Routine(owner, body);
+        _routines.Add(r);
+        Step(r);
+        return r;
+    }
+
+    internal void StopOwnedBy(Component owner)
+    {
+        foreach (var r in _routines)
+            if (r.Owner == owner) r.Stop();
+    }
+
+    internal void StopOwnedBy(SceneObject obj)
+    {
+        foreach (var r in _routines)
+            if (r.Owner is { } o && o.sceneObject == obj) r.Stop();
+    }
+
+    /// <summary>Resumes routines whose wait is over; end-of-frame waits only when endOfFrame is set.</summary>
+    internal void Resume(bool endOfFrame)
+    {
+        var n = _routines.Count;
+        if (n == 0) return;
+        if (_snapshot.Length < n) _snapshot = new Routine[Math.Max(n, _snapshot.Length * 2)];
+        _routines.CopyTo(_snapshot);
+        for (var i = 0; i < n; i++)
+        {
+            var r = _snapshot[i];
+            _snapshot[i] = null!;
+            if (r.IsDone) continue;
+            if (r.Owner is { } owner && !owner.IsAlive) { r.Stop(); continue; }
+            if (IsDue(r, endOfFrame)) Step(r);
+        }
+        _routines.RemoveAll(static r => r.IsDone);
+    }
+
+    private bool IsDue(Routine r, bool endOfFrame)
+    {
+        var t = _world.Time;
+        switch (r.wait)
+        {
+            case Wait.EndOfFrameWait:
+                return endOfFrame;
+            case null when !endOfFrame:
+                return t.FrameCount > r.lastStepFrame;
+            case Wait.SecondsWait s when !endOfFrame:
+                return (s.Real ? t.RealTimeExact : t.TimeExact) >= r.resumeAt && t.FrameCount > r.lastStepFrame;
+            case Wait.FramesWait when !endOfFrame:
+                return t.FrameCount >= r.resumeFrame;
+            case Wait.UntilWait u when !endOfFrame:
+                return t.FrameCount > r.lastStepFrame && SafeCondition(u, r);
+            case AsyncOperation op when !endOfFrame:
+                return op.IsDone;
+            case Routine other when !endOfFrame:
+                return other.IsDone;
+            default:
+                return false;
+        }
+    }
+
+    private void Step(Routine r)
+    {
+        var t = _world.Time;
+        r.lastStepFrame = t.FrameCount;
+        r.wait = null;
+        while (!r.IsDone && r.stack.Count > 0)
+        {
+            var top = r.stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                r.Stop();
+                _world.ReportException(ex, r.Owner);
+                return;
+            }
+            if (r.IsDone) return;
+            if (!more)
+            {
+                r.stack.Pop();
+                continue;
+            }
+            var y = top.Current;
+            switch (y)
+            {
+                case IEnumerator nested:
+                    r.stack.Push(nested);
+                    continue;
+                case Wait.SecondsWait s:
+                    r.resumeAt = (s.Real ? t.RealTimeExact : t.TimeExact) + s.Duration;
+                    break;
+                case Wait.FramesWait f:
+                    r.resumeFrame = t.FrameCount + Math.Max(1, f.Count);
+                    break;
+                case Wait.UntilWait u:
+                    if (SafeCondition(u, r)) continue;
+                    break;
+                case AsyncOperation op when op.IsDone:
+                    continue;
+                case Routine other when other.IsDone:
+                    continue;
+            }
+            r.wait = y;
+            return;
+        }
+        r.Stop();
+    }
+
+    private bool SafeCondition(Wait.UntilWait u, Routine r)
+    {
+        try
+        {
+            return u.Condition();
+        }
+        catch (Exception ex)
+        {
+            r.Stop();
+            _world.ReportException(ex, r.Owner);
+            return false;
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace Platehold.Engine;
+
+/// <summary>A loaded set of root objects.</summary>
+public sealed class Scene
+{
+    internal readonly List<SceneObject> roots = new();
+
+    internal Scene(string name) => Name = name;
+
+    public string Name { get; }
+
+    /// <summary>True while the scene is loaded.</summary>
+    public bool IsValid { get; internal set; } = true;
+    public bool IsLoaded => IsValid;
+
+    public IReadOnlyList<SceneObject> GetRootObjects() => roots.ToArray();
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,134 @@
+using System.Collections;
+
+namespace Platehold.Engine;
+
+/// <summary>Scenes by name: builders register once, loads build them into the world.</summary>
+public sealed class SceneManager
+{
+    /// <summary>The scene that holds objects kept across scene loads.</summary>
+    public const string PersistentSceneName = "KeepAcrossScenes";
+
+    /// <summary>Frames over which an asynchronous load or unload reports rising progress before it completes.</summary>
+    public const int AsyncFrames = 3;
+
+    private readonly World _world;
+    private readonly Dictionary<string, Action<Scene>> _builders = new();
+    private readonly List<Scene> _loaded = new();
+
+    internal SceneManager(World world)
+    {
+        _world = world;
+        Persistent = new Scene(PersistentSceneName);
+        ActiveScene = new Scene("Untitled");
+        _loaded.Add(ActiveScene);
+    }
+
+    /// <summary>New objects go to this scene.</summary>
+    public Scene ActiveScene { get; private set; }
+
+    internal Scene Persistent { get; }
+
+    public int SceneCount => _loaded.Count;
+    public Scene GetSceneAt(int index) => _loaded[index];
+    public IReadOnlyList<Scene> Loaded => _loaded;
+
+    /// <summary>Registers the code that fills a scene with its objects.</summary>
+    public void Register(string name, Action<Scene> build) => _builders[name] = build;
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    /// <summary>The loaded scene of that name, or null.</summary>
+    public Scene? GetSceneByName(string name) => _loaded.Find(s => s.Name == name);
+
+    public bool SetActiveScene(Scene scene)
+    {
+        if (!scene.IsValid || !_loaded.Contains(scene)) return false;
+        ActiveScene = scene;
+        return true;
+    }
+
+    /// <summary>Loads a scene now; unless additive, every other scene is unloaded first.</summary>
+    public Scene LoadScene(string name, bool additive = false)
+    {
+        var build = _builders.GetValueOrDefault(name) ?? throw new ArgumentException($"Scene '{name}' is not registered");
+        if (!additive)
+            foreach (var s in _loaded.ToArray()) Unload(s);
+        var scene = new Scene(name);
+        _loaded.Add(scene);
+        var previous = ActiveScene;
+        ActiveScene = scene;
+        _world.BuildScene(scene, build);
+        if (additive && previous.IsValid) ActiveScene = previous;
+        return scene;
+    }
+
+    /// <summary>Loads a scene over a few frames, reporting rising progress.</summary>
+    public AsyncOperation<Scene> LoadSceneAsync(string name, bool additive = false)
+    {
+        if (!_builders.ContainsKey(name)) throw new ArgumentException($"Scene '{name}' is not registered");
+        var op = new AsyncOperation<Scene>();
+        _world.Routines.Start(LoadRoutine(name, additive, op));
+        return op;
+    }
+
+    private IEnumerator LoadRoutine(string name, bool additive, AsyncOperation<Scene> op)
+    {
+        for (var i = 0; i < AsyncFrames; i++)
+        {
+            op.Report(0.9f * i / AsyncFrames);
+            yield return null;
+        }
+        op.Report(0.9f);
+        op.Result = LoadScene(name, additive);
+        op.Finish();
+    }
+
+    public AsyncOperation UnloadSceneAsync(string name) =>
+        UnloadSceneAsync(GetSceneByName(name) ?? throw new ArgumentException($"Scene '{name}' is not loaded"));
+
+    public AsyncOperation UnloadSceneAsync(Scene scene)
+    {
+        var op = new AsyncOperation();
+        _world.Routines.Start(UnloadRoutine(scene, op));
+        return op;
+    }
+
+    private IEnumerator UnloadRoutine(Scene scene, AsyncOperation op)
+    {
+        for (var i = 0; i < AsyncFrames; i++)
+        {
+            op.Report((float)i / AsyncFrames);
+            yield return null;
+        }
+        Unload(scene);
+        op.Finish();
+    }
+
+    private void Unload(Scene scene)
+    {
+        if (!scene.IsValid) return;
+        foreach (var root in scene.roots.ToArray()) _world.DestroyImmediate(root);
+        scene.IsValid = false;
+        _loaded.Remove(scene);
+        if (ActiveScene == scene) ActiveScene = _loaded.Count > 0 ? _loaded[0] : CreateEmpty();
+    }
+
+    private Scene CreateEmpty()
+    {
+        var s = new Scene("Untitled");
+        _loaded.Add(s);
+        return s;
+    }
+
+    /// <summary>Moves a root object, with its children, into the scene kept across loads.</summary>
+    internal void Keep(SceneObject obj)
+    {
+        if (obj.Transform.Parent is not null) throw new InvalidOperationException($"'{obj.Name}' is not a root object; only roots can be kept across scenes");
+        obj.Scene?.roots.Remove(obj);
+        obj.SetSceneRecursive(Persistent);
+        Persistent.roots.Add(obj);
+    }
+
+    /// <summary>True for objects of loaded scenes and of the persistent scene.</summary>
+    internal bool IsInLoadedScene(SceneObject o) => o.Scene is { IsValid: true };
+}

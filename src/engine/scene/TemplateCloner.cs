@@ -1,0 +1,89 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Platehold.Engine;
+
+/// <summary>
+/// Deep copies of object trees: components are copied field by field; fields that refer to objects,
+/// transforms or components inside the copied tree are pointed at their copies, arrays and lists are
+/// copied, and everything else is shared.
+/// </summary>
+internal static class TemplateCloner
+{
+    /// <summary>The fixed suffix a copy's name gets; the board's base-name rule relies on its seven characters.</summary>
+    public const string CopySuffix = "(Clone)";
+
+    public static SceneObject Clone(World world, SceneObject source, Transform? parent)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component Source, Component Copy)>();
+        var root = CopyTree(world, source, parent, map, pairs);
+        root.Name = source.Name + CopySuffix;
+        object? Remap(object? v) => Remapped(v, map);
+        foreach (var (_, copy) in pairs)
+            foreach (var f in world.CloneFields(copy.GetType()))
+                f.SetValue(copy, Remap(f.GetValue(copy)));
+        return root;
+    }
+
+    private static SceneObject CopyTree(World world, SceneObject src, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        var o = world.CreateObject(src.Name, parent);
+        if (!src.ActiveSelf)
+        {
+            o.SetActiveSelfSilently(false);
+            o.activeInHierarchy = false;
+        }
+        o.Transform.CopyLocalPose(src.Transform);
+        map[src] = o;
+        map[src.Transform] = o.Transform;
+        foreach (var c in src.components)
+        {
+            if (!c.IsAlive) continue;
+            var copy = c.CloneShallow();
+            map[c] = copy;
+            pairs.Add((c, copy));
+            o.Attach(copy);
+        }
+        foreach (var child in src.Transform.Children) CopyTree(world, child.SceneObject, o.Transform, map, pairs);
+        return o;
+    }
+
+    private static object? Remapped(object? value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null or string:
+                return value;
+            case SceneObject or Transform or Component:
+                return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case ICloneOnInstantiate own:
+                return own.CloneFor(v => Remapped(v, map));
+            case Array array:
+                var copy = (Array)array.Clone();
+                if (!array.GetType().GetElementType()!.IsValueType)
+                    for (var i = 0; i < copy.Length; i++) copy.SetValue(Remapped(copy.GetValue(i), map), i);
+                return copy;
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                var valueElements = value.GetType().GetGenericArguments()[0].IsValueType;
+                foreach (var item in list) newList.Add(valueElements ? item : Remapped(item, map));
+                return newList;
+            default:
+                return value;
+        }
+    }
+
+    /// <summary>Fields of a component type that may need remapping or copying.</summary>
+    public static FieldInfo[] FieldsToRemap(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (MayNeedRemap(f.FieldType) && !typeof(Delegate).IsAssignableFrom(f.FieldType)) fields.Add(f);
+        return fields.ToArray();
+    }
+
+    private static bool MayNeedRemap(Type t) =>
+        !t.IsValueType && t != typeof(string);
+}
