@@ -25,6 +25,7 @@ public sealed partial class World : IDisposable
         Resources = new ResourceStore(this);
         Scenes = new SceneManager(this);
         Physics = new Physics(this);
+        Sound = new SoundOutput(() => Time.FrameCount);
     }
 
     public GameTime Time { get; } = new();
@@ -39,6 +40,7 @@ public sealed partial class World : IDisposable
     public ResourceStore Resources { get; }
     public SceneManager Scenes { get; }
     public Physics Physics { get; }
+    public SoundOutput Sound { get; }
     public bool RethrowExceptions { get; set; }
 
     /// <summary>Set once the quit notifications have been delivered; the host ends its loop.</summary>
