@@ -1,0 +1,23 @@
+using Platehold.Engine;
+
+namespace Vexa.Framework.Core;
+
+/// <summary>Registers the settings assets shipped inside this assembly with a resource store.</summary>
+public static class BuiltInSettings
+{
+    /// <summary>Adds "VexaCoreSettings", filled from the embedded VexaCoreSettings.json.</summary>
+    public static void Register(ResourceStore resources)
+    {
+        var core = new CoreSettings();
+        core.FillFields(ReadEmbedded(CoreSettings.path + ".json"));
+        resources.AddSettings(CoreSettings.path, core);
+    }
+
+    private static string ReadEmbedded(string name)
+    {
+        using var stream = typeof(BuiltInSettings).Assembly.GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException($"The settings resource {name} is not built into the framework.");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

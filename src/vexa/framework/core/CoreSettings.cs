@@ -1,0 +1,26 @@
+namespace Vexa.Framework.Core;
+
+/// <summary>The core settings asset: the build number of this build and identifiers the application carries.</summary>
+public class CoreSettings : VexaSettingsObject
+{
+    public const string path = "VexaCoreSettings";
+
+    private static CoreSettings? instance;
+
+    public string buildNumber = string.Empty;
+    public string bundleId = string.Empty;
+    public string iosAppId = string.Empty;
+    public string sha1 = string.Empty;
+    public string sha256 = string.Empty;
+    public string branch = string.Empty;
+
+    public override int Priority => -1;
+
+    public override string VisibleName => "Core";
+
+    /// <summary>The asset at <see cref="path"/> in the bound world's resources, loaded once; null (and looked up again) while it is missing.</summary>
+    public static CoreSettings? Instance => instance ??= VexaPlatform.World?.Resources.LoadSettings<CoreSettings>(path);
+
+    /// <summary>Forgets the loaded asset, so the next read loads it again (a new world was bound).</summary>
+    public static void Reset() => instance = null;
+}

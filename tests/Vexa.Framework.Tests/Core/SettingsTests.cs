@@ -1,0 +1,58 @@
+using Platehold.Engine;
+using Vexa.Framework.Core;
+using Vexa.Framework.Utils;
+
+namespace Vexa.Framework.Tests.Core;
+
+[Collection(StaticStateCollection.Name)]
+public class SettingsTests
+{
+    [Fact]
+    public void TheShippedCoreSettingsCarryABuildNumber()
+    {
+        using var world = new TestWorld();
+        BuiltInSettings.Register(world.World.Resources);
+
+        var settings = CoreSettings.Instance;
+
+        Assert.NotNull(settings);
+        Assert.False(string.IsNullOrEmpty(settings.buildNumber));
+        Assert.Same(settings, CoreSettings.Instance);
+        Assert.Equal("Core", settings.VisibleName);
+        Assert.Equal(-1, settings.Priority);
+    }
+
+    [Fact]
+    public void AMissingAssetIsNoneAndIsLookedUpAgainOnTheNextRead()
+    {
+        using var world = new TestWorld();
+
+        Assert.Null(CoreSettings.Instance);
+
+        var late = new CoreSettings { buildNumber = "77" };
+        world.World.Resources.AddSettings(CoreSettings.path, late);
+        Assert.Same(late, CoreSettings.Instance);
+    }
+
+    [Fact]
+    public void FillFieldsOverwritesOnlyTheNamedMembers()
+    {
+        var settings = new CoreSettings { buildNumber = "1", branch = "main" };
+
+        settings.FillFields("""{ "buildNumber": "205", "sha1": "abc" }""");
+
+        Assert.Equal("205", settings.buildNumber);
+        Assert.Equal("abc", settings.sha1);
+        Assert.Equal("main", settings.branch);
+    }
+
+    [Theory]
+    [InlineData(NetworkReachability.NotReachable, "Offline")]
+    [InlineData(NetworkReachability.ReachableViaCarrierDataNetwork, "Network")]
+    [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork, "Wifi")]
+    [InlineData((NetworkReachability)9, "unknown")]
+    public void ConnectivityNamesTheReachability(NetworkReachability reachability, string expected)
+    {
+        Assert.Equal(expected, ConnectivityUtils.GetConnectivity(reachability));
+    }
+}

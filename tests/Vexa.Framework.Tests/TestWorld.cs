@@ -1,0 +1,37 @@
+using Platehold.Engine;
+using Vexa.Framework.Core;
+using Vexa.Framework.Utils;
+
+namespace Vexa.Framework.Tests;
+
+/// <summary>A headless world with a fixed frame time, bound to the framework, recording its platform log.</summary>
+public sealed class TestWorld : IDisposable
+{
+    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "vexa-tests-" + Guid.NewGuid().ToString("N"));
+
+    public TestWorld(float frameTime = 0.1f, bool loggable = true)
+    {
+        Host = new HeadlessHost(dataPath, frameTime, rethrowExceptions: true);
+        World.Log.MessageLogged += message => Messages.Add(message);
+        VexaPlatform.Bind(World);
+        CoreSettings.Reset();
+        Dbg.isLoggable = loggable;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public List<LogMessage> Messages { get; } = new();
+
+    public IEnumerable<string> Lines => Messages.Select(m => m.Text);
+
+    public void Dispose()
+    {
+        Dbg.isLoggable = false;
+        CoreSettings.Reset();
+        VexaPlatform.Bind(null);
+        Host.Dispose();
+        Directory.Delete(dataPath, recursive: true);
+    }
+}

@@ -1,0 +1,105 @@
+using Platehold.Engine;
+using Vexa.Framework.Utils;
+
+namespace Vexa.Framework.Tests.Utils;
+
+[Collection(StaticStateCollection.Name)]
+public class DbgTests
+{
+    private sealed class SaveService
+    {
+        public void Save() => Dbg.Log("All data is saved ");
+
+        public void SaveColored() => Dbg.Log("x", LogColor.DEEP_PINK);
+
+        public Action Deferred() => () => Dbg.LogWarning("from a lambda");
+
+        public IEnumerable<int> Steps()
+        {
+            Dbg.LogError("from an iterator");
+            yield return 1;
+        }
+    }
+
+    private sealed class Generic<T>
+    {
+        public void Say() => Dbg.LogAsync("generic");
+    }
+
+    [Fact]
+    public void LinesCarryTheFrameNumberAndTheCallingClass()
+    {
+        using var world = new TestWorld();
+        world.Host.RunFrames(120);
+
+        new SaveService().Save();
+
+        var message = Assert.Single(world.Messages);
+        Assert.Equal("[120] [SaveService]All data is saved ", message.Text);
+        Assert.Equal(LogLevel.Info, message.Level);
+    }
+
+    [Fact]
+    public void AsyncLinesCarryMinusOneForTheFrame()
+    {
+        using var world = new TestWorld();
+        world.Host.RunFrames(5);
+
+        Dbg.LogAsync("a");
+        Dbg.LogWarningAsync("w");
+        Dbg.LogErrorAsync("e");
+
+        Assert.Equal(["[-1] [DbgTests]a", "[-1] [DbgTests]w", "[-1] [DbgTests]e"], world.Lines);
+    }
+
+    [Fact]
+    public void WithLoggingOffOnlyWarningsAndErrorsAreWritten()
+    {
+        using var world = new TestWorld(loggable: false);
+        world.Host.RunFrames(3);
+
+        Dbg.Log("info");
+        Dbg.Log("info", LogColor.RED);
+        Dbg.LogAsync("info");
+        Dbg.LogWarning("careful");
+        Dbg.LogError("broken");
+
+        Assert.Equal(
+            [(LogLevel.Warning, "[3] [DbgTests]careful"), (LogLevel.Error, "[3] [DbgTests]broken")],
+            world.Messages.Select(m => (m.Level, m.Text)));
+    }
+
+    [Fact]
+    public void ColouredLinesWrapTheWholePrefixedLineInMarkup()
+    {
+        using var world = new TestWorld();
+        world.Host.RunFrames(7);
+
+        new SaveService().SaveColored();
+        Dbg.LogAsync(42, "00BFFF");
+
+        Assert.Equal(["<color=#FF1493>[7] [SaveService]x</color>", "<color=#00BFFF>[-1] [DbgTests]42</color>"], world.Lines);
+    }
+
+    [Fact]
+    public void LambdasIteratorsAndGenericsReportTheirDeclaringClass()
+    {
+        using var world = new TestWorld();
+        var service = new SaveService();
+
+        service.Deferred()();
+        service.Steps().ToList();
+        new Generic<int>().Say();
+
+        Assert.Equal(["[0] [SaveService]from a lambda", "[0] [SaveService]from an iterator", "[-1] [Generic]generic"], world.Lines);
+    }
+
+    [Fact]
+    public void LogColorsHoldTheirHexDigits()
+    {
+        Assert.Equal("FFFF00", LogColor.LIME);
+        Assert.Equal(LogColor.YELLOW, LogColor.LIME);
+        Assert.Equal("FF7F00", LogColor.SHELL_PINK);
+        Assert.Equal("<color=#00CD00>go</color>", Dbg.Colored("go", LogColor.GREEN));
+    }
+}
