@@ -1,0 +1,176 @@
+using Platehold.Engine;
+
+namespace Platehold.Engine.Tests;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void AwakeAndEnableRunAtCreationAndStartAtTheNextFrameBeforeTheFirstUpdate()
+    {
+        using var t = new TestHost();
+        t.Host.RunFrames(2);
+        var probe = t.World.CreateObject("a").AddComponent<Probe>();
+        Assert.Equal(new[] { "a.Awake@2", "a.OnEnable" }, probe.Journal);
+        t.Host.Step();
+        Assert.Equal(new[] { "a.Awake@2", "a.OnEnable", "a.Start@3", "a.Update@3" }, probe.Journal);
+    }
+
+    [Fact]
+    public void ObjectsOfABuiltSceneExistBeforeTheFirstAwake()
+    {
+        using var t = new TestHost();
+        SceneObject? seen = null;
+        t.World.Scenes.Register("S", scene =>
+        {
+            t.World.CreateObject("first").AddComponent<FindsOther>().OnAwake = c => seen = c.World.Find("second");
+            t.World.CreateObject("second");
+        });
+        t.World.Scenes.LoadScene("S");
+        Assert.NotNull(seen);
+    }
+
+    private sealed class FindsOther : Component
+    {
+        public Action<Component>? OnAwake;
+        protected internal override void Awake() => OnAwake?.Invoke(this);
+    }
+
+    [Fact]
+    public void AnInactiveObjectAwakesWhenFirstActivatedAndDeactivationDisables()
+    {
+        using var t = new TestHost();
+        var o = t.World.CreateObject("a");
+        o.SetActive(false);
+        var probe = o.AddComponent<Probe>();
+        Assert.Empty(probe.Journal);
+        o.SetActive(true);
+        Assert.Equal(new[] { "a.Awake@0", "a.OnEnable" }, probe.Journal);
+        o.SetActive(false);
+        t.Host.Step();
+        Assert.Equal("a.OnDisable", probe.Journal[^1]);
+    }
+
+    [Fact]
+    public void AnExceptionInOneUpdateIsLoggedAndTheOthersStillUpdate()
+    {
+        using var t = new TestHost(rethrow: false);
+        var logged = new List<LogMessage>();
+        t.World.Log.MessageLogged += logged.Add;
+        var before = t.World.CreateObject("before").AddComponent<Probe>();
+        t.World.CreateObject("bad").AddComponent<Throws>();
+        var after = t.World.CreateObject("after").AddComponent<Probe>();
+        t.Host.RunFrames(2);
+        Assert.Contains("before.Update@2", before.Journal);
+        Assert.Contains("after.Update@2", after.Journal);
+        var errors = logged.Where(m => m.Level == LogLevel.Exception).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("boom", errors[0].Text);
+        Assert.Contains(nameof(Throws), errors[0].StackTrace);
+    }
+
+    private sealed class Throws : Component
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void RethrowSwitchLetsTestsSeeTheException()
+    {
+        using var t = new TestHost(rethrow: true);
+        t.World.CreateObject("bad").AddComponent<Throws>();
+        Assert.Throws<InvalidOperationException>(() => t.Host.RunFrames(2));
+    }
+
+    [Fact]
+    public void DestroyTakesEffectAtTheEndOfTheFrame()
+    {
+        using var t = new TestHost();
+        var victim = t.World.CreateObject("victim");
+        var probe = victim.AddComponent<Probe>();
+        var killer = t.World.CreateObject("killer").AddComponent<Callback>();
+        var aliveDuringFrame = false;
+        killer.OnUpdate = () =>
+        {
+            t.World.Destroy(victim);
+            aliveDuringFrame = victim.IsAlive && t.World.Find("victim") is not null;
+            killer.OnUpdate = null;
+        };
+        t.Host.Step();
+        t.Host.Step();
+        Assert.True(aliveDuringFrame);
+        Assert.False(victim.IsAlive);
+        Assert.Null(t.World.Find("victim"));
+        Assert.Equal(new[] { "victim.OnDisable", "victim.OnDestroy" }, probe.Journal.TakeLast(2));
+    }
+
+    [Fact]
+    public void DelayedDestroyHappensOnceTheDelayHasPassed()
+    {
+        using var t = new TestHost();
+        var o = t.World.CreateObject("o");
+        t.World.Destroy(o, 0.1f);
+        var frames = 0;
+        while (o.IsAlive && frames < 100) { t.Host.Step(); frames++; }
+        Assert.InRange(frames, 6, 7);
+    }
+
+    [Fact]
+    public void DestroyImmediateAlsoRemovesChildrenAndDetaches()
+    {
+        using var t = new TestHost();
+        var parent = t.World.CreateObject("parent");
+        var child = t.World.CreateObject("child", parent.Transform);
+        var grand = t.World.CreateObject("grand", child.Transform);
+        t.World.DestroyImmediate(child);
+        Assert.False(child.IsAlive);
+        Assert.False(grand.IsAlive);
+        Assert.Equal(0, parent.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void FindSkipsInactiveAndDestroyedObjectsAndKeepsCreationOrder()
+    {
+        using var t = new TestHost();
+        var hidden = t.World.CreateObject("x");
+        hidden.SetActive(false);
+        var dead = t.World.CreateObject("x");
+        t.World.DestroyImmediate(dead);
+        var first = t.World.CreateObject("x");
+        var parentOff = t.World.CreateObject("p");
+        t.World.CreateObject("y", parentOff.Transform);
+        parentOff.SetActive(false);
+        t.World.CreateObject("x");
+        Assert.Same(first, t.World.Find("x"));
+        Assert.Null(t.World.Find("y"));
+        var probes = new[] { "a", "b", "c" }.Select(n => t.World.CreateObject(n).AddComponent<Probe>()).ToList();
+        probes[1].SceneObject.SetActive(false);
+        Assert.Equal(new[] { probes[0], probes[2] }, t.World.FindObjectsOfType<Probe>());
+    }
+
+    [Fact]
+    public void TimeScaleSlowsScaledTimeButNotUnscaledTime()
+    {
+        using var t = new TestHost();
+        t.World.Time.TimeScale = 0.5f;
+        t.Host.RunFrames(60);
+        Assert.Equal(0.5f, t.World.Time.Time, 3);
+        Assert.Equal(1f, t.World.Time.UnscaledTime, 3);
+        Assert.Equal(60, t.World.Time.FrameCount);
+    }
+
+    [Fact]
+    public void AVeryLongFrameIsClamped()
+    {
+        using var t = new TestHost();
+        t.Host.FrameTime = 2f;
+        t.Host.Step();
+        Assert.Equal(GameTime.MaxDeltaTime, t.World.Time.DeltaTime, 5);
+    }
+}
+
+/// <summary>Runs a delegate in Update.</summary>
+public sealed class Callback : Component
+{
+    public Action? OnUpdate;
+    protected internal override void Update() => OnUpdate?.Invoke();
+}
