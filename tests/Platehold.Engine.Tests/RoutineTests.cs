@@ -86,7 +86,7 @@ public class RoutineTests
         c.StartRoutine(Steps(scaled, Wait.Seconds(0.05f)));
         c.StartRoutine(Steps(real, Wait.RealSeconds(0.05f)));
         t.Host.RunFrames(10);
-        Assert.Equal(1, scaled.Count);
+        Assert.Single(scaled);
         Assert.Equal(2, real.Count);
     }
 
