@@ -15,4 +15,22 @@ public static class VexaPlatform
 
     /// <summary>Binds the world; null unbinds it.</summary>
     public static void Bind(World? target) => world = target;
+
+    /// <summary>Writes a line to the bound world's platform log as it stands; unbound, to standard error.</summary>
+    public static void WriteLog(LogLevel level, string line)
+    {
+        var log = world?.Log;
+        if (log == null)
+        {
+            // No world bound yet: keep the line visible rather than lose it.
+            Console.Error.WriteLine(line);
+            return;
+        }
+        switch (level)
+        {
+            case LogLevel.Warning: log.Warning(line); break;
+            case LogLevel.Error: log.Error(line); break;
+            default: log.Info(line); break;
+        }
+    }
 }

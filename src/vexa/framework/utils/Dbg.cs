@@ -89,19 +89,7 @@ public static class Dbg
     {
         try
         {
-            var log = VexaPlatform.World?.Log;
-            if (log == null)
-            {
-                // No world bound yet: keep the line visible rather than lose it.
-                Console.Error.WriteLine(line);
-                return;
-            }
-            switch (level)
-            {
-                case LogLevel.Warning: log.Warning(line); break;
-                case LogLevel.Error: log.Error(line); break;
-                default: log.Info(line); break;
-            }
+            VexaPlatform.WriteLog(level, line);
         }
         catch (Exception)
         {
