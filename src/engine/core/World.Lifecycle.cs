@@ -16,11 +16,11 @@ public sealed partial class World
     private Component[] _invokeBuffer = new Component[64];
     private int _deadComponents;
 
-    private readonly Dictionary<Type, FieldInfo[]> _cloneFields = new();
+    private readonly Dictionary<Type, TemplateCloner.FieldRemapper[]> _cloneFields = new();
 
     internal IReadOnlyList<Collider> Colliders => _colliders;
 
-    internal FieldInfo[] CloneFields(Type t)
+    internal TemplateCloner.FieldRemapper[] CloneFields(Type t)
     {
         if (!_cloneFields.TryGetValue(t, out var f)) _cloneFields[t] = f = TemplateCloner.FieldsToRemap(t);
         return f;
@@ -74,7 +74,7 @@ public sealed partial class World
         {
             if (_deferredAwake.Count > 0 && _deferredAwake.Peek().Contains(c)) return;
             c.awoken = true;
-            Guard(c.Awake, c);
+            Call(c, static x => x.Awake());
             if (!c.IsAlive || !c.sceneObject.activeInHierarchy) return;
         }
         if (c.Enabled && !c.enabledFired) FireEnable(c);
@@ -83,7 +83,7 @@ public sealed partial class World
     private void FireEnable(Component c)
     {
         c.enabledFired = true;
-        Guard(c.OnEnable, c);
+        Call(c, static x => x.OnEnable());
         if (!c.started && !c.startQueued)
         {
             c.startQueued = true;
@@ -95,7 +95,7 @@ public sealed partial class World
     {
         if (!c.enabledFired) return;
         c.enabledFired = false;
-        Guard(c.OnDisable, c);
+        Call(c, static x => x.OnDisable());
     }
 
     internal void RefreshEnabled(Component c)
@@ -137,7 +137,7 @@ public sealed partial class World
             c.startQueued = false;
             if (c.started || !c.IsActiveAndEnabled) continue;
             c.started = true;
-            Guard(c.Start, c);
+            Call(c, static x => x.Start());
         }
     }
 

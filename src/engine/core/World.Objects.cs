@@ -144,7 +144,7 @@ public sealed partial class World
             foreach (var c in o.components)
             {
                 if (c.destroyed) continue;
-                if (c.awoken) Guard(c.OnDestroy, c);
+                if (c.awoken) Call(c, static x => x.OnDestroy());
                 ForgetComponent(c);
             }
             o.IsAlive = false;
@@ -152,7 +152,7 @@ public sealed partial class World
             _deadObjects++;
         }
         if (root.Transform.Parent is { } parent) parent.DetachChildForDestroy(root.Transform);
-        else root.Scene?.roots.Remove(root);
+        else root.Scene?.RemoveRoot(root);
     }
 
     private void DestroyComponentNow(Component c)
@@ -160,7 +160,7 @@ public sealed partial class World
         if (!c.IsAlive) return;
         FireDisable(c);
         Routines.StopOwnedBy(c);
-        if (c.awoken) Guard(c.OnDestroy, c);
+        if (c.awoken) Call(c, static x => x.OnDestroy());
         ForgetComponent(c);
         c.sceneObject.components.Remove(c);
     }

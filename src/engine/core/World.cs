@@ -110,7 +110,7 @@ public sealed partial class World : IDisposable
                 {
                     case AppEvent.Focus: Guard(() => c.OnApplicationFocus(value), c); break;
                     case AppEvent.Pause: Guard(() => c.OnApplicationPause(value), c); break;
-                    default: Guard(c.OnApplicationQuit, c); break;
+                    default: Call(c, static x => x.OnApplicationQuit()); break;
                 }
             }
             switch (kind)
@@ -146,6 +146,19 @@ public sealed partial class World : IDisposable
             steps++;
         }
         if (steps == GameTime.MaxFixedStepsPerFrame) _fixedAccumulator = Math.Min(_fixedAccumulator, GameTime.FixedDeltaTime);
+    }
+
+    /// <summary>Calls one component callback, logging (or, in tests, rethrowing) what it throws.</summary>
+    internal void Call(Component c, Action<Component> callback)
+    {
+        try
+        {
+            callback(c);
+        }
+        catch (Exception ex)
+        {
+            ReportException(ex, c);
+        }
     }
 
     /// <summary>Runs a callback, logging (or, in tests, rethrowing) what it throws.</summary>

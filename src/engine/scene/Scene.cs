@@ -13,6 +13,13 @@ public sealed class Scene
     public bool IsValid { get; internal set; } = true;
     public bool IsLoaded => IsValid;
 
+    /// <summary>Removes a root, searching from the end where the newest objects stand.</summary>
+    internal void RemoveRoot(SceneObject o)
+    {
+        var i = roots.LastIndexOf(o);
+        if (i >= 0) roots.RemoveAt(i);
+    }
+
     public IReadOnlyList<SceneObject> GetRootObjects() => roots.ToArray();
 
     public override string ToString() => Name;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Platehold.Engine;
@@ -19,10 +20,10 @@ internal static class TemplateCloner
         var pairs = new List<(Component Source, Component Copy)>();
         var root = CopyTree(world, source, parent, map, pairs);
         root.Name = source.Name + CopySuffix;
-        object? Remap(object? v) => Remapped(v, map);
+        Func<object?, object?> remap = v => Remapped(v, map);
         foreach (var (_, copy) in pairs)
-            foreach (var f in world.CloneFields(copy.GetType()))
-                f.SetValue(copy, Remap(f.GetValue(copy)));
+            foreach (var field in world.CloneFields(copy.GetType()))
+                field(copy, remap);
         return root;
     }
 
@@ -74,16 +75,28 @@ internal static class TemplateCloner
         }
     }
 
-    /// <summary>Fields of a component type that may need remapping or copying.</summary>
-    public static FieldInfo[] FieldsToRemap(Type type)
+    /// <summary>Rewrites one field of a copied component through the remapping.</summary>
+    public delegate void FieldRemapper(Component copy, Func<object?, object?> remap);
+
+    /// <summary>Compiled rewriters for the fields of a component type that may need remapping or copying.</summary>
+    public static FieldRemapper[] FieldsToRemap(Type type)
     {
-        var fields = new List<FieldInfo>();
+        var list = new List<FieldRemapper>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (MayNeedRemap(f.FieldType) && !typeof(Delegate).IsAssignableFrom(f.FieldType)) fields.Add(f);
-        return fields.ToArray();
+                if (!f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType))
+                    list.Add(Compile(f));
+        return list.ToArray();
     }
 
-    private static bool MayNeedRemap(Type t) =>
-        !t.IsValueType && t != typeof(string);
+    private static FieldRemapper Compile(FieldInfo f)
+    {
+        if (f.IsInitOnly) return (copy, remap) => f.SetValue(copy, remap(f.GetValue(copy)));
+        var copy = Expression.Parameter(typeof(Component), "copy");
+        var remap = Expression.Parameter(typeof(Func<object?, object?>), "remap");
+        var field = Expression.Field(Expression.Convert(copy, f.DeclaringType!), f);
+        var remapped = Expression.Invoke(remap, Expression.Convert(field, typeof(object)));
+        var body = Expression.Assign(field, Expression.Convert(remapped, f.FieldType));
+        return Expression.Lambda<FieldRemapper>(body, copy, remap).Compile();
+    }
 }
