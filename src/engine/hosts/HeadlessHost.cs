@@ -6,7 +6,7 @@ namespace Platehold.Engine;
 /// Runs a world without a display: fixed frame time, a scripted pointer and a virtual clock that
 /// moves with the frames. Tests and the scenario runner drive the game through it.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IFrameHost, IDisposable
 {
     private Vector2 _pointer;
     private bool _held, _pressQueued, _releaseQueued;
@@ -28,7 +28,9 @@ public sealed class HeadlessHost : IDisposable
 
     public World World { get; }
     public VirtualClock Clock { get; }
+    IAdjustableClock IFrameHost.Clock => Clock;
     public float FrameTime { get; set; }
+    public float LastFrameTime => World.Time.UnscaledDeltaTime;
 
     /// <summary>Whether each frame moves the device clock by its frame time.</summary>
     public bool ClockFollowsFrames { get; set; } = true;

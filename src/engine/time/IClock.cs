@@ -24,7 +24,7 @@ public sealed class SystemClock : IClock
 }
 
 /// <summary>A clock that moves only when told to, in a chosen time zone.</summary>
-public sealed class VirtualClock : IClock
+public sealed class VirtualClock : IAdjustableClock
 {
     private DateTime _utc;
 

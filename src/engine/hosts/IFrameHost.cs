@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Platehold.Engine;
+
+/// <summary>A host whose frames and pointer a script can drive: the headless host and the window alike.</summary>
+public interface IFrameHost
+{
+    World World { get; }
+
+    /// <summary>The device clock, which a script may move forward.</summary>
+    IAdjustableClock Clock { get; }
+
+    /// <summary>Duration of the last frame run, in unscaled seconds.</summary>
+    float LastFrameTime { get; }
+
+    void MovePointer(Vector2 screen);
+    void Press();
+    void Release();
+
+    /// <summary>Runs one frame.</summary>
+    void Step();
+}
