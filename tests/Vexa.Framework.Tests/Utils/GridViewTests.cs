@@ -65,3 +65,20 @@ public class GridViewTests
         Assert.Equal(new Vector2(8f, 8f), view.GetBoardSize());
     }
 }
+
+[Collection(StaticStateCollection.Name)]
+public class HexagonalGridViewLogTests
+{
+    [Fact]
+    public void LargerObjectsAreReportedAsUnsupportedAndStillMapped()
+    {
+        using var world = new TestWorld(loggable: false);
+        var view = new HexagonalGridView(Vector2.Zero, 1f, new Vector2Int(8, 8), Vector2.Zero);
+
+        var cell = view.GetGridPosition(new Vector2(1.5f, MathF.Sqrt(3f) / 2f), new Vector2Int(2, 1));
+
+        Assert.Equal(new Vector2Int(1, 0), cell);
+        var line = Assert.Single(world.Messages);
+        Assert.Equal("[0] [HexagonalGridView]Different objects sizes are not implemented in hexagonal grid view!", line.Text);
+    }
+}
