@@ -1,0 +1,80 @@
+using System.Globalization;
+using Platehold.Engine;
+
+namespace Platehold.Game.Content.Art;
+
+/// <summary>
+/// The game's pictures, painted by code the first time they are drawn. <see cref="Register"/> puts
+/// them in the resource store; the name functions and constants say what to load.
+/// </summary>
+public static class GameArt
+{
+    public const int ItemSize = 128;
+    public const int EnemySize = 192;
+    public const int MaxTier = 9;
+
+    public const string Plate = "Board/Plate";
+    public const string PlateHighlight = "Board/PlateHighlight";
+    public const string EnemyPlate = "Board/EnemyPlate";
+    public const string Bracket = "Board/Bracket";
+    public const string Hand = "Board/Hand";
+    public const string ButtonFrame = "Interface/ButtonFrame";
+    public const string Panel = "Interface/Panel";
+    public const string Particle = "Effects/Particle";
+    public const string Spark = "Effects/Spark";
+    public const string CoinIcon = "Interface/CoinIcon";
+    public const string EnergyIcon = "Interface/EnergyIcon";
+    public const string GemIcon = "Interface/GemIcon";
+    public const string ClockIcon = "Interface/ClockIcon";
+    public const string CheckMark = "Interface/CheckMark";
+    public const string Curtain = "Interface/Curtain";
+
+    /// <summary>The picture of an item kind at a tier from 1 to 9, e.g. "Item/Sword3".</summary>
+    public static string Item(ItemArt kind, int tier)
+    {
+        if (tier is < 1 or > MaxTier) throw new ArgumentOutOfRangeException(nameof(tier), tier, "tiers run from 1 to 9");
+        return "Item/" + kind + tier.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The picture of an enemy kind, e.g. "Enemy/Slime".</summary>
+    public static string Enemy(EnemyArt kind) => "Enemy/" + kind;
+
+    /// <summary>Registers every picture; none is painted until it is first used.</summary>
+    public static void Register(ResourceStore store)
+    {
+        foreach (var kind in Enum.GetValues<ItemArt>())
+            for (var tier = 1; tier <= MaxTier; tier++)
+            {
+                var (k, t) = (kind, tier);
+                Add(store, Item(k, t), ItemSize, s => ItemPicture.Paint(s, k, t));
+            }
+        foreach (var kind in Enum.GetValues<EnemyArt>())
+        {
+            var k = kind;
+            Add(store, Enemy(k), EnemySize, s => EnemyPictures.Draw(s, k));
+        }
+        Add(store, Plate, ItemSize, BoardPictures.Plate);
+        Add(store, PlateHighlight, ItemSize, BoardPictures.PlateHighlight);
+        Add(store, EnemyPlate, ItemSize, BoardPictures.EnemyPlate);
+        Add(store, Bracket, ItemSize, BoardPictures.Bracket);
+        Add(store, Hand, ItemSize, BoardPictures.Hand);
+        Add(store, ButtonFrame, ItemSize, InterfacePictures.ButtonFrame);
+        Add(store, Panel, ItemSize, InterfacePictures.Panel);
+        Add(store, Particle, 32, InterfacePictures.Particle);
+        Add(store, Spark, 48, InterfacePictures.Spark);
+        Add(store, CoinIcon, 64, InterfacePictures.CoinIcon);
+        Add(store, EnergyIcon, 64, InterfacePictures.EnergyIcon);
+        Add(store, GemIcon, 64, InterfacePictures.GemIcon);
+        Add(store, ClockIcon, 64, InterfacePictures.ClockIcon);
+        Add(store, CheckMark, 64, InterfacePictures.CheckMark);
+        Add(store, Curtain, 16, InterfacePictures.Curtain);
+    }
+
+    private static void Add(ResourceStore store, string name, int size, Action<Sketch> draw) =>
+        store.AddSprite(new Sprite(name, size, size, () =>
+        {
+            var image = new PixelImage(size, size);
+            draw(new Sketch(image, 0, 0, size));
+            return image;
+        }));
+}

@@ -1,0 +1,64 @@
+using Platehold.Engine;
+
+namespace Platehold.Game.Content.Art;
+
+/// <summary>Button frames, panels, particles, top-bar icons, the check mark and the transition curtain.</summary>
+internal static class InterfacePictures
+{
+    public static void ButtonFrame(Sketch s)
+    {
+        var body = s.Rect(2, 6, 96, 88, 22);
+        s.Fill(body, Palette.Ink);
+        s.Fill(s.Rect(5, 8, 90, 82, 19), s.Vertical(8, 90, Color.White, Palette.Hex(0xB8B8B8)));
+        s.Fill(s.Rect(12, 12, 76, 28, 14), Color.White.WithAlpha(0.45f));
+    }
+
+    public static void Panel(Sketch s)
+    {
+        var body = s.Rect(2, 2, 96, 96, 12);
+        s.Fill(body, Palette.Hex(0x3B2418));
+        s.Fill(s.Rect(5, 5, 90, 90, 10), s.Vertical(5, 95, Palette.Hex(0xFFF8E8), Palette.Hex(0xE6D6B8)));
+    }
+
+    public static void Particle(Sketch s) => s.Fill(s.Circle(50, 50, 48), s.Radial(50, 50, 48, Color.White, Color.White.WithAlpha(0f)));
+
+    public static void Spark(Sketch s)
+    {
+        s.Fill(s.Circle(50, 50, 30), s.Radial(50, 50, 30, Color.White.WithAlpha(0.8f), Color.White.WithAlpha(0f)));
+        s.Fill(s.Poly(50, 0, 58, 42, 100, 50, 58, 58, 50, 100, 42, 58, 0, 50, 42, 42), Color.White);
+    }
+
+    public static void CoinIcon(Sketch s) => GoodsPictures.Coins(s, 1);
+
+    public static void EnergyIcon(Sketch s)
+    {
+        s.Solid(s.Poly(58, 4, 22, 56, 46, 56, 38, 96, 78, 40, 54, 40), Palette.EnergyGreen, 5f);
+        s.Fill(s.Poly(56, 14, 34, 48, 46, 48), Color.White.WithAlpha(0.45f));
+    }
+
+    public static void GemIcon(Sketch s)
+    {
+        var gem = Palette.Hex(0x35D0E8);
+        s.Solid(s.Poly(26, 14, 74, 14, 94, 38, 50, 92, 6, 38), gem, 5f);
+        s.Fill(s.Poly(34, 22, 66, 22, 76, 38, 50, 76, 24, 38), Palette.Lighten(gem, 0.45f));
+        s.Fill(s.Circle(34, 30, 5), Color.White);
+    }
+
+    public static void ClockIcon(Sketch s)
+    {
+        s.Solid(s.Circle(50, 52, 40), Color.White, 5f);
+        s.Painter.Stroke(s.Circle(50, 52, 34), 3f * s.Scale, Palette.Hex(0x90A4AE));
+        s.Fill(s.Line(50, 52, 50, 26, 6f).Union(s.Line(50, 52, 68, 60, 6f)), Palette.Ink);
+        s.Fill(s.Circle(50, 52, 5), Palette.Hex(0xE53935));
+    }
+
+    public static void CheckMark(Sketch s)
+    {
+        s.Solid(s.Circle(50, 50, 44), Palette.Hex(0x43A047), 4f);
+        s.Fill(s.Line(28, 52, 44, 68, 12f).Union(s.Line(44, 68, 74, 34, 12f)), Color.White);
+    }
+
+    public static void Curtain(Sketch s) =>
+        s.Painter.Fill(Shape.Rect(0, 0, s.Painter.Image.Width, s.Painter.Image.Height),
+            Gradient.Vertical(0, s.Painter.Image.Height, Palette.Hex(0x2B1E3A), Palette.Hex(0x140E1E)));
+}

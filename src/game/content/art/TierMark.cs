@@ -1,0 +1,42 @@
+using Platehold.Engine;
+
+namespace Platehold.Game.Content.Art;
+
+/// <summary>The tier shown twice: a metal frame from bronze through silver to gold, and a numbered badge in the lower right corner.</summary>
+internal static class TierMark
+{
+    private static readonly Color[] Metals =
+    [
+        Palette.Hex(0x9C5A2B), Palette.Hex(0xB87333), Palette.Hex(0xD4935A),
+        Palette.Hex(0x9EA6B0), Palette.Hex(0xC3CAD3), Palette.Hex(0xE6EBF0),
+        Palette.Hex(0xE0A92A), Palette.Hex(0xF5C542), Palette.Hex(0xFFE27A),
+    ];
+
+    /// <summary>The frame's metal for a tier from 1 to 9.</summary>
+    public static Color Metal(int tier) => Metals[Math.Clamp(tier, 1, 9) - 1];
+
+    public static void Frame(Sketch s, int tier)
+    {
+        var metal = Metal(tier);
+        var width = 2.5f + tier * 0.35f;
+        var ring = s.Rect(3, 3, 94, 94, 18).Subtract(s.Rect(3 + width, 3 + width, 94 - 2 * width, 94 - 2 * width, 18 - width));
+        s.Fill(ring.Grow(0.8f * s.Scale), Palette.Ink.WithAlpha(0.6f));
+        s.Fill(ring, s.Vertical(3, 97, Palette.Lighten(metal, 0.35f), Palette.Darken(metal, 0.25f)));
+        if (tier >= 7)
+            foreach (var (x, y) in new[] { (10f, 10f), (90f, 10f), (10f, 90f) })
+                s.Solid(s.Circle(x, y, 3.2f), Palette.Hex(0xE83A5A), 1f);
+    }
+
+    public static void Badge(Sketch s, int tier)
+    {
+        var metal = Metal(tier);
+        var disc = s.Circle(83, 83, 13);
+        s.Fill(disc.Grow(2.2f * s.Scale), Palette.Ink);
+        s.Fill(disc, s.Vertical(70, 96, Palette.Lighten(metal, 0.4f), Palette.Darken(metal, 0.15f)));
+        var digits = tier.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        const float cell = 3.4f;
+        var w = DigitFont.Width(digits, cell);
+        var origin = s.P(83 - w / 2f, 83 - DigitFont.GlyphHeight * cell / 2f);
+        s.Painter.Digits(digits, origin.X, origin.Y, cell * s.Scale, Palette.Ink);
+    }
+}
