@@ -23,8 +23,12 @@ public sealed class EventDispatcher : Component
     private SceneObject? _pressedClickHandler;
     private Vector2 _lastPosition;
     private bool _pressedThisFrame;
+    private bool _clearOnNextRoute;
 
-    /// <summary>The object that took the current press (its handler, else the graphic hit), or null when the press missed the interface.</summary>
+    /// <summary>
+    /// The object that took the current press (its handler, else the graphic hit), from the frame of
+    /// the press through the frame of its release; null when the press missed the interface.
+    /// </summary>
     public SceneObject? PressedTarget
     {
         get
@@ -65,7 +69,7 @@ public sealed class EventDispatcher : Component
     protected internal override void OnDisable()
     {
         _pressed = _pressedHit = _pressedClickHandler = null;
-        _pressedThisFrame = false;
+        _pressedThisFrame = _clearOnNextRoute = false;
     }
 
     private void EnsureRouted()
@@ -82,6 +86,8 @@ public sealed class EventDispatcher : Component
         var input = world.Input;
         var position = input.Position;
         _pressedThisFrame = false;
+        if (_clearOnNextRoute) _pressed = _pressedHit = _pressedClickHandler = null;
+        _clearOnNextRoute = false;
         if (input.Pressed) Press(world, position);
         else if (_pressed is not null && input.Held && position != _lastPosition)
             Call<IDragHandler>(world, _pressed, h => h.OnDrag(new PointerEvent(position, _pressed) { Hit = _pressedHit }));
@@ -109,7 +115,7 @@ public sealed class EventDispatcher : Component
     {
         var pressed = _pressed!;
         var clickHandler = _pressedClickHandler;
-        _pressed = _pressedHit = _pressedClickHandler = null;
+        _clearOnNextRoute = true;
         var hit = Raycast(world, position)?.SceneObject;
         Call<IPointerUpHandler>(world, pressed, h => h.OnPointerUp(new PointerEvent(position, pressed) { Hit = hit }));
         if (hit is null || clickHandler is null || !clickHandler.IsAlive || Nearest<IPointerClickHandler>(hit) != clickHandler) return;

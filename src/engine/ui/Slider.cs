@@ -70,7 +70,7 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
         var lo = MathF.Min(MinValue, MaxValue);
         var hi = MathF.Max(MinValue, MaxValue);
         var v = Math.Clamp(value, lo, hi);
-        if (WholeNumbers) v = MathF.Round(v);
+        if (WholeNumbers) v = MathF.Round(v, MidpointRounding.AwayFromZero);
         if (v == _value) return;
         _value = v;
         SyncFill();
