@@ -1,0 +1,58 @@
+namespace Platehold.Game.Economy;
+
+/// <summary>A board item that turns 1 energy into one of its two products while it has stock.</summary>
+public sealed class BuildingController : Component
+{
+    public const string BuildingEmpty = "Building Empty";
+    public const string EnergyIcon = "Energy";
+    public const string ClockIcon = "Clock";
+
+    public SceneObject? Item1;
+    public float Item1Prob;
+    public SceneObject? Item2;
+    public float Item2Prob;
+    public float capacity;
+    public float maxCapacity;
+    public SceneObject? spawnVFX;
+    public GridManager? GM;
+
+    /// <summary>Minutes of time that bring back one unit of stock.</summary>
+    public float refillSpeed;
+    public SpriteRenderer? energy;
+    public SpriteRenderer? clock;
+
+    protected override void Awake()
+    {
+        GM = World.Find<GridManager>(SceneNames.GridManager);
+        if (maxCapacity <= 0) return;
+        energy = Transform.Find(EnergyIcon)?.SceneObject.GetComponent<SpriteRenderer>();
+        clock = Transform.Find(ClockIcon)?.SceneObject.GetComponent<SpriteRenderer>();
+        SetBuildingIcon();
+    }
+
+    /// <summary>Exactly one stock icon shows: energy while stock is left, the clock when it is used up.</summary>
+    public void SetBuildingIcon()
+    {
+        if (maxCapacity <= 0) return;
+        if (energy is not null) energy.Enabled = capacity > 0;
+        if (clock is not null) clock.Enabled = capacity <= 0;
+    }
+
+    /// <summary>Called when the player taps the building on its selected plate.</summary>
+    public void ProduceItem()
+    {
+        var feedback = World.Find<FeedbackSystem>(SceneNames.FeedbackSystem);
+        if (capacity <= 0) feedback?.ShowFeedback(BuildingEmpty);
+        if (GM is null) return;
+        if (GM.energy <= 0) feedback?.ShowFeedback(RecruitTroop.NotEnoughEnergy);
+        var self = GetComponent<TroopController>();
+        if (capacity <= 0 || Item1 is null || GM.energy <= 0 || self?.FindClosestEmptyPlate() is not { } plate) return;
+        var product = World.Random.NextSingle() < Item1Prob / 100f ? Item1 : Item2;
+        capacity -= 1;
+        if (product is not null) ItemPlacement.Place(World, product, Transform.Position, plate);
+        Effects.Show(World, spawnVFX, Transform.Position + new Vector3(0, 1, 0));
+        GM.energy -= 1;
+        GM.RefreshEnergyDisplay();
+        SetBuildingIcon();
+    }
+}
