@@ -66,6 +66,26 @@ public class UiEventDispatcherTests
     }
 
     [Fact]
+    public void WithTwoDispatchersATapIsDeliveredOnceAndBothReportThePress()
+    {
+        var (t, first, clicks) = Scene();
+        using var _t = t;
+        var second = t.World.CreateObject("events2").AddComponent<EventDispatcher>();
+        var canvas = UiTestScene.Canvas(t.World);
+        UiTestScene.Button(t.World, canvas.Transform, "ok", 0, 0, 100, 100, clicks);
+        t.Host.MovePointer(new Vector2(50, 50));
+        t.Host.Press();
+        t.Host.Step();
+        Assert.Equal("ok", second.PressedTarget?.Name);
+        Assert.Same(first.PressedTarget, second.PressedTarget);
+        t.Host.Release();
+        t.Host.Step();
+        first.Enabled = false;
+        UiTestScene.Tap(t.Host, new Vector2(50, 50));
+        Assert.Equal(new[] { "ok", "ok" }, clicks);
+    }
+
+    [Fact]
     public void APressOnAButtonsChildLabelClicksTheButton()
     {
         var (t, _, clicks) = Scene();

@@ -3,7 +3,9 @@ using System.Numerics;
 namespace Platehold.Engine;
 
 /// <summary>
-/// Routes the pointer to the interface, one per scene. Once a frame it finds the topmost raycast
+/// Routes the pointer to the interface, one per scene; with several scenes loaded side by side only
+/// the first active dispatcher routes, so a tap is never delivered twice, and the others answer
+/// with its state. Once a frame it finds the topmost raycast
 /// target under the pointer (canvases by sort order, then hierarchy order with later siblings on
 /// top; only active raycast-target graphics whose groups block raycasts) and calls the nearest
 /// handler up the hierarchy: a press to the down handler, a release to the pressed object's up
@@ -33,8 +35,9 @@ public sealed class EventDispatcher : Component
     {
         get
         {
-            EnsureRouted();
-            return _pressed;
+            var router = Router();
+            router?.EnsureRouted();
+            return router?._pressed;
         }
     }
 
@@ -43,8 +46,9 @@ public sealed class EventDispatcher : Component
     {
         get
         {
-            EnsureRouted();
-            return _pressedThisFrame;
+            var router = Router();
+            router?.EnsureRouted();
+            return router?._pressedThisFrame ?? false;
         }
     }
 
@@ -64,7 +68,19 @@ public sealed class EventDispatcher : Component
         return null;
     }
 
-    protected internal override void Update() => EnsureRouted();
+    protected internal override void Update()
+    {
+        if (Router() == this) EnsureRouted();
+    }
+
+    /// <summary>The dispatcher that routes for the world: the first enabled one on an active object.</summary>
+    private EventDispatcher? Router()
+    {
+        if (sceneObject.World is not { } world) return null;
+        foreach (var d in world.FindObjectsOfType<EventDispatcher>())
+            if (d.IsActiveAndEnabled) return d;
+        return null;
+    }
 
     protected internal override void OnDisable()
     {
