@@ -27,6 +27,8 @@ public class PresentationParticleTests
             e.EndSize = 0f;
         });
         Assert.True(fx.IsPlaying);
+        Assert.Empty(fx.Particles);
+        t.Host.Step();
         Assert.Equal(12, fx.Particles.Count);
         Assert.All(fx.Particles, p => Assert.Equal(new Vector3(1, 0, 2), p.Position));
         t.Host.RunFrames(15);
@@ -37,9 +39,19 @@ public class PresentationParticleTests
             Assert.Equal(0.5f, p.Size, 4);
             Assert.Equal(0.75f, Vector3.Distance(p.Position, new Vector3(1, 0, 2)), 3);
         });
-        t.Host.RunFrames(15);
+        t.Host.RunFrames(16);
         Assert.Empty(fx.Particles);
         Assert.False(fx.IsAlive);
+    }
+
+    [Fact]
+    public void AnEffectBuiltByCodeBurstsWithTheSettingsGivenAfterItWasAdded()
+    {
+        using var t = new TestHost();
+        var fx = t.World.CreateObject("coins").AddComponent<ParticleEffect>();
+        fx.BurstCount = 7;
+        t.Host.Step();
+        Assert.Equal(7, fx.Particles.Count);
     }
 
     [Fact]
@@ -71,7 +83,7 @@ public class PresentationParticleTests
             e.Lifetime = 2f;
             e.Randomness = 0f;
         });
-        t.Host.RunFrames(31);
+        t.Host.RunFrames(33);
         Assert.Equal(8, fx.Particles.Count);
         fx.Stop();
         t.Host.RunFrames(95);
@@ -93,7 +105,7 @@ public class PresentationParticleTests
         });
         t.Host.RunFrames(11);
         Assert.True(fx.SceneObject.IsAlive);
-        t.Host.RunFrames(2);
+        t.Host.RunFrames(4);
         Assert.False(fx.SceneObject.IsAlive);
     }
 }

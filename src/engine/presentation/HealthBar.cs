@@ -18,8 +18,16 @@ public sealed class HealthBar : Component
     public Color FillColor = new(0.25f, 0.85f, 0.3f);
     public Color BackColor = new(0.15f, 0.1f, 0.1f, 0.85f);
 
-    /// <summary>Value over Max, from 0 to 1; 0 when Max is not positive.</summary>
-    public float Fill => Max > 0f ? MathUtil.Clamp01(Value / Max) : 0f;
+    /// <summary>Value over Max, from 0 to 1; 0 when Max is not positive. Setting it sets Value (and Max to 1 when not positive).</summary>
+    public float Fill
+    {
+        get => Max > 0f ? MathUtil.Clamp01(Value / Max) : 0f;
+        set
+        {
+            if (Max <= 0f) Max = 1f;
+            Value = MathUtil.Clamp01(value) * Max;
+        }
+    }
 
     /// <summary>Shown when visible, enabled and on an active object.</summary>
     public bool IsShown => Visible && IsActiveAndEnabled;

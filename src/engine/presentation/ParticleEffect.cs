@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Platehold.Engine;
 
 /// <summary>
-/// A particle system simulated in Update with the world's random generator: a burst when a cycle
-/// begins, then a steady emission for <see cref="Duration"/> seconds, repeated while looping. Sizes
+/// A particle system simulated in Update with the world's random generator. Playing on awake
+/// starts at the first update after the effect is enabled. A burst when a cycle begins, then a steady emission for <see cref="Duration"/> seconds, repeated while looping. Sizes
 /// and colours go from their start to their end values over each particle's life.
 /// </summary>
 public sealed class ParticleEffect : Component
@@ -53,11 +53,13 @@ public sealed class ParticleEffect : Component
     private float _cycleTime;
     private float _emitDebt;
     private bool _played;
+    private bool _emitting;
+    private bool _playPending;
 
     public IReadOnlyList<Particle> Particles => _particles;
 
     /// <summary>True while emitting: from Play until the cycle ends (never, when looping) or Stop.</summary>
-    public bool IsPlaying { get; private set; }
+    public bool IsPlaying => _emitting || _playPending;
 
     /// <summary>Playing, or particles still alive.</summary>
     public bool IsAlive => IsPlaying || _particles.Count > 0;
@@ -67,7 +69,8 @@ public sealed class ParticleEffect : Component
     /// <summary>Starts a new cycle at once, with its burst.</summary>
     public void Play()
     {
-        IsPlaying = true;
+        _playPending = false;
+        _emitting = true;
         _played = true;
         _cycleTime = 0f;
         _emitDebt = 0f;
@@ -75,7 +78,7 @@ public sealed class ParticleEffect : Component
     }
 
     /// <summary>Stops emitting; particles alive live out their lives.</summary>
-    public void Stop() => IsPlaying = false;
+    public void Stop() => _emitting = _playPending = false;
 
     /// <summary>Removes every particle now.</summary>
     public void Clear() => _particles.Clear();
@@ -106,16 +109,15 @@ public sealed class ParticleEffect : Component
         return new Vector3(r * MathF.Cos(phi), z, r * MathF.Sin(phi));
     }
 
-    protected internal override void OnEnable()
-    {
-        if (PlayOnAwake) Play();
-    }
+    /// <summary>Plays at the first update, so an effect built by code is set up before its burst.</summary>
+    protected internal override void OnEnable() => _playPending = PlayOnAwake;
 
     protected internal override void Update()
     {
         var dt = World.Time.DeltaTime;
         Age(dt);
-        if (IsPlaying) EmitOverTime(dt);
+        if (_playPending) Play();
+        else if (_emitting) EmitOverTime(dt);
         if (DestroyWhenDone && _played && !IsAlive) World.Destroy(SceneObject);
     }
 
@@ -145,17 +147,18 @@ public sealed class ParticleEffect : Component
         var remaining = Math.Max(Duration - _cycleTime, 0f);
         _emitDebt += EmissionRate * Math.Min(dt, remaining);
         _cycleTime += dt;
-        var whole = (int)_emitDebt;
-        _emitDebt -= whole;
+        var ended = _cycleTime >= Duration;
+        // A cycle's end rounds what is owed, so rounding errors never cost its last particle.
+        var whole = ended ? (int)MathF.Round(_emitDebt) : (int)_emitDebt;
+        _emitDebt = ended ? 0f : _emitDebt - whole;
         Emit(whole);
-        if (_cycleTime < Duration) return;
+        if (!ended) return;
         if (!Loop)
         {
-            IsPlaying = false;
+            _emitting = false;
             return;
         }
         _cycleTime -= Duration;
-        _emitDebt = 0f;
         Emit(BurstCount);
     }
 }

@@ -38,7 +38,11 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
 
     public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.EffectiveInteractable(SceneObject);
 
-    protected internal override void Awake() => SyncFill();
+    protected internal override void Awake()
+    {
+        _value = Math.Clamp(_value, MathF.Min(MinValue, MaxValue), MathF.Max(MinValue, MaxValue));
+        SyncFill();
+    }
 
     private void SyncFill()
     {
