@@ -1,0 +1,41 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Platehold.Engine.Raylib;
+
+/// <summary>Uploads each sprite's pixels to the GPU once and hands out the texture after that.</summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => _textures.Count;
+
+    /// <summary>The sprite's texture, or null for a sprite without pixels.</summary>
+    public Texture2D? Get(Sprite sprite)
+    {
+        if (_textures.TryGetValue(sprite, out var t)) return t;
+        if (sprite.Image is not { } image) return null;
+        t = Upload(image);
+        _textures[sprite] = t;
+        return t;
+    }
+
+    /// <summary>Makes a texture from a picture, mipmapped and filtered for smooth scaling.</summary>
+    public static unsafe Texture2D Upload(PixelImage image)
+    {
+        fixed (byte* px = image.Pixels)
+        {
+            var img = new Raylib_cs.Image { Data = px, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var t = LoadTextureFromImage(img);
+            GenTextureMipmaps(&t);
+            SetTextureFilter(t, TextureFilter.Trilinear);
+            return t;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) UnloadTexture(t);
+        _textures.Clear();
+    }
+}
