@@ -1,0 +1,61 @@
+using System.Text.Json;
+using Platehold.Engine;
+
+namespace Platehold.App.Scenario;
+
+/// <summary>The preference store as a JSON object: integers as numbers, texts as strings.</summary>
+public static class PreferencesJson
+{
+    /// <summary>Replaces every key of the store with the keys of the file's object.</summary>
+    public static void Import(Preferences prefs, string file)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ScenarioError($"--prefs-in: cannot read {file} ({ex.Message})");
+        }
+        var values = new List<(string, object)>();
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new ScenarioError("--prefs-in: the file must hold one JSON object");
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                values.Add((p.Name, p.Value.ValueKind switch
+                {
+                    JsonValueKind.Number when p.Value.TryGetInt32(out var i) => i,
+                    JsonValueKind.String => p.Value.GetString()!,
+                    _ => throw new ScenarioError($"--prefs-in: key \"{p.Name}\" must be a 32-bit integer or a string"),
+                }));
+            }
+        }
+        catch (JsonException ex)
+        {
+            throw new ScenarioError($"--prefs-in: not valid JSON ({ex.Message})");
+        }
+        prefs.DeleteAll();
+        foreach (var (key, value) in values)
+        {
+            if (value is int i) prefs.SetInt(key, i);
+            else prefs.SetString(key, (string)value);
+        }
+    }
+
+    /// <summary>Writes every key of the store, sorted, as one JSON object.</summary>
+    public static void Export(Preferences prefs, string file)
+    {
+        using var stream = File.Create(file);
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        foreach (var key in prefs.Keys.OrderBy(k => k, StringComparer.Ordinal))
+        {
+            if (prefs.GetRaw(key) is int i) w.WriteNumber(key, i);
+            else w.WriteString(key, prefs.GetString(key));
+        }
+        w.WriteEndObject();
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Platehold.App.Scenario;
+
+/// <summary>Reads a scenario script: <c>{"steps": [...]}</c>, each step an object with exactly one key.</summary>
+public static class ScriptParser
+{
+    public const int PlayerPlates = 63;
+    public const int EnemyPlates = 14;
+
+    public static List<ScriptStep> Parse(string json)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json);
+        }
+        catch (JsonException ex)
+        {
+            throw new ScenarioError($"script: not valid JSON ({ex.Message})");
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("steps", out var steps) || steps.ValueKind != JsonValueKind.Array)
+                throw new ScenarioError("script: expected an object with a \"steps\" array");
+            var list = new List<ScriptStep>();
+            var n = 0;
+            foreach (var step in steps.EnumerateArray())
+            {
+                n++;
+                try
+                {
+                    list.Add(ParseStep(step));
+                }
+                catch (FormatException ex)
+                {
+                    throw new ScenarioError($"script step {n}: {ex.Message}");
+                }
+            }
+            return list;
+        }
+    }
+
+    private static ScriptStep ParseStep(JsonElement step)
+    {
+        if (step.ValueKind != JsonValueKind.Object) throw new FormatException("a step must be an object with one key");
+        var props = step.EnumerateObject().ToList();
+        if (props.Count != 1) throw new FormatException($"a step must have exactly one key, found {props.Count}");
+        var (key, v) = (props[0].Name, props[0].Value);
+        return key switch
+        {
+            "wait" => new ScriptStep.WaitSeconds((float)NonNegative(v, key)),
+            "frames" => new ScriptStep.Frames(Count(v, key)),
+            "press" => new ScriptStep.Press(ParseTarget(v)),
+            "move" => new ScriptStep.Move(ParseTarget(v)),
+            "release" => new ScriptStep.Release(ParseTarget(v)),
+            "tap" => new ScriptStep.Tap(ParseTarget(v)),
+            "drag" => ParseDrag(v),
+            "click" => new ScriptStep.Click(Text(v, key)),
+            "focus" => new ScriptStep.Focus(Bool(v, key)),
+            "pause" => new ScriptStep.Pause(Bool(v, key)),
+            "clock" => new ScriptStep.Clock(NonNegative(v, key)),
+            "dump" => new ScriptStep.Dump(Label(v)),
+            "quit" => Bool(v, key) ? new ScriptStep.Quit() : throw new FormatException("\"quit\" takes true"),
+            _ => throw new FormatException($"unknown step \"{key}\""),
+        };
+    }
+
+    private static ScriptStep ParseDrag(JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("from", out var from) || !v.TryGetProperty("to", out var to) || v.EnumerateObject().Count() != 2)
+            throw new FormatException("\"drag\" takes {\"from\": target, \"to\": target}");
+        return new ScriptStep.Drag(ParseTarget(from), ParseTarget(to));
+    }
+
+    private static Target ParseTarget(JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Object) throw new FormatException("a target must be an object such as {\"plate\": 3}");
+        var props = v.EnumerateObject().ToList();
+        if (props.Count != 1) throw new FormatException("a target must have exactly one key");
+        var (key, t) = (props[0].Name, props[0].Value);
+        switch (key)
+        {
+            case "plate":
+                return new Target.Plate(Index(t, key, PlayerPlates));
+            case "enemy":
+                return new Target.Enemy(Index(t, key, EnemyPlates));
+            case "object":
+                return new Target.Named(Text(t, key));
+            case "screen":
+                if (t.ValueKind != JsonValueKind.Array || t.GetArrayLength() != 2 || t.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.Number))
+                    throw new FormatException("\"screen\" takes [x, y] in pixels");
+                return new Target.ScreenPoint(new Vector2(t[0].GetSingle(), t[1].GetSingle()));
+            default:
+                throw new FormatException($"unknown target \"{key}\"");
+        }
+    }
+
+    private static int Index(JsonElement v, string key, int count)
+    {
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i) || i < 0 || i >= count)
+            throw new FormatException($"\"{key}\" takes a whole number from 0 to {count - 1}");
+        return i;
+    }
+
+    private static int Count(JsonElement v, string key)
+    {
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i) || i < 0)
+            throw new FormatException($"\"{key}\" takes a whole number of 0 or more");
+        return i;
+    }
+
+    private static double NonNegative(JsonElement v, string key)
+    {
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || d < 0 || !double.IsFinite(d))
+            throw new FormatException($"\"{key}\" takes a number of seconds, 0 or more");
+        return d;
+    }
+
+    private static bool Bool(JsonElement v, string key) => v.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw new FormatException($"\"{key}\" takes true or false"),
+    };
+
+    private static string Text(JsonElement v, string key) =>
+        v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } s ? s : throw new FormatException($"\"{key}\" takes a non-empty name");
+
+    private static string Label(JsonElement v)
+    {
+        var s = Text(v, "dump");
+        if (s.Any(c => !(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.')))
+            throw new FormatException("\"dump\" labels may use letters, digits, '-', '_' and '.' only");
+        return s;
+    }
+}

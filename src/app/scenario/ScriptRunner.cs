@@ -1,0 +1,130 @@
+using System.Numerics;
+using Platehold.Engine;
+
+namespace Platehold.App.Scenario;
+
+/// <summary>Plays a script's steps on a host, frame by frame.</summary>
+public sealed class ScriptRunner
+{
+    /// <summary>Frames a drag takes to move from its start to its end.</summary>
+    public const int DragFrames = 10;
+
+    private readonly IFrameHost _host;
+    private readonly Func<Target, Vector2> _locate;
+    private readonly Action<string> _dump;
+
+    /// <param name="locate">Screen point of a target; throws <see cref="FormatException"/> when the target is not there.</param>
+    /// <param name="dump">Writes an intermediate dump with the given label.</param>
+    public ScriptRunner(IFrameHost host, Func<Target, Vector2> locate, Action<string> dump)
+    {
+        _host = host;
+        _locate = locate;
+        _dump = dump;
+    }
+
+    private World World => _host.World;
+
+    /// <summary>Runs every step in order; stops early once the application has quit.</summary>
+    public void Run(IReadOnlyList<ScriptStep> steps)
+    {
+        for (var i = 0; i < steps.Count && !World.HasQuit; i++)
+        {
+            try
+            {
+                Run(steps[i]);
+            }
+            catch (FormatException ex)
+            {
+                throw new ScenarioError($"script step {i + 1}: {ex.Message}");
+            }
+        }
+    }
+
+    private void Run(ScriptStep step)
+    {
+        switch (step)
+        {
+            case ScriptStep.WaitSeconds w:
+                RunFor(w.Seconds);
+                break;
+            case ScriptStep.Frames f:
+                for (var i = 0; i < f.Count && !World.HasQuit; i++) _host.Step();
+                break;
+            case ScriptStep.Press p:
+                _host.MovePointer(_locate(p.At));
+                _host.Press();
+                _host.Step();
+                break;
+            case ScriptStep.Move m:
+                _host.MovePointer(_locate(m.To));
+                _host.Step();
+                break;
+            case ScriptStep.Release r:
+                _host.MovePointer(_locate(r.At));
+                _host.Release();
+                _host.Step();
+                break;
+            case ScriptStep.Tap t:
+                PressAndRelease(_locate(t.At));
+                break;
+            case ScriptStep.Drag d:
+                Drag(_locate(d.From), _locate(d.To));
+                break;
+            case ScriptStep.Click c:
+                PressAndRelease(_locate(new Target.Named(c.Name)));
+                break;
+            case ScriptStep.Focus f:
+                World.QueueFocus(f.HasFocus);
+                _host.Step();
+                break;
+            case ScriptStep.Pause p:
+                World.QueuePause(p.Paused);
+                _host.Step();
+                break;
+            case ScriptStep.Clock c:
+                _host.Clock.Advance(TimeSpan.FromSeconds(c.Seconds));
+                break;
+            case ScriptStep.Dump d:
+                _dump(d.Label);
+                break;
+            case ScriptStep.Quit:
+                World.RequestQuit();
+                _host.Step();
+                break;
+        }
+    }
+
+    private void RunFor(float seconds)
+    {
+        var elapsed = 0.0;
+        while (elapsed < seconds - 1e-6 && !World.HasQuit)
+        {
+            _host.Step();
+            elapsed += _host.LastFrameTime;
+        }
+    }
+
+    private void PressAndRelease(Vector2 at)
+    {
+        _host.MovePointer(at);
+        _host.Press();
+        _host.Step();
+        _host.MovePointer(at);
+        _host.Release();
+        _host.Step();
+    }
+
+    private void Drag(Vector2 from, Vector2 to)
+    {
+        _host.MovePointer(from);
+        _host.Press();
+        _host.Step();
+        for (var k = 1; k <= DragFrames; k++)
+        {
+            _host.MovePointer(Vector2.Lerp(from, to, (float)k / DragFrames));
+            _host.Step();
+        }
+        _host.Release();
+        _host.Step();
+    }
+}

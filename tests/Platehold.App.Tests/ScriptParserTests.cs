@@ -1,0 +1,54 @@
+using System.Numerics;
+using Platehold.App.Scenario;
+
+namespace Platehold.App.Tests;
+
+public class ScriptParserTests
+{
+    [Fact]
+    public void EveryStepKindParses()
+    {
+        var steps = ScriptParser.Parse("""
+            {"steps": [
+              {"wait": 0.5}, {"frames": 3},
+              {"press": {"plate": 0}}, {"move": {"enemy": 13}}, {"release": {"object": "SellButton"}},
+              {"tap": {"screen": [10, 20.5]}}, {"drag": {"from": {"plate": 1}, "to": {"plate": 62}}},
+              {"click": "BuyFromShop"}, {"focus": false}, {"pause": true}, {"clock": 3600},
+              {"dump": "after-merge"}, {"quit": true}
+            ]}
+            """);
+        Assert.Equal(new ScriptStep[]
+        {
+            new ScriptStep.WaitSeconds(0.5f), new ScriptStep.Frames(3),
+            new ScriptStep.Press(new Target.Plate(0)), new ScriptStep.Move(new Target.Enemy(13)),
+            new ScriptStep.Release(new Target.Named("SellButton")), new ScriptStep.Tap(new Target.ScreenPoint(new Vector2(10, 20.5f))),
+            new ScriptStep.Drag(new Target.Plate(1), new Target.Plate(62)), new ScriptStep.Click("BuyFromShop"),
+            new ScriptStep.Focus(false), new ScriptStep.Pause(true), new ScriptStep.Clock(3600),
+            new ScriptStep.Dump("after-merge"), new ScriptStep.Quit(),
+        }, steps);
+    }
+
+    [Theory]
+    [InlineData("""{"steps": [{"frames": 1}, {"jump": 1}]}""", "script step 2: unknown step \"jump\"")]
+    [InlineData("""{"steps": [{"tap": {"plate": 63}}]}""", "script step 1: \"plate\" takes a whole number from 0 to 62")]
+    [InlineData("""{"steps": [{"tap": {"enemy": -1}}]}""", "script step 1: \"enemy\" takes a whole number from 0 to 13")]
+    [InlineData("""{"steps": [{"wait": 1, "frames": 2}]}""", "script step 1: a step must have exactly one key, found 2")]
+    [InlineData("""{"steps": [{"wait": -1}]}""", "script step 1: \"wait\" takes a number of seconds, 0 or more")]
+    [InlineData("""{"steps": [{"frames": 1.5}]}""", "script step 1: \"frames\" takes a whole number of 0 or more")]
+    [InlineData("""{"steps": [{"drag": {"from": {"plate": 1}}}]}""", "script step 1: \"drag\" takes {\"from\": target, \"to\": target}")]
+    [InlineData("""{"steps": [{"dump": "../../etc/x"}]}""", "script step 1: \"dump\" labels may use letters, digits, '-', '_' and '.' only")]
+    [InlineData("""{"steps": [{"focus": "yes"}]}""", "script step 1: \"focus\" takes true or false")]
+    [InlineData("""{"moves": []}""", "script: expected an object with a \"steps\" array")]
+    public void AMalformedScriptNamesTheStepAndWhatIsWrong(string json, string message)
+    {
+        var ex = Assert.Throws<ScenarioError>(() => ScriptParser.Parse(json));
+        Assert.Equal(message, ex.Message);
+    }
+
+    [Fact]
+    public void InvalidJsonIsReported()
+    {
+        var ex = Assert.Throws<ScenarioError>(() => ScriptParser.Parse("{\"steps\": [ "));
+        Assert.StartsWith("script: not valid JSON", ex.Message);
+    }
+}
