@@ -34,6 +34,10 @@ public sealed partial class GridManager : Component
     public float tapDuration;
     public bool buttonDown;
 
+    /// <summary>Pictures of the always-on base plates of the player and enemy rows.</summary>
+    public Sprite? plateLook;
+    public Sprite? enemyPlateLook;
+
     protected override void Start()
     {
         PlaceGrid();
@@ -63,18 +67,23 @@ public sealed partial class GridManager : Component
     {
         for (var i = 0; i < Columns; i++)
             for (var j = 0; j < Rows; j++)
-                plates[Rows * i + j] = MakePlate(new Vector3(startPos.X + gridSize * i, 0, startPos.Z + gridSize * j));
+                plates[Rows * i + j] = MakePlate(new Vector3(startPos.X + gridSize * i, 0, startPos.Z + gridSize * j), plateLook);
         for (var i = 0; i < Columns; i++)
             for (var a = 0; a < EnemyRows; a++)
-                enemyPlates[EnemyRows * i + a] = MakePlate(new Vector3(startPos2.X + gridSize * i, 0, startPos2.Z + gridSize * a));
+                enemyPlates[EnemyRows * i + a] = MakePlate(new Vector3(startPos2.X + gridSize * i, 0, startPos2.Z + gridSize * a), enemyPlateLook);
         allPlates = plates.Concat(enemyPlates).ToArray();
     }
 
     /// <summary>A base plate whose surface stays on, and over it the board plate whose surface is the hover light.</summary>
-    private TileController MakePlate(Vector3 position)
+    private TileController MakePlate(Vector3 position, Sprite? look)
     {
-        var basePlate = World.Instantiate(plate!, position, Quaternion.Identity, Transform);
-        basePlate.GetComponent<TileController>()!.surface.Show(true);
+        var basePlate = World.Instantiate(plate!, position, Quaternion.Identity, Transform).GetComponent<TileController>()!;
+        basePlate.surface.Show(true);
+        if (look is not null && basePlate.surface?.GetComponent<SpriteRenderer>() is { } picture)
+        {
+            picture.Sprite = look;
+            picture.SortingOrder = 0;
+        }
         var board = World.Instantiate(plate!, position, Quaternion.Identity, Transform);
         var tile = board.GetComponent<TileController>()!;
         tile.surface.Show(false);

@@ -1,0 +1,43 @@
+using Platehold.Game.Content.Art;
+
+namespace Platehold.Game.Content;
+
+/// <summary>The particle bursts of the game, registered as templates under "Effects".</summary>
+public static class EffectTemplates
+{
+    public const string Path = "Effects";
+    public const string Merge = "Merge Effect";
+    public const string Hit = "Hit Effect";
+    public const string Claim = "Claim Effect";
+    public const string Sell = "Sell Effect";
+    public const string Spawn = "Spawn Effect";
+
+    public static void Register(ResourceStore store)
+    {
+        var spark = store.LoadSprite(GameArt.Spark);
+        var dot = store.LoadSprite(GameArt.Particle);
+        Add(store, Merge, spark, 28, 0.55f, 5f, new Color(1f, 0.86f, 0.35f), 0.45f);
+        Add(store, Hit, spark, 18, 0.35f, 6f, new Color(1f, 0.95f, 0.85f), 0.35f);
+        Add(store, Claim, dot, 22, 0.6f, 4f, new Color(1f, 0.8f, 0.2f), 0.4f);
+        Add(store, Sell, dot, 20, 0.5f, 4.5f, new Color(1f, 0.75f, 0.15f), 0.35f);
+        Add(store, Spawn, dot, 14, 0.45f, 3f, new Color(0.7f, 1f, 0.75f), 0.3f);
+    }
+
+    private static void Add(ResourceStore store, string name, Sprite? sprite, int burst, float lifetime, float speed, Color color, float size)
+    {
+        var effect = new SceneObject(name);
+        var particles = effect.AddComponent<ParticleEffect>();
+        particles.Sprite = sprite;
+        particles.BurstCount = burst;
+        particles.Duration = 0.05f;
+        particles.Lifetime = lifetime;
+        particles.StartSpeed = speed;
+        particles.StartSize = size;
+        particles.EndSize = size * 0.2f;
+        particles.StartColor = color;
+        particles.EndColor = color.WithAlpha(0f);
+        particles.Shape = ParticleShape.CircleXZ;
+        particles.DestroyWhenDone = true;
+        store.AddTemplate(effect, Path);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Reflection;
+using Platehold.Game.Content.Art;
+
+namespace Platehold.Game.Content;
+
+/// <summary>Loads the game's pictures, sounds, effects and item templates into a resource store.</summary>
+public static class GameContent
+{
+    /// <summary>The content files shipped inside the game assembly, one per kind of content.</summary>
+    public static readonly string[] Files =
+        ["weapons", "spells", "tools", "gems", "currencies", "chests", "buildings", "recipes", "obstacles"];
+
+    public static void Register(ResourceStore store)
+    {
+        GameArt.Register(store);
+        EffectTemplates.Register(store);
+        ItemTemplates.Register(store, Definitions());
+    }
+
+    /// <summary>Every item definition of every content file, in file order.</summary>
+    public static List<ItemDefinition> Definitions() =>
+        Files.SelectMany(name => ContentParser.Parse(ReadFile(name), name + ".txt")).ToList();
+
+    private static string ReadFile(string name)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream($"Content/{name}.txt")
+            ?? throw new InvalidOperationException($"Content file '{name}.txt' is missing from the game assembly");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

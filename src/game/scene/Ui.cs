@@ -1,0 +1,68 @@
+namespace Platehold.Game.Scene;
+
+/// <summary>Small makers of interface objects laid out in reference pixels from the bottom left.</summary>
+internal static class Ui
+{
+    public static readonly Color Ink = new(0.98f, 0.95f, 0.88f);
+    public static readonly Color Gold = new(1f, 0.84f, 0.35f);
+    public static readonly Color PanelTint = new(0.22f, 0.15f, 0.11f, 0.92f);
+
+    /// <summary>An object with a layout rect at (x, y) of size (w, h) inside its parent's rect.</summary>
+    public static SceneObject Rect(World world, Transform parent, string name, float x, float y, float w, float h)
+    {
+        var o = world.CreateObject(name, parent);
+        var rect = o.AddComponent<RectLayout>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(x, y);
+        rect.SizeDelta = new Vector2(w, h);
+        return o;
+    }
+
+    public static Image Image(World world, Transform parent, string name, float x, float y, float w, float h, string? sprite, Color color)
+    {
+        var image = Rect(world, parent, name, x, y, w, h).AddComponent<Image>();
+        image.Sprite = sprite is null ? null : world.Resources.LoadSprite(sprite);
+        image.Color = color;
+        image.PreserveAspect = sprite is not null;
+        return image;
+    }
+
+    public static Text Text(World world, Transform parent, string name, float x, float y, float w, float h, float size,
+        TextAlign align = TextAlign.MiddleLeft, string value = "", bool bold = false)
+    {
+        var text = Rect(world, parent, name, x, y, w, h).AddComponent<Text>();
+        text.FontSize = size;
+        text.Alignment = align;
+        text.Value = value;
+        text.Bold = bold;
+        text.Color = Ink;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A framed button that calls a public method of a component when clicked (or nothing yet, without one).</summary>
+    public static Button Button(World world, Transform parent, string name, float x, float y, float w, float h,
+        Component? target, string? method, Color tint)
+    {
+        var frame = Image(world, parent, name, x, y, w, h, null, tint);
+        frame.Sprite = world.Resources.LoadSprite(Content.Art.GameArt.ButtonFrame);
+        frame.PreserveAspect = false;
+        var button = frame.SceneObject.AddComponent<Button>();
+        if (target is not null && method is not null) button.OnClick.AddPersistent(target, method);
+        return button;
+    }
+
+    /// <summary>A text filling its parent rect.</summary>
+    public static Text Label(World world, Transform parent, string name, float size, string value = "", TextAlign align = TextAlign.MiddleCenter)
+    {
+        var text = world.CreateObject(name, parent).AddComponent<Text>();
+        text.SceneObject.AddComponent<RectLayout>().StretchToParent();
+        text.FontSize = size;
+        text.Alignment = align;
+        text.Value = value;
+        text.Bold = true;
+        text.Color = Ink;
+        text.RaycastTarget = false;
+        return text;
+    }
+}
