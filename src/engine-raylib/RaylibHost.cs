@@ -31,16 +31,16 @@ public sealed class RaylibHost
     /// <summary>Opens the window and runs frames until the world has quit; returns the exit code.</summary>
     public int Run()
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title ?? World.Application.ProductName);
         SetExitKey(KeyboardKey.Null);
         var target = LoadRenderTexture(World.Screen.Width, World.Screen.Height);
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        using var textures = new TextureCache();
-        using var fonts = FontSet.Load(World.Log);
-        using var context = new RenderContext(textures, fonts);
-        using var sound = new SoundPlayer(World.Log);
+        var textures = new TextureCache();
+        var fonts = FontSet.Load(World.Log);
+        var context = new RenderContext(textures, fonts);
+        var sound = new SoundPlayer(World.Log);
         var renderer = new FrameRenderer(context);
         try
         {
