@@ -93,13 +93,16 @@ public sealed class GameHost : IDisposable
         Host.Step();
     }
 
-    /// <summary>Presses over a plate, holds for some frames, drags to another point and releases; then lets the panel refresh.</summary>
+    /// <summary>Seconds after a release by which the panel has refreshed and the landing squash has ended.</summary>
+    public const float Settle = 0.35f;
+
+    /// <summary>Presses over a plate, holds for some frames, drags to another point and releases; then lets the drop settle.</summary>
     public void Drag(int from, Vector2 to, int heldFrames = 3)
     {
         PressAt(PlateScreen(from));
         Host.RunFrames(heldFrames);
         ReleaseAt(to);
-        Host.RunFrames(2);
+        Host.RunSeconds(Settle);
     }
 
     public void Drag(int from, int to, int heldFrames = 3) => Drag(from, PlateScreen(to), heldFrames);
@@ -111,7 +114,7 @@ public sealed class GameHost : IDisposable
         Host.RunFrames(Math.Max(0, heldFrames - 1));
         Host.Release();
         Host.Step();
-        Host.RunFrames(2);
+        Host.RunSeconds(Settle);
     }
 
     /// <summary>Clicks an interface control through the pointer, at the centre of its rect.</summary>
