@@ -1,5 +1,6 @@
 using System.Reflection;
 using Platehold.Game.Content.Art;
+using Platehold.Game.Content.Audio;
 
 namespace Platehold.Game.Content;
 
@@ -13,6 +14,7 @@ public static class GameContent
     public static void Register(ResourceStore store)
     {
         GameArt.Register(store);
+        GameSounds.Register(store);
         EffectTemplates.Register(store);
         ItemTemplates.Register(store, Definitions());
     }
