@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Platehold.Engine.Raylib.Tests;
+
+/// <summary>Runs the real program in a window and looks at what a person would see.</summary>
+public sealed class WindowScreenshotTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "platehold-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowScreenshotTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    /// <summary>A band of the reference screen (y from the bottom) as a window region (y from the top).</summary>
+    private static (int X, int Y, int W, int H) Region(Letterbox box, float x0, float y0, float x1, float y1)
+    {
+        var topLeft = box.ReferenceToWindow(new Vector2(x0, y1));
+        var bottomRight = box.ReferenceToWindow(new Vector2(x1, y0));
+        return ((int)topLeft.X, (int)topLeft.Y, (int)(bottomRight.X - topLeft.X), (int)(bottomRight.Y - topLeft.Y));
+    }
+
+    [WindowTheory]
+    [InlineData("game")]
+    [InlineData("demo")]
+    public void The_window_shows_a_drawn_board_and_top_bar(string scene)
+    {
+        var png = Path.Combine(_dir, scene + ".png");
+        var extra = scene == "demo" ? new[] { "--demo" } : [];
+        var (exit, output) = WindowRun.Screenshot(png, 45, Path.Combine(_dir, "data-" + scene), extra);
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        Assert.True(File.Exists(png), "no screenshot was written:\n" + output);
+        var shot = Screenshot.Load(png);
+        Assert.Equal((HostOptions.DefaultWindowWidth, HostOptions.DefaultWindowHeight), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColours(0, 0, shot.Width, shot.Height) > 500, "the window is blank or nearly one colour");
+
+        var box = Letterbox.Fit(shot.Width, shot.Height);
+        var board = Region(box, 120, 200, 960, 1280);
+        var topBar = Region(box, 0, 1620, 1080, 1920);
+        Assert.True(shot.DistinctColours(board.X, board.Y, board.W, board.H) > 200, "the board region holds no drawn plates");
+        Assert.True(shot.BrightnessSpread(board.X, board.Y, board.W, board.H) > 12, "the board region is flat");
+        Assert.True(shot.DistinctColours(topBar.X, topBar.Y, topBar.W, topBar.H) > 40, "the top bar region holds no drawn content");
+        Assert.True(shot.BrightnessSpread(topBar.X, topBar.Y, topBar.W, topBar.H) > 12, "the top bar region is flat");
+    }
+}
