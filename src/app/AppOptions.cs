@@ -12,6 +12,26 @@ public sealed class AppOptions
     /// <summary>The persistent data folder; the user's data directory when null.</summary>
     public string? DataDir { get; set; }
 
+    /// <summary>Run without a window and audio, on fixed frames.</summary>
+    public bool Headless { get; set; }
+
+    /// <summary>Frames per second of the headless run.</summary>
+    public int Fps { get; set; } = 60;
+
+    /// <summary>Seed of every random draw; a random one when null.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>Where the device clock starts; now when null.</summary>
+    public DateTimeOffset? Clock { get; set; }
+
+    /// <summary>The local time zone; the machine's when null.</summary>
+    public TimeZoneInfo? TimeZone { get; set; }
+
+    public string? PrefsIn { get; set; }
+    public string? PrefsOut { get; set; }
+    public string? Script { get; set; }
+    public string? Dump { get; set; }
+
     /// <summary>Open the demonstration scene instead of the game.</summary>
     public bool Demo { get; set; }
 

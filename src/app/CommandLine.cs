@@ -14,9 +14,18 @@ public static class CommandLine
 
     private static readonly Option[] Options =
     [
-        new("--screenshot", "FILE", (o, v) => o.Screenshot = v, "save the window as PNG after the last frame (with --frames)"),
-        new("--frames", "N", (o, v) => o.Frames = PositiveInt("--frames", v), "run N frames in the window, then quit"),
-        new("--data-dir", "DIR", (o, v) => o.DataDir = v, "keep preferences and logs in DIR instead of the user's data directory"),
+        new("--headless", null, (o, _) => o.Headless = true, "no window and no audio: fixed frames as fast as the machine allows"),
+        new("--fps", "N", (o, v) => o.Fps = PositiveInt("--fps", v), "with --headless: frames of 1/N s (default 60)"),
+        new("--data-dir", "DIR", (o, v) => o.DataDir = v, "keep preferences, database and logs in DIR instead of the user's data directory"),
+        new("--seed", "N", (o, v) => o.Seed = AnyInt("--seed", v), "seed every random draw of the game and the framework"),
+        new("--clock", "TIME", (o, v) => o.Clock = Instant(v), "the device clock starts at this ISO 8601 instant with an offset"),
+        new("--tz", "NAME", (o, v) => o.TimeZone = Zone(v), "the local time zone, an IANA name (default: the machine's)"),
+        new("--prefs-in", "FILE", (o, v) => o.PrefsIn = v, "start with exactly the preferences of this JSON object"),
+        new("--prefs-out", "FILE", (o, v) => o.PrefsOut = v, "write every preference as a JSON object when the run ends"),
+        new("--script", "FILE", (o, v) => o.Script = v, "run the steps of this scenario script, then end"),
+        new("--frames", "N", (o, v) => o.Frames = PositiveInt("--frames", v), "without a script: run N frames, then end"),
+        new("--dump", "FILE", (o, v) => o.Dump = v, "write the state dump to FILE when the run ends"),
+        new("--screenshot", "FILE", (o, v) => o.Screenshot = v, "save the window as PNG when the run ends (window only)"),
         new("--demo", null, (o, _) => o.Demo = true, "open the demonstration scene of everything the renderer draws"),
         new("--help", null, (o, _) => o.ShowHelp = true, "print this help"),
     ];
@@ -38,8 +47,32 @@ public static class CommandLine
             }
             option.Apply(options, value);
         }
-        if (options.Screenshot is not null && options.Frames is null) throw new ScenarioError("--screenshot needs --frames N");
+        if (options.Screenshot is not null && options.Headless) throw new ScenarioError("--screenshot needs the window: it cannot go with --headless");
+        if (options.Screenshot is not null && options.Frames is null && options.Script is null) throw new ScenarioError("--screenshot needs --frames N or --script FILE");
         return options;
+    }
+
+    private static int AnyInt(string name, string value) =>
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new ScenarioError($"{name} needs a whole number, not '{value}'");
+
+    private static DateTimeOffset Instant(string value) =>
+        value.Length > 10 && (value.EndsWith('Z') || value[^6] is '+' or '-')
+        && DateTimeOffset.TryParse(value, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)
+            ? t
+            : throw new ScenarioError($"--clock needs an ISO 8601 instant with an offset such as 2026-12-22T10:00:00Z, not '{value}'");
+
+    private static TimeZoneInfo Zone(string value)
+    {
+        try
+        {
+            return TimeZoneInfo.FindSystemTimeZoneById(value);
+        }
+        catch (Exception e) when (e is TimeZoneNotFoundException or InvalidTimeZoneException)
+        {
+            throw new ScenarioError($"--tz needs an IANA time zone name such as Europe/Berlin, not '{value}'");
+        }
     }
 
     private static int PositiveInt(string name, string value) =>

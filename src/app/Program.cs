@@ -1,34 +1,53 @@
 using Platehold.App.Scenario;
 using Platehold.Engine;
 using Platehold.Engine.Raylib;
-using Platehold.Game.Content.Audio;
 
 namespace Platehold.App;
 
-/// <summary>Entry point: opens the window and plays.</summary>
+/// <summary>Entry point: opens the window and plays, or runs a scenario with or without the window.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        AppOptions options;
         try
         {
-            options = CommandLine.Parse(args);
+            var options = CommandLine.Parse(args);
+            if (options.ShowHelp)
+            {
+                Console.WriteLine(CommandLine.Usage);
+                return 0;
+            }
+            var session = Session.Prepare(options);
+            return options.Headless ? RunHeadless(options, session) : RunWindow(options, session);
         }
         catch (ScenarioError e)
         {
             Console.Error.WriteLine(e.Message);
             return 2;
         }
-        if (options.ShowHelp)
+    }
+
+    private static int RunHeadless(AppOptions options, Session session)
+    {
+        if (!session.HasScript && options.Frames is null) throw new ScenarioError("--headless needs --script FILE or --frames N");
+        using var host = new HeadlessHost(options.DataDir ?? DataFolder.Default(), 1f / options.Fps,
+            options.Clock ?? DateTimeOffset.UtcNow, options.TimeZone, options.Seed);
+        var log = session.Begin(host.World);
+        session.Play(host, log);
+        return session.End(host.World, log);
+    }
+
+    private static int RunWindow(AppOptions options, Session session)
+    {
+        using var world = new World(new WorldOptions
         {
-            Console.WriteLine(CommandLine.Usage);
-            return 0;
-        }
-        using var world = new World(new WorldOptions { DataPath = options.DataDir ?? DataFolder.Default() });
+            DataPath = options.DataDir ?? DataFolder.Default(),
+            Clock = new ShiftedClock(options.Clock, options.TimeZone),
+            Seed = options.Seed,
+        });
         world.Application.TargetFrameRate = RaylibHost.DefaultFrameRate;
-        GameSounds.Register(world.Resources);
-        world.Scenes.LoadScene(SceneChoice.Register(world, options.Demo));
-        return new RaylibHost(world, new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot }).Run();
+        var log = session.Begin(world);
+        var code = new RaylibHost(world, new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot }).Run();
+        return Math.Max(code, session.End(world, log));
     }
 }

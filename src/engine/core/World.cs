@@ -80,6 +80,14 @@ public sealed partial class World : IDisposable
     /// <summary>Queues the quit notifications for the next frame.</summary>
     public void RequestQuit() => _appEvents.Enqueue((AppEvent.Quit, true));
 
+    /// <summary>Delivers the quit notifications now, outside a frame, unless they have been already.</summary>
+    public void QuitNow()
+    {
+        if (HasQuit) return;
+        _appEvents.Enqueue((AppEvent.Quit, true));
+        DeliverAppEvents();
+    }
+
     /// <summary>Runs one frame in the fixed order of the engine.</summary>
     public void Tick(float unscaledDeltaTime, in PointerSample pointer, Action? render = null)
     {

@@ -1,0 +1,89 @@
+using Platehold.App.Scenario;
+using Platehold.Engine;
+using Vexa.Framework.Utils;
+
+namespace Platehold.App;
+
+/// <summary>
+/// One run of the program on a host: preferences and seed set up before anything runs, the scene
+/// loaded, the script or frames played, then the dump, the quit handling and the preference file.
+/// </summary>
+public sealed class Session
+{
+    private readonly AppOptions _options;
+    private readonly IReadOnlyList<ScriptStep>? _steps;
+
+    private Session(AppOptions options, IReadOnlyList<ScriptStep>? steps)
+    {
+        _options = options;
+        _steps = steps;
+    }
+
+    /// <summary>Reads and checks the script before any world exists, so a malformed one fails at once.</summary>
+    public static Session Prepare(AppOptions options)
+    {
+        List<ScriptStep>? steps = null;
+        if (options.Script is { } file)
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new ScenarioError($"--script: cannot read {file} ({e.Message})");
+            }
+            steps = ScriptParser.Parse(text);
+            var dumpStep = steps.FindIndex(s => s is ScriptStep.Dump);
+            if (dumpStep >= 0 && options.Dump is null) throw new ScenarioError($"script step {dumpStep + 1}: \"dump\" needs --dump FILE");
+        }
+        return new Session(options, steps);
+    }
+
+    public bool HasScript => _steps is not null;
+
+    /// <summary>Everything before the first frame: preferences, seeds, the scene.</summary>
+    public LogRecorder Begin(World world)
+    {
+        var log = new LogRecorder(world.Log);
+        if (_options.PrefsIn is { } prefs) PreferencesJson.Import(world.Preferences, prefs);
+        if (_options.Seed is { } seed) RandomUtils.ChangeSeed(seed);
+        world.Scenes.LoadScene(SceneChoice.Register(world, _options.Demo));
+        return log;
+    }
+
+    /// <summary>Plays the script, or the asked number of frames.</summary>
+    public void Play(IFrameHost host, LogRecorder log)
+    {
+        if (_steps is not null)
+        {
+            var locator = new TargetLocator(host.World);
+            new ScriptRunner(host, locator.Locate, label => WriteDump(host.World, log, label)).Run(_steps);
+            return;
+        }
+        for (var i = 0; i < (_options.Frames ?? 0) && !host.World.HasQuit; i++) host.Step();
+    }
+
+    /// <summary>The dump, the quit handling and the preference file; the exit status of the run.</summary>
+    public int End(World world, LogRecorder log)
+    {
+        WriteDump(world, log, null);
+        world.QuitNow();
+        if (_options.PrefsOut is { } prefs) PreferencesJson.Export(world.Preferences, prefs);
+        return log.ExceptionLogged ? 1 : 0;
+    }
+
+    private void WriteDump(World world, LogRecorder log, string? label)
+    {
+        if (_options.Dump is not { } file) return;
+        StateDump.Write(label is null ? file : LabelledPath(file, label), world, log.Lines);
+    }
+
+    /// <summary>FILE with "-LABEL" inserted before its extension.</summary>
+    public static string LabelledPath(string file, string label)
+    {
+        var ext = Path.GetExtension(file);
+        return file[..^ext.Length] + "-" + label + ext;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Text.Json;
+
+namespace Platehold.App.Tests;
+
+public class ScenarioRunTests
+{
+    // The starting board holds a Sword1 on plates 19 and 37.
+    private const string MergeScript = """
+        {"steps": [
+          {"wait": 0.5},
+          {"dump": "before"},
+          {"drag": {"from": {"plate": 19}, "to": {"plate": 37}}},
+          {"wait": 0.5}
+        ]}
+        """;
+
+    private static JsonElement Plate(JsonElement dump, int index) => dump.GetProperty("plates")[index];
+
+    [Fact]
+    public void AMergeScenarioLeavesTheNextTierOnTheTargetPlate()
+    {
+        using var run = new ProgramRun();
+        var (exit, err) = run.Scenario(MergeScript);
+        Assert.True(exit == 0, err);
+        var before = run.Dump("dump-before.json");
+        Assert.Equal("Sword1", Plate(before, 19).GetProperty("item").GetString());
+        var after = run.Dump();
+        Assert.Equal(JsonValueKind.Null, Plate(after, 19).GetProperty("item").ValueKind);
+        Assert.Equal(0, Plate(after, 19).GetProperty("type").GetInt32());
+        Assert.Equal("Sword2", Plate(after, 37).GetProperty("item").GetString());
+        Assert.Equal(2, Plate(after, 37).GetProperty("tier").GetInt32());
+        Assert.Equal(37, after.GetProperty("selected").GetProperty("plate").GetInt32());
+    }
+
+    [Fact]
+    public void ASellScenarioPaysThePriceAndEmptiesThePlate()
+    {
+        using var run = new ProgramRun();
+        var (exit, err) = run.Scenario("""
+            {"steps": [
+              {"wait": 0.5},
+              {"tap": {"plate": 45}},
+              {"click": "SellButton"},
+              {"wait": 0.1}
+            ]}
+            """);
+        Assert.True(exit == 0, err);
+        var dump = run.Dump();
+        Assert.Equal(30 + 2, dump.GetProperty("coins").GetInt32());
+        Assert.Equal(JsonValueKind.Null, Plate(dump, 45).GetProperty("item").ValueKind);
+        Assert.Equal(JsonValueKind.Null, dump.GetProperty("selected").ValueKind);
+        Assert.False(dump.GetProperty("shown").GetProperty("SellButton").GetBoolean());
+    }
+
+    [Fact]
+    public void AMalformedScriptExitsWithTwoAndNamesTheStep()
+    {
+        using var run = new ProgramRun();
+        var (exit, err) = run.Scenario("""{"steps": [{"wait": 0.1}, {"tap": {"plate": 99}}]}""");
+        Assert.Equal(2, exit);
+        Assert.Equal("script step 2: \"plate\" takes a whole number from 0 to 62", err.Trim());
+        Assert.False(File.Exists(run.PathOf("dump.json")));
+    }
+
+    [Theory]
+    [InlineData("--fps", "0", "--fps needs a positive whole number, not '0'")]
+    [InlineData("--clock", "2026-12-22 10:00", "--clock needs an ISO 8601 instant with an offset such as 2026-12-22T10:00:00Z, not '2026-12-22 10:00'")]
+    [InlineData("--tz", "Mars/Olympus", "--tz needs an IANA time zone name such as Europe/Berlin, not 'Mars/Olympus'")]
+    [InlineData("--bogus", null, "unknown option --bogus (see --help)")]
+    public void AMalformedOptionExitsWithTwoAndNamesIt(string option, string? value, string message)
+    {
+        using var run = new ProgramRun();
+        var args = value is null ? new[] { "--headless", "--frames", "1", option } : new[] { "--headless", "--frames", "1", option, value };
+        var (exit, _, err) = run.Run(args);
+        Assert.Equal(2, exit);
+        Assert.Equal(message, err.Trim());
+    }
+
+    [Fact]
+    public void TheSameSeedScriptClockAndPreferencesGiveTheSameDump()
+    {
+        using var run = new ProgramRun();
+        var prefs = run.Write("prefs.json", """{"SoundOn": 1}""");
+        Assert.Equal(0, run.Scenario(MergeScript, "first", "--prefs-in", prefs).Exit);
+        var first = Normalise(run.Dump());
+        Assert.Equal(0, run.Scenario(MergeScript, "second", "--prefs-in", prefs).Exit);
+        var second = Normalise(run.Dump());
+        Assert.Equal(first, second);
+    }
+
+    /// <summary>The dump as text without its time.</summary>
+    private static string Normalise(JsonElement dump)
+    {
+        var fields = dump.EnumerateObject().Where(p => p.Name != "time").Select(p => $"{p.Name}={p.Value.GetRawText()}");
+        return string.Join("\n", fields);
+    }
+
+    [Fact]
+    public void PreferencesGoInExactlyAndComeOutAfterTheQuitHandling()
+    {
+        using var run = new ProgramRun();
+        var prefsIn = run.Write("in.json", """{"Custom": 5, "Note": "hi"}""");
+        var (exit, err) = run.Scenario("""{"steps": [{"frames": 2}, {"quit": true}, {"frames": 5}]}""", "data",
+            "--prefs-in", prefsIn, "--prefs-out", run.PathOf("out.json"));
+        Assert.True(exit == 0, err);
+        var prefs = JsonDocument.Parse(File.ReadAllText(run.PathOf("out.json"))).RootElement;
+        Assert.Equal(5, prefs.GetProperty("Custom").GetInt32());
+        Assert.Equal("hi", prefs.GetProperty("Note").GetString());
+        Assert.Equal(3, run.Dump().GetProperty("frame").GetInt32());
+    }
+}
