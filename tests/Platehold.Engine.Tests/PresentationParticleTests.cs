@@ -41,7 +41,7 @@ public class PresentationParticleTests
         });
         t.Host.RunFrames(16);
         Assert.Empty(fx.Particles);
-        Assert.False(fx.IsAlive);
+        Assert.False(fx.HasWorkLeft);
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public sealed class ParticleEffect : Component
     public bool IsPlaying => _emitting || _playPending;
 
     /// <summary>Playing, or particles still alive.</summary>
-    public bool IsAlive => IsPlaying || _particles.Count > 0;
+    public bool HasWorkLeft => IsPlaying || _particles.Count > 0;
 
     public int ParticleCount => _particles.Count;
 
@@ -118,7 +118,7 @@ public sealed class ParticleEffect : Component
         Age(dt);
         if (_playPending) Play();
         else if (_emitting) EmitOverTime(dt);
-        if (DestroyWhenDone && _played && !IsAlive) World.Destroy(SceneObject);
+        if (DestroyWhenDone && _played && !HasWorkLeft) World.Destroy(SceneObject);
     }
 
     private void Age(float dt)
