@@ -22,8 +22,9 @@ internal static class BoardPictures
     public static void PlateHighlight(Sketch s)
     {
         var tile = s.Rect(3, 3, 94, 94, 16);
-        s.Fill(tile, s.Radial(50, 50, 70, Palette.Hex(0xFFF6C8, 0.15f), Palette.Hex(0xFFE066, 0.55f)));
-        s.Painter.Stroke(s.Rect(5, 5, 90, 90, 14), 5f * s.Scale, Palette.Hex(0xFFF3A0));
+        s.Fill(tile, s.Radial(50, 50, 70, Palette.Hex(0xFFFBE0, 0.45f), Palette.Hex(0xFFE066, 0.75f)));
+        s.Painter.Stroke(s.Rect(5, 5, 90, 90, 14), 7f * s.Scale, Palette.Hex(0xFFFFFF));
+        s.Painter.Stroke(s.Rect(9, 9, 82, 82, 11), 3f * s.Scale, Palette.Hex(0xFFC928));
     }
 
     public static void Bracket(Sketch s)
