@@ -47,7 +47,15 @@ public static class Program
         });
         world.Application.TargetFrameRate = RaylibHost.DefaultFrameRate;
         var log = session.Begin(world);
-        var code = new RaylibHost(world, new HostOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot }).Run();
-        return Math.Max(code, session.End(world, log));
+        using var host = new RaylibHost(world, new HostOptions { Frames = session.HasScript ? null : options.Frames, ScreenshotPath = options.Screenshot });
+        if (!session.HasScript) return Math.Max(host.Run(), session.End(world, log));
+        host.Open();
+        session.Play(host, log);
+        if (options.Screenshot is { } shot)
+        {
+            host.RequestScreenshot(shot);
+            host.Step();
+        }
+        return session.End(world, log);
     }
 }

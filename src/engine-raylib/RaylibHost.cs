@@ -8,14 +8,27 @@ namespace Platehold.Engine.Raylib;
 /// <summary>
 /// Runs a world in a native window: a resizable portrait window with the reference screen
 /// letterboxed into it, the mouse as the pointer, window focus and minimising as focus and pause,
-/// the close button as quit, real frame times, and the world's sounds played.
+/// the close button as quit, real frame times, and the world's sounds played. A script can drive
+/// it frame by frame like the headless host; its pointer then replaces the mouse.
 /// </summary>
-public sealed class RaylibHost
+public sealed class RaylibHost : IFrameHost, IDisposable
 {
     public const int DefaultFrameRate = 60;
 
     private readonly HostOptions _options;
-    private bool _quitRequested;
+    private readonly Stopwatch _clock = new();
+    private bool _open, _quitRequested, _focused, _minimised, _scripted;
+    private int _frameRate = int.MinValue;
+    private double _last;
+    private RenderTexture2D _target;
+    private TextureCache? _textures;
+    private FontSet? _fonts;
+    private RenderContext? _context;
+    private SoundPlayer? _sound;
+    private FrameRenderer? _renderer;
+    private Vector2 _scriptPointer;
+    private bool _scriptHeld, _scriptPress, _scriptRelease;
+    private string? _pendingScreenshot;
 
     public RaylibHost(World world, HostOptions? options = null)
     {
@@ -25,80 +38,122 @@ public sealed class RaylibHost
 
     public World World { get; }
 
+    /// <summary>The world's clock; a script can move it only when it is adjustable.</summary>
+    public IAdjustableClock Clock => World.Clock as IAdjustableClock
+        ?? throw new InvalidOperationException("the world's clock cannot be moved; give it an adjustable clock");
+
+    public float LastFrameTime => World.Time.UnscaledDeltaTime;
+
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
-    /// <summary>Opens the window and runs frames until the world has quit; returns the exit code.</summary>
+    /// <summary>Opens the window, runs frames until the world has quit (or the frame count of the options is reached), and closes it; returns the exit code.</summary>
     public int Run()
     {
-        SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title ?? World.Application.ProductName);
-        SetExitKey(KeyboardKey.Null);
-        var target = LoadRenderTexture(World.Screen.Width, World.Screen.Height);
-        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        var textures = new TextureCache();
-        var fonts = FontSet.Load(World.Log);
-        var context = new RenderContext(textures, fonts);
-        var sound = new SoundPlayer(World.Log);
-        var renderer = new FrameRenderer(context);
+        Open();
         try
         {
-            Loop(target, renderer, sound);
+            while (!World.HasQuit) Step();
         }
         finally
         {
-            UnloadRenderTexture(target);
-            sound.Dispose();
-            context.Dispose();
-            fonts.Dispose();
-            textures.Dispose();
-            CloseWindow();
+            Dispose();
         }
         return 0;
     }
 
-    private void Loop(RenderTexture2D target, FrameRenderer renderer, SoundPlayer sound)
+    /// <summary>Opens the window and loads what drawing needs.</summary>
+    public void Open()
     {
-        var frameRate = int.MinValue;
-        bool focused = IsWindowFocused();
-        bool minimised = IsWindowMinimized();
-        var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed.TotalSeconds - 1.0 / DefaultFrameRate;
-        while (!World.HasQuit)
+        if (_open) return;
+        SetTraceLogLevel(TraceLogLevel.Error);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title ?? World.Application.ProductName);
+        SetExitKey(KeyboardKey.Null);
+        _target = LoadRenderTexture(World.Screen.Width, World.Screen.Height);
+        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _textures = new TextureCache();
+        _fonts = FontSet.Load(World.Log);
+        _context = new RenderContext(_textures, _fonts);
+        _sound = new SoundPlayer(World.Log);
+        _renderer = new FrameRenderer(_context);
+        _focused = IsWindowFocused();
+        _minimised = IsWindowMinimized();
+        _clock.Start();
+        _last = _clock.Elapsed.TotalSeconds - 1.0 / DefaultFrameRate;
+        _open = true;
+    }
+
+    public void MovePointer(Vector2 screen)
+    {
+        _scripted = true;
+        _scriptPointer = screen;
+    }
+
+    public void Press()
+    {
+        _scripted = true;
+        _scriptPress = _scriptHeld = true;
+    }
+
+    public void Release()
+    {
+        _scripted = true;
+        _scriptRelease = true;
+        _scriptHeld = false;
+    }
+
+    /// <summary>Saves the window as PNG at the end of the next frame.</summary>
+    public void RequestScreenshot(string path) => _pendingScreenshot = path;
+
+    /// <summary>Runs one frame: window events, the world's tick with drawing, sounds, and the letterboxed picture.</summary>
+    public void Step()
+    {
+        Open();
+        var wanted = World.Application.TargetFrameRate > 0 ? World.Application.TargetFrameRate : DefaultFrameRate;
+        if (wanted != _frameRate) SetTargetFPS(_frameRate = wanted);
+        if (WindowShouldClose()) Quit();
+        if ((bool)IsWindowFocused() != _focused) World.QueueFocus(_focused = !_focused);
+        if ((bool)IsWindowMinimized() != _minimised) World.QueuePause(_minimised = !_minimised);
+
+        var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), World.Screen.Width, World.Screen.Height);
+        var now = _clock.Elapsed.TotalSeconds;
+        var dt = (float)(now - _last);
+        _last = now;
+        World.Tick(dt, SamplePointer(box), () =>
         {
-            var wanted = World.Application.TargetFrameRate > 0 ? World.Application.TargetFrameRate : DefaultFrameRate;
-            if (wanted != frameRate) SetTargetFPS(frameRate = wanted);
-            if (WindowShouldClose()) Quit();
-            if ((bool)IsWindowFocused() != focused) World.QueueFocus(focused = !focused);
-            if ((bool)IsWindowMinimized() != minimised) World.QueuePause(minimised = !minimised);
+            BeginTextureMode(_target);
+            _renderer!.Draw(World);
+            EndTextureMode();
+        });
+        _sound!.PlayAll(World.Sound);
 
-            var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), World.Screen.Width, World.Screen.Height);
-            var pointer = new PointerSample(box.WindowToReference(GetMousePosition()),
-                IsMouseButtonDown(MouseButton.Left), IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
-            var now = clock.Elapsed.TotalSeconds;
-            var dt = (float)(now - last);
-            last = now;
-            World.Tick(dt, pointer, () =>
-            {
-                BeginTextureMode(target);
-                renderer.Draw(World);
-                EndTextureMode();
-            });
-            sound.PlayAll(World.Sound);
-
-            BeginDrawing();
-            ClearBackground(Raylib_cs.Color.Black);
-            DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
-                new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-            FramesRun++;
-            if (_options.Frames is { } frames && FramesRun >= frames && !_quitRequested)
-            {
-                if (_options.ScreenshotPath is { } path) SaveWindow(path);
-                Quit();
-            }
-            EndDrawing();
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height),
+            new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        FramesRun++;
+        if (_options.Frames is { } frames && FramesRun >= frames && !_quitRequested)
+        {
+            _pendingScreenshot ??= _options.ScreenshotPath;
+            Quit();
         }
+        if (_pendingScreenshot is { } path)
+        {
+            SaveWindow(path);
+            _pendingScreenshot = null;
+        }
+        EndDrawing();
+    }
+
+    private PointerSample SamplePointer(Letterbox box)
+    {
+        if (!_scripted)
+            return new PointerSample(box.WindowToReference(GetMousePosition()),
+                IsMouseButtonDown(MouseButton.Left), IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
+        var sample = new PointerSample(_scriptPointer, _scriptHeld, _scriptPress, _scriptRelease);
+        _scriptPress = _scriptRelease = false;
+        return sample;
     }
 
     private void Quit()
@@ -119,5 +174,18 @@ public sealed class RaylibHost
         UnloadImage(image);
         if (ok) World.Log.Info($"Screenshot saved to {full}");
         else World.Log.Error($"Could not save the screenshot to {full}");
+    }
+
+    /// <summary>Closes the window and frees what drawing held.</summary>
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        UnloadRenderTexture(_target);
+        _sound?.Dispose();
+        _context?.Dispose();
+        _fonts?.Dispose();
+        _textures?.Dispose();
+        CloseWindow();
     }
 }
