@@ -5,4 +5,5 @@ public enum ItemArt
 {
     Sword, Axe, Bow, FireballSpell, LightningSpell, FreezeSpell, LavaBomb, FireGem, LightningGem, ClearingTool,
     Improvement, Refill, Potion, Scroll, Coin, Energy, Crystal, TimeBooster, Chest, Building, Recipe, Obstacle,
+    Mace, ChainLightning, DeathSpell, Forest,
 }

@@ -37,6 +37,10 @@ internal static class ItemPicture
             case ItemArt.Chest: GoodsPictures.Chest(s, tier); break;
             case ItemArt.Building: GoodsPictures.Building(s, tier); break;
             case ItemArt.Recipe: ToolPictures.Recipe(s, tier); break;
+            case ItemArt.Mace: WeaponPictures.Mace(s, tier); break;
+            case ItemArt.ChainLightning: SpellPictures.ChainLightning(s, tier); break;
+            case ItemArt.DeathSpell: SpellPictures.DeathSpell(s, tier); break;
+            case ItemArt.Forest: ToolPictures.Forest(s, tier); break;
             default: ToolPictures.Obstacle(s, tier); break;
         }
     }

@@ -74,4 +74,25 @@ internal static class SpellPictures
 
     public static void LightningGem(Sketch s, int tier) =>
         Gem(s, tier, s.Poly(50, 10, 82, 48, 50, 90, 18, 48), Palette.Hex(0xFFC928), s.Poly(50, 22, 66, 48, 50, 74, 34, 48));
+
+    public static void ChainLightning(Sketch s, int tier)
+    {
+        Orb(s, tier, Palette.Hex(0x3D7BFF));
+        var bolt = Palette.Hex(0xBFE6FF);
+        s.Solid(s.Poly(34, 26, 24, 46, 32, 46, 26, 62, 42, 42, 34, 42), bolt, 2f);
+        s.Solid(s.Poly(62, 32, 52, 52, 60, 52, 54, 70, 70, 48, 62, 48), bolt, 2f);
+        s.Fill(s.Line(30, 62, 56, 70, 2.5f), Palette.Lightning);
+        s.Fill(s.Circle(30, 62, 3.5f).Union(s.Circle(56, 70, 3.5f)), Palette.Lightning);
+    }
+
+    public static void DeathSpell(Sketch s, int tier)
+    {
+        Orb(s, tier, Palette.Hex(0x7A2FB8));
+        var bone = Palette.Hex(0xF1EAD8);
+        var skull = s.Circle(50, 46, 15).Union(s.Rect(42, 52, 16, 14, 3));
+        s.Solid(skull, bone, 2f);
+        s.Fill(s.Circle(44, 46, 4.2f).Union(s.Circle(56, 46, 4.2f)), Palette.Ink);
+        s.Fill(s.Poly(50, 52, 53, 57, 47, 57), Palette.Ink);
+        s.Fill(s.Line(46, 61, 46, 66, 1.6f).Union(s.Line(50, 61, 50, 66, 1.6f)).Union(s.Line(54, 61, 54, 66, 1.6f)), Palette.Ink);
+    }
 }

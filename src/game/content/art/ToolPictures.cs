@@ -100,6 +100,23 @@ internal static class ToolPictures
         s.Fill(s.Ellipse(26, 74, 14, 7).Union(s.Ellipse(74, 76, 12, 6)), moss);
     }
 
+    public static void Forest(Sketch s, int tier)
+    {
+        var leaves = Palette.Hex(0x3F8A3A);
+        void Tree(float x, float y, float size)
+        {
+            s.Solid(s.Rect(x - 3, y + size * 0.55f, 6, size * 0.5f, 1.5f), Palette.WoodDark, 1.5f);
+            var crown = s.Poly(x, y - size * 0.9f, x + size * 0.55f, y + size * 0.1f, x + size * 0.4f, y + size * 0.1f,
+                x + size * 0.7f, y + size * 0.6f, x - size * 0.7f, y + size * 0.6f, x - size * 0.4f, y + size * 0.1f, x - size * 0.55f, y + size * 0.1f);
+            s.Shadow(crown);
+            s.Solid(crown, leaves);
+            s.Fill(s.Poly(x, y - size * 0.75f, x + size * 0.2f, y - size * 0.2f, x - size * 0.1f, y - size * 0.2f), Palette.Lighten(leaves, 0.35f));
+        }
+        Tree(30, 46, 26);
+        Tree(70, 42, 28);
+        Tree(50, 58, 30);
+    }
+
     internal static void Star(Sketch s, float x, float y, float r, Color c)
     {
         var pts = new float[20];

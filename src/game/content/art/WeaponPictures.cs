@@ -53,4 +53,26 @@ internal static class WeaponPictures
         d.Solid(d.Poly(80, 42, 96, 50, 80, 58), Palette.Steel, 2f);
         d.Solid(d.Poly(14, 42, 26, 46, 26, 54, 14, 58, 20, 50), tier >= 7 ? Palette.Hex(0xE83A5A) : Palette.Hex(0xEDEDED), 1.5f);
     }
+
+    public static void Mace(Sketch s, int tier)
+    {
+        var d = s.Rotated(35f);
+        var head = Palette.Lighten(Palette.SteelDark, 0.05f * tier);
+        var handle = d.Rect(46, 44, 8, 50, 3);
+        d.Shadow(handle);
+        d.Solid(handle, Palette.Wood);
+        d.Solid(d.Rect(43, 84, 14, 7, 3), Palette.WoodDark);
+        var spikes = d.Poly(50, 4, 55, 18, 45, 18)
+            .Union(d.Poly(76, 30, 62, 36, 62, 24))
+            .Union(d.Poly(24, 30, 38, 24, 38, 36))
+            .Union(d.Poly(68, 12, 62, 24, 56, 16))
+            .Union(d.Poly(32, 12, 44, 16, 38, 24));
+        d.Solid(spikes, Palette.Lighten(head, 0.35f), 1.5f);
+        var ball = d.Circle(50, 30, 15);
+        d.Shadow(ball);
+        d.Fill(ball.Grow(3f * d.Scale), Palette.Ink);
+        d.Fill(ball, d.Radial(44, 24, 20, Palette.Lighten(head, 0.6f), head));
+        d.Solid(d.Rect(42, 42, 16, 6, 2), tier >= 4 ? Palette.Gold : Palette.SteelDark);
+        if (tier >= 7) d.Solid(d.Circle(50, 30, 4.5f), Palette.Hex(0x7CE85A), 1.5f);
+    }
 }
