@@ -19,12 +19,16 @@ public sealed class GameHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "platehold-game-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dataPath;
+    private readonly bool _ownsData;
 
-    public GameHost(int seed = 7, bool emptyBoard = true)
+    /// <summary>A new game on its own data folder, or a run on a shared one (kept afterwards) with the device clock starting at clockStart.</summary>
+    public GameHost(int seed = 7, bool emptyBoard = true, string? dataPath = null, DateTimeOffset? clockStart = null, TimeZoneInfo? zone = null)
     {
+        _ownsData = dataPath is null;
+        _dataPath = dataPath ?? NewDataPath();
         TroopController.inputEnabled = true;
-        Host = new HeadlessHost(_dataPath, FrameTime, seed: seed, rethrowExceptions: true, echoLog: false);
+        Host = new HeadlessHost(_dataPath, FrameTime, clockStart, zone, seed: seed, rethrowExceptions: true, echoLog: false);
         GameScene.Register(World);
         World.Scenes.LoadScene(GameScene.Name);
         Host.RunFrames(3);
@@ -138,6 +142,8 @@ public sealed class GameHost : IDisposable
     {
         Host.Dispose();
         TroopController.inputEnabled = true;
-        if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, true);
+        if (_ownsData && Directory.Exists(_dataPath)) Directory.Delete(_dataPath, true);
     }
+
+    public static string NewDataPath() => Path.Combine(Path.GetTempPath(), "platehold-game-" + Guid.NewGuid().ToString("N"));
 }

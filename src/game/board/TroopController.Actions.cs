@@ -23,11 +23,7 @@ public sealed partial class TroopController
         Effects.Show(World, mergeVFX, p.Position + new Vector3(0, 1, 0));
         Attach(made, p);
         ProduceItem();
-        if (TM is not null && (TM.suggestedItem1 == this || TM.suggestedItem2 == this))
-        {
-            TM.suggestedBounce1?.Stop();
-            TM.suggestedBounce2?.Stop();
-        }
+        if (TM is not null && (TM.suggestedItem1 == this || TM.suggestedItem2 == this)) TM.StopSuggestedBounces();
         World.Destroy(SceneObject, 0.1f);
     }
 

@@ -128,11 +128,12 @@ internal static class HudSetup
         var open = Ui.Button(world, canvas, "SettingsButton", 900, 1770, 150, 60, manager, nameof(SettingsManager.OpenSettingsMenu), Color.White);
         Ui.Label(world, open.Transform, "SettingsLabel", 28, "Settings");
 
-        var menu = Ui.Image(world, canvas, "SettingsMenu", 240, 760, 600, 420, GameArt.Panel, Color.White);
+        var menu = Ui.Image(world, canvas, "SettingsMenu", 240, 690, 600, 560, GameArt.Panel, Color.White);
         menu.PreserveAspect = false;
-        Ui.Text(world, menu.Transform, "SettingsTitle", 0, 330, 600, 70, 48, TextAlign.MiddleCenter, "Settings", bold: true);
-        var sound = Ui.Button(world, menu.Transform, "SoundButton", 150, 190, 300, 90, manager, nameof(SettingsManager.ToggleSound), new Color(0.95f, 0.8f, 0.4f));
+        Ui.Text(world, menu.Transform, "SettingsTitle", 0, 470, 600, 70, 48, TextAlign.MiddleCenter, "Settings", bold: true);
+        var sound = Ui.Button(world, menu.Transform, "SoundButton", 150, 330, 300, 90, manager, nameof(SettingsManager.ToggleSound), new Color(0.95f, 0.8f, 0.4f));
         var soundLabel = Ui.Label(world, sound.Transform, "SoundLabel", 34);
+        GuidanceSetup.ClearDataControl(world, canvas, menu.SceneObject, 150, 190);
         var close = Ui.Button(world, menu.Transform, "CloseButton", 150, 50, 300, 90, manager, nameof(SettingsManager.CloseSettingsMenu), new Color(0.8f, 0.8f, 0.8f));
         Ui.Label(world, close.Transform, "CloseLabel", 34, "Close");
         manager.settingsMenu = menu.SceneObject;

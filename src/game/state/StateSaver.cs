@@ -1,42 +1,101 @@
-using System.Globalization;
+using System.Collections;
 
 namespace Platehold.Game.State;
 
-/// <summary>The board's keeper of time: here it applies the time booster to building stock and chest timers.</summary>
-public sealed class StateSaver : Component
+/// <summary>
+/// Keeps the board's game state in the preference store: saves it about once a second, loads it once
+/// shortly after the board is set up, and turns time away into building stock and energy.
+/// </summary>
+public sealed partial class StateSaver : Component
 {
-    public const string LastVisitKey = "LastVisit";
-
     public GridManager? GM;
+    public float saveTimer;
+    public float loadTimer;
+    public bool dataLoaded;
+    public bool firstTimeOpening;
     public RecruitTroop? progressionChest;
+
+    /// <summary>Seconds of play between two periodic saves.</summary>
+    public const float SaveInterval = 1f;
+
+    /// <summary>Seconds after the start before the saved board is loaded.</summary>
+    public const float LoadDelay = 0.1f;
+
+    /// <summary>Set once the level's enemies have taken their saved damage; until then that damage is not overwritten.</summary>
+    public bool enemyDamagesLoaded;
+
+    private bool _firstRunMarked;
 
     protected override void Awake()
     {
         GM = World.Find<GridManager>(SceneNames.GridManager);
         progressionChest = World.Find<RecruitTroop>(SceneNames.ProgressionChest);
-    }
-
-    /// <summary>Refills building stock by the given minutes and moves opening chests' start back by them.</summary>
-    public void ApplyTimeBooster(float durationInMinutes)
-    {
-        foreach (var building in World.FindObjectsOfType<BuildingController>())
+        if (World.Preferences.GetInt(FirstTimeOpeningKey, 1) == 1)
         {
-            if (building.maxCapacity <= 0) continue;
-            building.capacity = MathF.Min(building.maxCapacity, building.capacity + (int)(durationInMinutes / building.refillSpeed));
-            building.SetBuildingIcon();
+            World.Log.Info("First Time Opening");
+            firstTimeOpening = true;
+            SaveCurrencies();
+            return;
         }
-        AdvanceChestTimersByDuration(durationInMinutes);
-        SaveCurrentTime();
+        World.Log.Info("NOT First Time Opening");
+        World.Find(SceneNames.InitialObjects).Show(false);
+        if (progressionChest is not null) Array.Clear(progressionChest.chestItems);
     }
 
-    public void AdvanceChestTimersByDuration(float durationInMinutes)
+    protected override void Update()
     {
-        if (GM is null) return;
-        foreach (var plate in GM.plates)
-            if (plate.troopType == ItemTypes.Chest && plate.Item?.Chest is { opening: true } chest)
-                chest.openTimeStamp -= TimeSpan.FromMinutes(durationInMinutes);
+        PeriodicSave();
+        LoadDataAfterwards();
     }
 
-    public void SaveCurrentTime() =>
-        World.Preferences.SetString(LastVisitKey, World.Clock.UtcNow.ToString("G", CultureInfo.CurrentCulture));
+    /// <summary>Time away counts from the load on; a focus gain before it would spend the time on the unloaded scene.</summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus && (firstTimeOpening || dataLoaded)) FillCapacity();
+    }
+
+    public void PeriodicSave()
+    {
+        saveTimer += World.Time.DeltaTime;
+        if (saveTimer <= SaveInterval) return;
+        saveTimer = 0;
+        SaveData();
+    }
+
+    public void LoadDataAfterwards()
+    {
+        loadTimer += World.Time.DeltaTime;
+        if (loadTimer <= LoadDelay || dataLoaded || firstTimeOpening) return;
+        dataLoaded = true;
+        LoadData();
+    }
+
+    /// <summary>Waits 0.3 s, then saves.</summary>
+    public IEnumerator DelayedSave()
+    {
+        yield return Wait.Seconds(0.3f);
+        SaveData();
+    }
+
+    /// <summary>Deletes every key, empties the player plates and loads the scene again, which then starts a new game.</summary>
+    public void ClearAllData()
+    {
+        Enabled = false;
+        World.Preferences.DeleteAll();
+        World.Preferences.Save();
+        if (GM is not null)
+            foreach (var plate in GM.plates)
+            {
+                World.Destroy(plate.troop);
+                plate.Clear();
+            }
+        World.Routines.Start(ReloadScene(World, World.Scenes.ActiveScene.Name));
+    }
+
+    /// <summary>A world routine, so the reload outlives this scene: one frame later, off the click that asked for it.</summary>
+    private static IEnumerator ReloadScene(World world, string scene)
+    {
+        yield return null;
+        world.Scenes.LoadScene(scene);
+    }
 }

@@ -1,0 +1,101 @@
+using System.Collections;
+
+namespace Platehold.Game.Guidance;
+
+public sealed partial class TutorialManager
+{
+    /// <summary>Seconds without a release, and seconds between pulses, before two mergeable items pulse.</summary>
+    public const float SuggestionWait = 3f;
+
+    public const float PulseScale = 1.3f;
+    public const float PulseDuration = 1f;
+
+    private readonly Dictionary<Routine, (Transform Item, Vector3 Base)> _pulses = new();
+
+    /// <summary>While no hand shows, finds the first two different items of one kind that could still merge.</summary>
+    public bool SuggestMergeActive()
+    {
+        if (!tutorRunning)
+        {
+            var items = World.FindObjectsOfType<TroopController>();
+            foreach (var a in items)
+            {
+                if (a.type == ItemTypes.Protected || a.isMaxLevel) continue;
+                foreach (var b in items)
+                {
+                    if (a == b || a.type != b.type || a.tier != b.tier) continue;
+                    suggestedItem1 = a;
+                    suggestedItem2 = b;
+                    return true;
+                }
+            }
+        }
+        suggestedItem1 = null;
+        suggestedItem2 = null;
+        return false;
+    }
+
+    /// <summary>Every 3 s of suggestion time after more than 3 s without a release, pulses the two suggested items.</summary>
+    public void SuggestMergePeriodically()
+    {
+        if (!SuggestMergeActive() || !CheckTimeBetweenTaps()) return;
+        suggestionCounter += World.Time.DeltaTime;
+        if (suggestionCounter <= SuggestionWait) return;
+        suggestionCounter = 0;
+        suggestedBounce1 = null;
+        suggestedBounce2 = null;
+        ForgetFinishedPulses();
+        StartBounceEffect(suggestedItem1!, PulseScale, PulseDuration);
+        StartBounceEffect(suggestedItem2!, PulseScale, PulseDuration);
+    }
+
+    public bool CheckTimeBetweenTaps() => tapCounter > SuggestionWait;
+
+    public void StartBounceEffect(TroopController item, float scaleFactor, float duration)
+    {
+        var pulse = StartRoutine(BounceEffect(item.Transform, scaleFactor, duration));
+        if (pulse.IsDone) return;
+        _pulses[pulse] = (item.Transform, item.Transform.LocalScale);
+        if (suggestedBounce1 is null) suggestedBounce1 = pulse;
+        else suggestedBounce2 = pulse;
+    }
+
+    /// <summary>Grows the item to the factor of its scale and back in the duration, ending exactly at its scale.</summary>
+    public IEnumerator BounceEffect(Transform itemTransform, float scaleFactor, float duration)
+    {
+        var half = duration / 2f;
+        var start = itemTransform.LocalScale;
+        var target = start * scaleFactor;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var (from, to) = pass == 0 ? (start, target) : (target, start);
+            for (var t = 0f; t < half;)
+            {
+                t += World.Time.DeltaTime;
+                var k = MathUtil.Clamp01(MathF.Sin(t / half * MathF.PI / 2f));
+                if (!itemTransform.SceneObject.IsAlive) yield break;
+                itemTransform.LocalScale = from + (to - from) * k;
+                yield return null;
+            }
+        }
+        if (itemTransform.SceneObject.IsAlive) itemTransform.LocalScale = start;
+        ForgetFinishedPulses();
+    }
+
+    /// <summary>Stops both suggestion pulses (a suggested item was merged) and gives the items back the scale they had.</summary>
+    public void StopSuggestedBounces()
+    {
+        foreach (var pulse in new[] { suggestedBounce1, suggestedBounce2 })
+        {
+            if (pulse is null || pulse.IsDone) continue;
+            pulse.Stop();
+            if (_pulses.Remove(pulse, out var p) && p.Item.SceneObject.IsAlive) p.Item.LocalScale = p.Base;
+        }
+        ForgetFinishedPulses();
+    }
+
+    private void ForgetFinishedPulses()
+    {
+        foreach (var done in _pulses.Keys.Where(r => r.IsDone).ToList()) _pulses.Remove(done);
+    }
+}

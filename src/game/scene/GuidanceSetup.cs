@@ -1,0 +1,97 @@
+using Platehold.Game.Content;
+using Platehold.Game.Content.Art;
+
+namespace Platehold.Game.Scene;
+
+/// <summary>The tutorial hand, the two speech boxes with the conversations, and the confirmation of clearing all data.</summary>
+internal static class GuidanceSetup
+{
+    public const float BoxWidth = 1000f;
+    public const float BoxHeight = 300f;
+
+    /// <summary>Height of the speech boxes' centres above the screen's middle.</summary>
+    public const float BoxY = -120f;
+
+    public static readonly Color BoxInk = new(0.22f, 0.14f, 0.08f);
+
+    public static void Build(World world)
+    {
+        var canvas = world.Find<Canvas>("Canvas")!;
+        Tutorial(world, canvas);
+        Dialogue(world, canvas.Transform);
+    }
+
+    private static void Tutorial(World world, Canvas canvas)
+    {
+        var tutorial = world.Find<TutorialManager>(SceneNames.TutorialManager)!;
+        var hand = Ui.Image(world, canvas.Transform, "TutorialHand", 0, 0, 170, 170, GameArt.Hand, Color.White);
+        hand.RaycastTarget = false;
+        var rect = hand.SceneObject.GetComponent<RectLayout>()!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.Pivot = new Vector2(0.38f, 0.92f);
+        tutorial.canvas = canvas;
+        tutorial.handVisual = rect;
+        tutorial.mainCamera = world.MainCamera;
+    }
+
+    private static void Dialogue(World world, Transform canvas)
+    {
+        var system = world.CreateObject(DialogueSystem.ObjectName).AddComponent<DialogueSystem>();
+        system.dialogueUIleft = SpeechBox(world, canvas, "DialogueLeft", portraitLeft: true);
+        system.dialogueUIright = SpeechBox(world, canvas, "DialogueRight", portraitLeft: false);
+        system.dialogueUI = system.dialogueUIleft;
+        system.dialogueText = system.dialogueUIleft.GetComponentInChildren<Text>(true);
+        system.characterImage = system.dialogueUIleft.Transform.GetChild(2).SceneObject.GetComponentInChildren<Image>(true);
+        var conversations = Conversations.Load();
+        Fill(world, conversations.GetValueOrDefault(1), system.storyLines1, system.directions1, system.characters1);
+        Fill(world, conversations.GetValueOrDefault(2), system.storyLines2, system.directions2, system.characters2);
+    }
+
+    private static void Fill(World world, List<StoryLine>? lines, string[] words, string[] sides, Sprite?[] portraits)
+    {
+        for (var i = 0; i < words.Length; i++)
+        {
+            var line = lines is not null && i < lines.Count ? lines[i] : null;
+            words[i] = line?.Words ?? "";
+            sides[i] = line?.Side ?? DialogueSystem.Left;
+            portraits[i] = line is null ? null : world.Resources.LoadSprite(line.Portrait);
+        }
+    }
+
+    /// <summary>A panel whose children are a portrait ring, the line's text and the holder of the portrait (third child).</summary>
+    private static RectLayout SpeechBox(World world, Transform canvas, string name, bool portraitLeft)
+    {
+        var panel = Ui.Image(world, canvas, name, 0, BoxY, BoxWidth, BoxHeight, GameArt.Panel, Color.White);
+        panel.PreserveAspect = false;
+        var box = panel.SceneObject.GetComponent<RectLayout>()!;
+        box.AnchorMin = box.AnchorMax = box.Pivot = new Vector2(portraitLeft ? 0f : 1f, 0.5f);
+        var portraitX = portraitLeft ? 30f : BoxWidth - 250f;
+        var textX = portraitLeft ? 280f : 40f;
+        Ui.Image(world, box.Transform, "PortraitRing", portraitX - 10, 30, 240, 240, GameArt.ButtonFrame, new Color(0.55f, 0.4f, 0.28f)).PreserveAspect = false;
+        var text = Ui.Text(world, box.Transform, "Line", textX, 30, BoxWidth - 330f, 240, 42, TextAlign.MiddleLeft);
+        text.Color = BoxInk;
+        var holder = Ui.Rect(world, box.Transform, "PortraitHolder", portraitX, 40, 220, 220);
+        Ui.Image(world, holder.Transform, "Portrait", 0, 0, 220, 220, null, Color.White).PreserveAspect = true;
+        return box;
+    }
+
+    /// <summary>The settings menu's "Clear all data" button at (x, y) in it, and the question it asks before anything is deleted.</summary>
+    public static void ClearDataControl(World world, Transform canvas, SceneObject settingsMenu, float x, float y)
+    {
+        var control = world.CreateObject("ClearData").AddComponent<ClearDataConfirmation>();
+        var clear = Ui.Button(world, settingsMenu.Transform, "ClearDataButton", x, y, 300, 90, control, nameof(ClearDataConfirmation.AskToClear), new Color(0.95f, 0.55f, 0.5f));
+        Ui.Label(world, clear.Transform, "ClearDataLabel", 30, "Clear all data");
+
+        var panel = Ui.Image(world, canvas, "ClearDataConfirm", 190, 720, 700, 420, GameArt.Panel, Color.White);
+        panel.PreserveAspect = false;
+        var question = Ui.Text(world, panel.Transform, "ClearDataQuestion", 40, 170, 620, 200, 40, TextAlign.MiddleCenter,
+            "Delete all progress? Your board, currencies and level start over.", bold: true);
+        question.Color = BoxInk;
+        var yes = Ui.Button(world, panel.Transform, "ClearDataYes", 50, 50, 280, 90, control, nameof(ClearDataConfirmation.Confirm), new Color(0.95f, 0.45f, 0.4f));
+        Ui.Label(world, yes.Transform, "ClearDataYesLabel", 34, "Delete");
+        var no = Ui.Button(world, panel.Transform, "ClearDataNo", 370, 50, 280, 90, control, nameof(ClearDataConfirmation.Cancel), new Color(0.8f, 0.8f, 0.8f));
+        Ui.Label(world, no.Transform, "ClearDataNoLabel", 34, "Cancel");
+        control.confirmPanel = panel.SceneObject;
+        control.settingsMenu = settingsMenu;
+    }
+}

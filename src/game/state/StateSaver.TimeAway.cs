@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace Platehold.Game.State;
+
+public sealed partial class StateSaver
+{
+    /// <summary>Energy that time away fills up to, and cuts back to.</summary>
+    public const int EnergyCap = 100;
+
+    /// <summary>Energy that each minute away brings back.</summary>
+    public const float EnergyPerMinute = 0.5f;
+
+    /// <summary>Turns the time since "LastVisit" into building stock and energy, then records now as the last visit.</summary>
+    public void FillCapacity()
+    {
+        var passed = GetTimePassedSinceLastVisit();
+        World.Log.Info(string.Format(CultureInfo.InvariantCulture, "Time passed since last visit: {0} seconds", passed.TotalSeconds));
+        RefillBuildings((float)passed.TotalMinutes);
+        if (GM is not null)
+        {
+            if (GM.energy < EnergyCap) GM.energy = (int)Math.Min(EnergyCap, GM.energy + (long)(passed.TotalMinutes * EnergyPerMinute));
+            if (GM.energy > EnergyCap) GM.energy = EnergyCap;
+            GM.RefreshEnergyDisplay();
+        }
+        SaveCurrentTime();
+    }
+
+    /// <summary>Refills building stock by the given minutes and moves opening chests' start back by them; energy is left alone.</summary>
+    public void ApplyTimeBooster(float durationInMinutes)
+    {
+        RefillBuildings(durationInMinutes);
+        AdvanceChestTimersByDuration(durationInMinutes);
+        SaveCurrentTime();
+    }
+
+    /// <summary>Moves every opening chest's start back by the minutes and saves the chests at once.</summary>
+    public void AdvanceChestTimersByDuration(float durationInMinutes)
+    {
+        if (GM is null) return;
+        foreach (var plate in GM.plates)
+            if (OpeningChestOn(plate) is { } chest)
+                chest.openTimeStamp -= TimeSpan.FromMinutes(durationInMinutes);
+        SaveChests();
+    }
+
+    public void SaveCurrentTime() =>
+        World.Preferences.SetString(LastVisitKey, World.Clock.UtcNow.ToString("G", CultureInfo.CurrentCulture));
+
+    /// <summary>Now minus "LastVisit"; zero when it is missing, unreadable or in the future (a clock set back takes nothing away).</summary>
+    public TimeSpan GetTimePassedSinceLastVisit()
+    {
+        var text = World.Preferences.GetString(LastVisitKey);
+        if (text.Length == 0 || !DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var last)) return TimeSpan.Zero;
+        var passed = World.Clock.UtcNow - last;
+        return passed > TimeSpan.Zero ? passed : TimeSpan.Zero;
+    }
+
+    /// <summary>Adds whole units of stock for the minutes to every building with a stock, up to its full stock.</summary>
+    private void RefillBuildings(float minutes)
+    {
+        foreach (var building in World.FindObjectsOfType<BuildingController>())
+        {
+            if (building.maxCapacity <= 0) continue;
+            building.capacity += (int)(minutes / building.refillSpeed);
+            if (building.capacity > building.maxCapacity) building.capacity = building.maxCapacity;
+            building.SetBuildingIcon();
+        }
+    }
+}
