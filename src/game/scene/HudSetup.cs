@@ -125,7 +125,7 @@ internal static class HudSetup
     private static void Settings(World world, Transform canvas)
     {
         var manager = world.CreateObject("SettingsManager").AddComponent<SettingsManager>();
-        var open = Ui.Button(world, canvas, "SettingsButton", 900, 1770, 150, 60, manager, nameof(SettingsManager.OpenSettingsMenu), Color.White);
+        var open = Ui.Button(world, canvas, "SettingsButton", 900, 1770, 150, 60, manager, nameof(SettingsManager.OpenSettingsMenu), new Color(0.36f, 0.46f, 0.64f));
         Ui.Label(world, open.Transform, "SettingsLabel", 28, "Settings");
 
         var menu = Ui.Image(world, canvas, "SettingsMenu", 240, 690, 600, 560, GameArt.Panel, Color.White);
