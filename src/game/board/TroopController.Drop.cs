@@ -100,6 +100,7 @@ public sealed partial class TroopController
     private void AutoUse(EnemyController best)
     {
         MoveItem(SceneObject, Transform.Position, best.Transform.Position, 0.5f);
+        SetColliders(false);
         Sounds.Play(World, a => a.autoUse);
         Select(null);
     }

@@ -2,31 +2,97 @@ using System.Collections;
 
 namespace Platehold.Game.Combat;
 
-/// <summary>The level sequence: the current level's enemy wave, placed on the enemy plates.</summary>
-public sealed class LevelManager : Component
+/// <summary>The level sequence: places each level's enemy wave and, when it is beaten, plays the transition to the next.</summary>
+public sealed partial class LevelManager : Component
 {
     public const int LevelSlots = 30;
+    public const int RewardSlots = 8;
 
-    public SceneObject?[][] levels = new SceneObject?[LevelSlots][];
+    /// <summary>The top-bar text that shows the level number to the player.</summary>
+    public const string LevelDisplay = "Level";
+
     public int currentLevelNum;
     public int fakeLevelNum;
-    public SceneObject? enemyAppearVFX;
     public GridManager? GM;
+    public SceneObject?[]?[] levels = new SceneObject?[LevelSlots][];
+    public SceneObject?[]?[] levelRewardHolder = new SceneObject?[LevelSlots][];
+    public float transTime = 0.5f;
+    public Color alphaOn = new(0, 0, 0, 0.5f);
+    public Color alphaOff = new(0, 0, 0, 0);
+    public float timePassed;
+    public Image? curtain;
+    public Text? levelText;
+    public bool curtainOn;
+    public RecruitTroop? RT;
+    public SceneObject? enemyAppearVFX;
+    public SceneObject? rewardsBox;
+    public SceneObject?[] Rewards = new SceneObject?[RewardSlots];
+    public UIRewardSpawner? UIRewardSpawner;
+    public SceneObject?[] enemyList = [];
+    public SceneObject?[] rewardList = [];
+
+    /// <summary>True from the start of a level transition until the next wave stands.</summary>
+    public bool advancing;
 
     protected override void Awake() => GM = World.Find<GridManager>(SceneNames.GridManager);
 
-    /// <summary>After 0.3 s, places the enemies of the current wave one by one, 0.15 s apart.</summary>
+    protected override void Start()
+    {
+        CopyDefinedLevels();
+        GM = World.Find<GridManager>(SceneNames.GridManager);
+        RT = World.Find<RecruitTroop>(SceneNames.ProgressionChest);
+        UIRewardSpawner = World.Find<UIRewardSpawner>(SceneNames.UIRewardSpawner);
+        timePassed = transTime;
+        if (rewardsBox is not null)
+            for (var k = 0; k < RewardSlots && k + 1 < rewardsBox.Transform.ChildCount; k++)
+                Rewards[k] = rewardsBox.Transform.GetChild(k + 1).SceneObject;
+    }
+
+    protected override void Update() => CurtainOpen();
+
+    /// <summary>One step of the curtain fade: towards clear while curtainOn, towards dark otherwise.</summary>
+    public void CurtainOpen()
+    {
+        if (timePassed >= transTime) return;
+        timePassed += World.Time.DeltaTime;
+        var t = MathUtil.Clamp01(timePassed / transTime);
+        var color = curtainOn ? Color.Lerp(alphaOn, alphaOff, t) : Color.Lerp(alphaOff, alphaOn, t);
+        if (curtain is not null) curtain.Color = color;
+    }
+
+    /// <summary>After 0.3 s, places the current wave one enemy at a time, 0.15 s apart, then applies the saved damage.</summary>
     public IEnumerator PlaceEnemies()
     {
         yield return Wait.Seconds(0.3f);
-        if (GM is null || levels[currentLevelNum] is not { } wave) yield break;
-        for (var i = 0; i < wave.Length && i < GM.enemyPlates.Length; i++)
-        {
-            if (wave[i] is not { } enemy) continue;
-            var plate = GM.enemyPlates[i].Position;
-            Effects.Show(World, enemyAppearVFX, plate + new Vector3(0, 3, 0));
-            World.Instantiate(enemy, plate + new Vector3(0, 0, -0.5f), Quaternion.Identity);
-            yield return Wait.Seconds(0.15f);
-        }
+        World.SetText(LevelDisplay, "Level " + (fakeLevelNum + 1));
+        if (GM is not null && levels[currentLevelNum] is { } wave)
+            for (var i = 0; i < wave.Length && i < GM.enemyPlates.Length; i++)
+            {
+                if (wave[i] is not { } enemy) continue;
+                var plate = GM.enemyPlates[i].Position;
+                Effects.Show(World, enemyAppearVFX, plate + new Vector3(0, 3, 0));
+                World.Instantiate(enemy, plate + new Vector3(0, 0, -EnemyController.PlateOffset), Quaternion.Identity);
+                yield return Wait.Seconds(0.15f);
+            }
+        LoadSavedDamage();
     }
+
+    /// <summary>Starts the level transition unless one is already running; true when it started.</summary>
+    public bool BeginLevelAdvance()
+    {
+        if (advancing) return false;
+        StartRoutine(AdvanceLevel());
+        return true;
+    }
+
+    /// <summary>The first level slot without a wave; 0 when every slot holds one.</summary>
+    public int FindFirstEmptyLevel()
+    {
+        for (var i = 0; i < levels.Length; i++)
+            if (levels[i] is null) return i;
+        return 0;
+    }
+
+    /// <summary>The number of enemies in the scene.</summary>
+    public int GetEnemyCount() => World.FindObjectsOfType<EnemyController>().Count;
 }

@@ -17,6 +17,7 @@ public static class GameContent
         GameSounds.Register(store);
         EffectTemplates.Register(store);
         ItemTemplates.Register(store, Definitions());
+        CombatContent.Register(store);
     }
 
     /// <summary>Every item definition of every content file, in file order.</summary>

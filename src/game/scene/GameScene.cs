@@ -18,6 +18,7 @@ public static class GameScene
     {
         BoardSetup.Build(world);
         HudSetup.Build(world);
+        CombatSetup.Build(world);
         StartingBoard.Build(world);
     }
 }

@@ -1,0 +1,76 @@
+using System.Collections;
+
+namespace Platehold.Game.Combat;
+
+public sealed partial class EnemyController
+{
+    /// <summary>Each affinity point is worth this share of the attacker's damage, in percent.</summary>
+    public const float PercentPerPoint = 25f;
+
+    /// <summary>Extra percent that melee and ranged attackers do to a frozen enemy.</summary>
+    public const float FrozenBonus = 50f;
+
+    /// <summary>A surviving hit heals a healing enemy fully after this long.</summary>
+    public const float HealDelay = 0.75f;
+
+    public static readonly Color Weaker = new(1, 0, 0, 1);
+    public static readonly Color Stronger = new(0, 1, 0, 1);
+    public static readonly Color Unchanged = new(1, 1, 1, 1);
+
+    /// <summary>The held attacker's damage against this enemy.</summary>
+    public int CalculateEffectiveDamage() => GM?.draggedItem is { } held ? CalculateEffectiveDamage(held) : 0;
+
+    /// <summary>The attacker's damage after this enemy's affinities and the frozen bonus, rounded down; colours the panel's number.</summary>
+    public int CalculateEffectiveDamage(TroopController attacker)
+    {
+        damagePanel.Show(true);
+        var p = 0f;
+        for (var i = 0; i < affinities.Length && i < attacker.damageTypes.Length; i++)
+            if (attacker.damageTypes[i] && affinities[i] != 0) p -= PercentPerPoint * affinities[i];
+        if (frozen && (attacker.ranged || attacker.melee)) p += FrozenBonus;
+        var result = (int)MathF.Floor(attacker.damage * p / 100f + attacker.damage);
+        if (DamageAmount() is { } text)
+            text.Color = result < attacker.damage ? Weaker : result > attacker.damage ? Stronger : Unchanged;
+        return result;
+    }
+
+    public void DisplayDamagePanel()
+    {
+        damagePanel.Show(true);
+        var damage = CalculateEffectiveDamage();
+        if (DamageAmount() is { } text) text.Value = damage < TroopController.LethalDamage ? damage.ToString() : "lethal";
+    }
+
+    private Text? DamageAmount() =>
+        damagePanel?.GetComponentsInChildren<Text>(true).FirstOrDefault(t => t.Name == SceneNames.DamageAmount);
+
+    public void FreezeEnemy(bool state)
+    {
+        frozen = state;
+        ChangeMaterial(state ? freezeMat : unitMaterial);
+        if (animator is not null) animator.Speed = state ? 0f : 1f;
+    }
+
+    /// <summary>Puts the material on every mesh of the enemy and its descendants.</summary>
+    public void ChangeMaterial(Material? mat)
+    {
+        if (mat is null) return;
+        foreach (var mesh in GetComponentsInChildren<MeshRenderer>(true)) mesh.Material = mat;
+    }
+
+    /// <summary>A healing enemy that survives a hit is whole again shortly after it.</summary>
+    public IEnumerator CheckHealing()
+    {
+        if (!healing || health <= 0) yield break;
+        yield return Wait.Seconds(HealDelay);
+        health = maxHealth;
+        Effects.Show(World, healingVFX, Transform.Position + new Vector3(0, 3, 0));
+    }
+
+    /// <summary>Takes a hit: loses the damage (a negative one adds) and, if it heals, schedules the heal.</summary>
+    public void TakeHit(int damage)
+    {
+        health -= damage;
+        StartRoutine(CheckHealing());
+    }
+}

@@ -1,0 +1,164 @@
+using System.Collections;
+
+namespace Platehold.Game.Board;
+
+/// <summary>The four spells: fireball, freeze, lava bomb and chain lightning. Each is used up by its cast.</summary>
+public sealed partial class TroopController
+{
+    public const float SpellRange = 3f;
+    public const float LavaRange = 10f;
+    public const int ChainBounces = 5;
+    public const float ChainPause = 0.01f;
+
+    /// <summary>Where the lava falls, from the enemy rows' start: a fixed spot over both rows.</summary>
+    public static readonly Vector3 LavaSpot = new(5, 3, 0.8f);
+
+    private static readonly Vector3 Raise3 = new(0, 3, 0);
+
+    public IEnumerator CastFireballSpell(EnemyController targetEnemy)
+    {
+        var z = targetEnemy.Transform.Position;
+        SH?.ShakeCamera(0.3f, 0.2f);
+        Effects.Show(World, hitVFX, z + Raise3);
+        HideWhileAttacking();
+        yield return Wait.Seconds(0.1f);
+        foreach (var x in EnemyList())
+        {
+            if (!x.IsAlive || Vector3.Distance(x.Transform.Position, z) > SpellRange) continue;
+            var d = x.CalculateEffectiveDamage(this);
+            x.TakeHit(d);
+            x.FreezeEnemy(false);
+            ShowNumber(d, x.Transform.Position);
+            SetTakingDamage(x, true);
+            yield return Wait.Seconds(0.1f);
+            SetTakingDamage(x, false);
+            yield return Wait.Seconds(0.01f);
+        }
+        yield return Wait.Seconds(0.01f);
+        EndSpell(0.01f, hidePanel: true);
+    }
+
+    public IEnumerator CastFreezeSpell(EnemyController targetEnemy)
+    {
+        var z = targetEnemy.Transform.Position;
+        Effects.Show(World, hitVFX, z + Raise3);
+        SH?.ShakeCamera(0.5f, 0.05f);
+        HideWhileAttacking();
+        yield return Wait.Seconds(0.2f);
+        foreach (var x in EnemyList())
+        {
+            if (!x.IsAlive || Vector3.Distance(x.Transform.Position, z) > SpellRange) continue;
+            x.FreezeEnemy(true);
+            Sounds.Play(World, a => a.frost);
+            var d = x.CalculateEffectiveDamage(this);
+            x.TakeHit(d);
+            ShowNumber(d, x.Transform.Position);
+            SetTakingDamage(x, true);
+            yield return Wait.Seconds(0.1f);
+            SetTakingDamage(x, false);
+            yield return Wait.Seconds(0.1f);
+        }
+        yield return Wait.Seconds(0.01f);
+        EndSpell(0.05f, hidePanel: false);
+    }
+
+    public IEnumerator CastLavaBomb(EnemyController targetEnemy)
+    {
+        var z = targetEnemy.Transform.Position;
+        var rows = World.Find(SceneNames.EnemyGridStart)?.Transform.Position ?? Vector3.Zero;
+        Effects.Show(World, hitVFX, rows + LavaSpot);
+        SH?.ShakeCamera(1.2f, 0.03f);
+        HideWhileAttacking();
+        yield return Wait.Seconds(1f);
+        foreach (var x in EnemyList())
+        {
+            if (!x.IsAlive || Vector3.Distance(x.Transform.Position, z) > LavaRange) continue;
+            var d = x.CalculateEffectiveDamage(this);
+            x.TakeHit(d);
+            x.FreezeEnemy(false);
+            ShowNumber(d, x.Transform.Position);
+            SetTakingDamage(x, true);
+            yield return Wait.Seconds(0.1f);
+            SetTakingDamage(x, false);
+            yield return Wait.Seconds(0.01f);
+            World.Log.Info(target?.Name ?? "None");
+        }
+        yield return Wait.Seconds(0.01f);
+        EndSpell(0.01f, hidePanel: true);
+    }
+
+    /// <summary>A bolt that strikes the start enemy and jumps up to five times to the nearest enemy not yet struck, if closer than 3.</summary>
+    public IEnumerator CastLightningSpell(EnemyController startEnemy)
+    {
+        var bounces = ChainBounces;
+        var current = startEnemy;
+        SH?.ShakeCamera(0.2f, 0.1f);
+        Sounds.Play(World, a => a.chainLightning);
+        var bolt = Effects.Show(World, hitVFX, current.Transform.Position + Raise3);
+        var d = current.CalculateEffectiveDamage(this);
+        HideWhileAttacking();
+        yield return Wait.Seconds(0.1f);
+        if (current.IsAlive)
+        {
+            current.TakeHit(d);
+            current.FreezeEnemy(false);
+            ShowNumber(d, Transform.Position);
+            SetTakingDamage(current, true);
+        }
+        yield return Wait.Seconds(0.2f);
+        SetTakingDamage(current, false);
+        var candidates = EnemyList();
+        while (bounces > 0 && candidates.Count > 0)
+        {
+            candidates.Remove(current);
+            if (NearestWithin(candidates, current.Transform.Position, SpellRange) is not { } next) break;
+            d = next.CalculateEffectiveDamage(this);
+            if (bolt is { IsAlive: true }) bolt.Transform.Position = next.Transform.Position;
+            Sounds.Play(World, a => a.chainLightning);
+            SH?.ShakeCamera(0.2f, 0.1f);
+            yield return Wait.Seconds(0.1f);
+            if (next.IsAlive)
+            {
+                next.TakeHit(d);
+                next.FreezeEnemy(false);
+                ShowNumber(d, next.Transform.Position);
+                SetTakingDamage(next, true);
+            }
+            yield return Wait.Seconds(0.2f);
+            SetTakingDamage(next, false);
+            yield return Wait.Seconds(ChainPause);
+            current = next;
+            bounces--;
+        }
+        World.Destroy(bolt);
+        EndSpell(0.01f, hidePanel: true);
+    }
+
+    /// <summary>The live candidate nearest to a point and strictly closer than the range; ties keep the earlier one.</summary>
+    private static EnemyController? NearestWithin(List<EnemyController> candidates, Vector3 from, float range)
+    {
+        EnemyController? best = null;
+        var bestDistance = range;
+        foreach (var c in candidates)
+        {
+            if (!c.IsAlive) continue;
+            var distance = Vector3.Distance(c.Transform.Position, from);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = c;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>A spell's end: nothing selected, its plate emptied, the panel refreshed, the item gone shortly after.</summary>
+    private void EndSpell(float destroyDelay, bool hidePanel)
+    {
+        Select(null);
+        if (hidePanel) HideDamagePanel();
+        ReleasePlate();
+        DisplayInfo();
+        World.Destroy(SceneObject, destroyDelay);
+    }
+}
