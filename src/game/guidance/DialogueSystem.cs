@@ -46,6 +46,9 @@ public sealed partial class DialogueSystem : Component
     /// <summary>A box is sliding in; a tap then asks for its line whole, as during typing.</summary>
     private bool _sliding;
 
+    /// <summary>A box is on its way in; its line has not begun to type.</summary>
+    public bool Sliding => _sliding;
+
     protected override void Awake()
     {
         storyLinesHolder[0] = storyLines1;

@@ -53,9 +53,10 @@ public sealed partial class TutorialManager
 
     public void StartBounceEffect(TroopController item, float scaleFactor, float duration)
     {
+        var scale = item.Transform.LocalScale;
         var pulse = StartRoutine(BounceEffect(item.Transform, scaleFactor, duration));
         if (pulse.IsDone) return;
-        _pulses[pulse] = (item.Transform, item.Transform.LocalScale);
+        _pulses[pulse] = (item.Transform, scale);
         if (suggestedBounce1 is null) suggestedBounce1 = pulse;
         else suggestedBounce2 = pulse;
     }
