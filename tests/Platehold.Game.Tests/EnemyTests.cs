@@ -5,13 +5,14 @@ namespace Platehold.Game.Tests;
 /// <summary>Enemies put on chosen enemy plates of a game whose starting wave has been taken away.</summary>
 internal static class Foes
 {
-    /// <summary>A game with an empty board and no enemies, after the first wave has been placed and removed.</summary>
+    /// <summary>A game with an empty board, no enemies (the first wave placed and removed) and no story between levels.</summary>
     public static GameHost EmptyGame(int seed = 7)
     {
         var game = new GameHost(seed);
         game.RunSeconds(1.2f);
         foreach (var enemy in All(game)) game.World.DestroyImmediate(enemy.SceneObject);
         foreach (var plate in game.GM.enemyPlates) plate.Clear();
+        if (game.World.Find<LevelManager>(SceneNames.LevelManager)!.DS is { } story) Array.Clear(story.storyLinesHolder);
         return game;
     }
 

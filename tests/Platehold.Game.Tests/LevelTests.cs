@@ -85,6 +85,25 @@ public class LevelTests
         Assert.False(levels.advancing);
     }
 
+    [Fact]
+    public void ALevelWithAStoryShowsItsRewardsOnlyWhenTheDialogueHasEnded()
+    {
+        using var game = Foes.EmptyGame();
+        var levels = Levels(game);
+        var story = levels.DS!;
+        story.storyLinesHolder[0] = ["Well fought!"];
+        story.directionsHolder[0] = [DialogueSystem.Left];
+        levels.BeginLevelAdvance();
+        game.RunSeconds(3f);
+        Assert.Equal(LevelManager.Victory, LevelText(game));
+        Assert.True(story.storyOn);
+        Assert.False(levels.rewardsBox!.ActiveSelf);
+        story.OnDialogueComplete();
+        game.Host.RunFrames(2);
+        Assert.False(story.storyOn);
+        Assert.True(levels.rewardsBox.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0, 0, 1, "LEVEL 2!")]
     [InlineData(18, 18, 19, "LEVEL 20!")]

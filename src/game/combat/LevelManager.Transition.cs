@@ -23,6 +23,7 @@ public sealed partial class LevelManager
 
         SetLevelText(Victory);
         TroopController.inputEnabled = false;
+        yield return PlayStory();
         GiveRewardsVisual();
         yield return FlyRewards();
         yield return Wait.Seconds(0.5f);
@@ -46,6 +47,17 @@ public sealed partial class LevelManager
         TroopController.inputEnabled = true;
         yield return PlaceEnemies();
         advancing = false;
+    }
+
+    /// <summary>The won level's conversation, if it has one, played to its end.</summary>
+    private IEnumerator PlayStory()
+    {
+        if (DS is not { } story || !story.HasStory(currentLevelNum)) yield break;
+        story.storyOn = true;
+        story.currentDialogueIndex = 0;
+        story.StartRoutine(story.SequenceDialogue());
+        yield return Wait.Until(() => !story.storyOn);
+        story.storyOn = false;
     }
 
     /// <summary>The level after the current one; past the defined levels (or the last slot) it is the sixth level again.</summary>

@@ -30,6 +30,7 @@ public sealed partial class LevelManager : Component
     public UIRewardSpawner? UIRewardSpawner;
     public SceneObject?[] enemyList = [];
     public SceneObject?[] rewardList = [];
+    public DialogueSystem? DS;
 
     /// <summary>True from the start of a level transition until the next wave stands.</summary>
     public bool advancing;
@@ -42,6 +43,7 @@ public sealed partial class LevelManager : Component
         GM = World.Find<GridManager>(SceneNames.GridManager);
         RT = World.Find<RecruitTroop>(SceneNames.ProgressionChest);
         UIRewardSpawner = World.Find<UIRewardSpawner>(SceneNames.UIRewardSpawner);
+        DS ??= World.Find<DialogueSystem>(DialogueSystem.ObjectName);
         timePassed = transTime;
         if (rewardsBox is not null)
             for (var k = 0; k < RewardSlots && k + 1 < rewardsBox.Transform.ChildCount; k++)
