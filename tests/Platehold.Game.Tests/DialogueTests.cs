@@ -115,4 +115,19 @@ public class DialogueTests
         using var game = new GameHost();
         Assert.Equal(story, game.Dialogue().HasStory(level));
     }
+
+    [Fact]
+    public void TheLevelManagerWaitsForTheConversationBeforeItGoesOn()
+    {
+        using var game = new GameHost();
+        var levels = game.Levels();
+        var dialogue = game.Dialogue();
+        Assert.True(game.Host.RunUntil(() => game.Saver().enemyDamagesLoaded));
+        Assert.True(levels.BeginLevelAdvance());
+        game.RunSeconds(12f);
+        Assert.True(dialogue.storyOn);
+        Assert.Equal((0, 0), (levels.currentLevelNum, levels.fakeLevelNum));
+        Assert.True(Playthrough.RunTappingDialogue(game, () => !dialogue.storyOn));
+        Assert.True(Playthrough.RunTappingDialogue(game, () => levels.currentLevelNum == 1, 10));
+    }
 }
