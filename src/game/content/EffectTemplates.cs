@@ -11,6 +11,10 @@ public static class EffectTemplates
     public const string Claim = "Claim Effect";
     public const string Sell = "Sell Effect";
     public const string Spawn = "Spawn Effect";
+    public const string Open = "Open Effect";
+
+    /// <summary>A gentle glow that stays on a chest that is ready.</summary>
+    public const string Ready = "Ready Effect";
 
     public static void Register(ResourceStore store)
     {
@@ -21,9 +25,15 @@ public static class EffectTemplates
         Add(store, Claim, dot, 22, 0.6f, 4f, new Color(1f, 0.8f, 0.2f), 0.4f);
         Add(store, Sell, dot, 20, 0.5f, 4.5f, new Color(1f, 0.75f, 0.15f), 0.35f);
         Add(store, Spawn, dot, 14, 0.45f, 3f, new Color(0.7f, 1f, 0.75f), 0.3f);
+        Add(store, Open, spark, 30, 0.6f, 4f, new Color(0.75f, 0.85f, 1f), 0.45f);
+        var ready = Add(store, Ready, dot, 0, 0.9f, 0.8f, new Color(1f, 0.9f, 0.45f), 0.35f);
+        ready.Loop = true;
+        ready.Duration = 1f;
+        ready.EmissionRate = 12;
+        ready.DestroyWhenDone = false;
     }
 
-    private static void Add(ResourceStore store, string name, Sprite? sprite, int burst, float lifetime, float speed, Color color, float size)
+    private static ParticleEffect Add(ResourceStore store, string name, Sprite? sprite, int burst, float lifetime, float speed, Color color, float size)
     {
         var effect = new SceneObject(name);
         var particles = effect.AddComponent<ParticleEffect>();
@@ -39,5 +49,6 @@ public static class EffectTemplates
         particles.Shape = ParticleShape.CircleXZ;
         particles.DestroyWhenDone = true;
         store.AddTemplate(effect, Path);
+        return particles;
     }
 }

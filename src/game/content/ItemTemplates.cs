@@ -101,6 +101,10 @@ public static class ItemTemplates
         chest.capacity = def.Stock;
         chest.items = def.Items.Select(find).ToArray<SceneObject?>();
         chest.spawnVFX = store.Load(EffectTemplates.Spawn);
+        chest.openVFX = store.Load(EffectTemplates.Open);
+        chest.readyVFX = store.Load(EffectTemplates.Ready);
+        StockIcon(store, template, BuildingController.EnergyIcon, GameArt.EnergyIcon);
+        StockIcon(store, template, BuildingController.ClockIcon, GameArt.ClockIcon);
     }
 
     private static void AddRecipe(SceneObject template, RecipeDefinition def, Func<string, SceneObject> find)

@@ -8,9 +8,13 @@ public sealed class BuildingController : Component
     public const string ClockIcon = "Clock";
 
     public SceneObject? Item1;
+
+    /// <summary>The chance of <see cref="Item1"/> in percent; the rest of the time it makes <see cref="Item2"/>.</summary>
     public float Item1Prob;
     public SceneObject? Item2;
     public float Item2Prob;
+
+    /// <summary>Stock left.</summary>
     public float capacity;
     public float maxCapacity;
     public SceneObject? spawnVFX;
@@ -20,6 +24,11 @@ public sealed class BuildingController : Component
     public float refillSpeed;
     public SpriteRenderer? energy;
     public SpriteRenderer? clock;
+
+    private static readonly Vector3 Raise = new(0, 1, 0);
+
+    /// <summary>Gems that refill the whole stock at once: the full stock's refill time at one gem per three minutes.</summary>
+    public int FinishPrice => GridManager.CalculateFinishPrice(maxCapacity * refillSpeed * 60);
 
     protected override void Awake()
     {
@@ -47,10 +56,11 @@ public sealed class BuildingController : Component
         if (GM.energy <= 0) feedback?.ShowFeedback(RecruitTroop.NotEnoughEnergy);
         var self = GetComponent<TroopController>();
         if (capacity <= 0 || Item1 is null || GM.energy <= 0 || self?.FindClosestEmptyPlate() is not { } plate) return;
-        var product = World.Random.NextSingle() < Item1Prob / 100f ? Item1 : Item2;
+        // A missing second product costs nothing rather than stock and energy for no item.
+        if ((World.Random.NextSingle() < Item1Prob / 100f ? Item1 : Item2) is not { } product) return;
         capacity -= 1;
-        if (product is not null) ItemPlacement.Place(World, product, Transform.Position, plate);
-        Effects.Show(World, spawnVFX, Transform.Position + new Vector3(0, 1, 0));
+        ItemPlacement.Place(World, product, Transform.Position, plate);
+        Effects.Show(World, spawnVFX, Transform.Position + Raise);
         GM.energy -= 1;
         GM.RefreshEnergyDisplay();
         SetBuildingIcon();
