@@ -20,5 +20,6 @@ public static class GameScene
         HudSetup.Build(world);
         CombatSetup.Build(world);
         StartingBoard.Build(world);
+        GuidanceSetup.Build(world);
     }
 }
