@@ -21,5 +21,6 @@ public static class GameScene
         CombatSetup.Build(world);
         StartingBoard.Build(world);
         GuidanceSetup.Build(world);
+        EconomySetup.Build(world);
     }
 }

@@ -1,0 +1,96 @@
+namespace Platehold.Game.Economy;
+
+/// <summary>
+/// The shop panel: fixed goods at fixed prices and a row of one-off offers drawn at every start,
+/// the first half priced in coins and the rest in gems. Bought items go into the progression chest.
+/// </summary>
+public sealed partial class ShopController : Component
+{
+    public const string EmptyList = "The list is empty or null!";
+
+    /// <summary>The shop producer: the coin owner and its item list.</summary>
+    public RecruitTroop? RT;
+    public GridManager? GM;
+
+    /// <summary>The progression chest.</summary>
+    public RecruitTroop? PC;
+
+    /// <summary>The panel that opens and closes.</summary>
+    public SceneObject? Shop;
+    public UIRewardSpawner? UIRewardSpawner;
+
+    /// <summary>Offer boxes; their children are the name text, the picture, the currency icon and the price text.</summary>
+    public SceneObject?[] shopItemBoxes = Array.Empty<SceneObject?>();
+    public SceneObject?[] shopItems = Array.Empty<SceneObject?>();
+
+    /// <summary>Per box, the offer's price in coins; the gem half costs a quarter of it in gems.</summary>
+    public int[] shopItemCosts = Array.Empty<int>();
+    public List<SceneObject> templatesMeetingCondition = new();
+    public Sprite? gemSprite;
+    public Sprite? coinSprite;
+
+    protected override void Start()
+    {
+        RT = World.Find<RecruitTroop>(SceneNames.BuyFromShop);
+        GM = World.Find<GridManager>(SceneNames.GridManager);
+        PC = World.Find<RecruitTroop>(SceneNames.ProgressionChest);
+        UIRewardSpawner = World.Find<UIRewardSpawner>(SceneNames.UIRewardSpawner);
+        templatesMeetingCondition = LoadTemplatesWithCondition("");
+        DisplayShopItems();
+    }
+
+    /// <summary>Shows the panel; the board under it takes no pick-ups meanwhile.</summary>
+    public void OpenShop()
+    {
+        Shop.Show(true);
+        TroopController.inputEnabled = false;
+    }
+
+    public void CloseShop()
+    {
+        Shop.Show(false);
+        // A level transition switches pick-ups back on itself when it ends.
+        if (World.Find<LevelManager>(SceneNames.LevelManager) is not { advancing: true }) TroopController.inputEnabled = true;
+    }
+
+    /// <summary>A uniformly drawn entry, or nothing (with an error in the log) for a missing or empty list.</summary>
+    public SceneObject? GetRandomItemFromList(IReadOnlyList<SceneObject?>? listOfItems)
+    {
+        if (listOfItems is null || listOfItems.Count == 0)
+        {
+            World.Log.Error(EmptyList);
+            return null;
+        }
+        return listOfItems[World.Random.Next(0, listOfItems.Count)];
+    }
+
+    /// <summary>True when the progression chest has no empty slot, so a deposit would overwrite a held item.</summary>
+    private bool ChestFull => PC is null || PC.chestItems.All(t => t is not null);
+
+    /// <summary>Puts a bought template into the first empty slot of the progression chest and updates its badge.</summary>
+    private void Deposit(SceneObject template)
+    {
+        PC!.chestItems[PC.FindFirstEmptySlot()] = template;
+        PC.IsChestEmpty();
+    }
+
+    /// <summary>The picture of a bought template flies from the shop to the progression chest's button.</summary>
+    private void FlyToChest(SceneObject template) =>
+        UIRewardSpawner?.SpawnReward(template, GetComponent<RectLayout>(), PC?.GetComponent<RectLayout>());
+
+    private bool PayCoins(int price)
+    {
+        if (RT is null || RT.coins < price) return false;
+        RT.coins -= price;
+        RT.RefreshCoins();
+        return true;
+    }
+
+    private bool PayGems(int price)
+    {
+        if (GM is null || GM.gems < price) return false;
+        GM.gems -= price;
+        GM.RefreshGemDisplay();
+        return true;
+    }
+}

@@ -1,0 +1,98 @@
+using Platehold.Game.Content.Art;
+
+namespace Platehold.Game.Scene;
+
+/// <summary>The shop: its open control in the top bar and a panel over the board with the fixed goods and a row of offers.</summary>
+internal static class ShopSetup
+{
+    public const string Root = "Shop";
+    public const string Panel = "ShopPanel";
+    public const string OpenControl = "OpenShopButton";
+    public const string CloseControl = "CloseShopButton";
+    public const string OfferBox = "Offer";
+    public const int Offers = 5;
+
+    public const float PanelX = 60, PanelY = 250, PanelWidth = 960, PanelHeight = 1100;
+    public const float BoxWidth = 170, BoxHeight = 280, BoxGap = 17.5f;
+    public const float GoodWidth = 210, GoodHeight = 250, GoodGap = 20;
+
+    private static readonly Color Cream = new(1f, 0.93f, 0.8f);
+
+    /// <summary>The fixed goods: control name (the operation it calls), caption, picture, price and whether it costs gems.</summary>
+    private static readonly (string Operation, string Caption, string? Template, string Picture, int Price, bool Gems)[] Goods =
+    [
+        (nameof(ShopController.BuyRandomMagicItem), "Mystery Item", null, GameArt.Item(ItemArt.Scroll, 3), ShopController.RandomItemPrice, false),
+        (nameof(ShopController.BuyMagicChest), "Magic Chest", ShopController.MagicChest, "", ShopController.MagicChestGems, true),
+        (nameof(ShopController.BuyWeaponChest), "Weapon Chest", ShopController.WeaponChest, "", ShopController.WeaponChestPrice, false),
+        (nameof(ShopController.BuyBowChest), "Bow Chest", ShopController.BowChest, "", ShopController.BowChestPrice, false),
+        (nameof(ShopController.BuyToolBox), "Tool Box", ShopController.ToolBox, "", ShopController.ToolBoxPrice, false),
+        (nameof(ShopController.BuyEnergyWithCoins), "100 Energy", null, GameArt.EnergyIcon, ShopController.EnergyPrice, false),
+        (nameof(ShopController.BuyCoinsWithGems), "100 Coins", null, GameArt.CoinIcon, ShopController.CoinsGemPrice, true),
+    ];
+
+    public static void Build(World world, Transform canvas)
+    {
+        var root = Ui.Rect(world, canvas, Root, PanelX, PanelY, PanelWidth, PanelHeight);
+        var shop = root.AddComponent<ShopController>();
+        shop.coinSprite = world.Resources.LoadSprite(GameArt.CoinIcon);
+        shop.gemSprite = world.Resources.LoadSprite(GameArt.GemIcon);
+
+        var open = Ui.Button(world, canvas, OpenControl, 810, 1845, 250, 65, shop, nameof(ShopController.OpenShop), Ui.Gold);
+        Ui.Label(world, open.Transform, "OpenShopLabel", 34, "Shop");
+
+        var panel = Ui.Image(world, root.Transform, Panel, 0, 0, PanelWidth, PanelHeight, GameArt.Panel, Color.White);
+        panel.PreserveAspect = false;
+        shop.Shop = panel.SceneObject;
+        var p = panel.Transform;
+        Ui.Text(world, p, "ShopTitle", 0, 1000, PanelWidth, 90, 64, TextAlign.MiddleCenter, "Shop", bold: true).Color = Ui.Gold;
+        var close = Ui.Button(world, p, CloseControl, 790, 1010, 140, 70, shop, nameof(ShopController.CloseShop), new Color(0.85f, 0.8f, 0.75f));
+        Ui.Label(world, close.Transform, "CloseShopLabel", 30, "Close");
+
+        Ui.Text(world, p, "GoodsTitle", 30, 930, 400, 60, 40, value: "Goods", bold: true);
+        for (var k = 0; k < Goods.Length; k++)
+        {
+            var (x, y) = (30 + k % 4 * (GoodWidth + GoodGap), k < 4 ? 670f : 400f);
+            Good(world, p, shop, Goods[k], x, y);
+        }
+
+        Ui.Text(world, p, "OffersTitle", 30, 320, 400, 60, 40, value: "Offers", bold: true);
+        shop.shopItemBoxes = Enumerable.Range(0, Offers)
+            .Select(i => (SceneObject?)Box(world, p, shop, OfferBox + (i + 1), 30 + i * (BoxWidth + BoxGap), 30))
+            .ToArray();
+        panel.SceneObject.SetActive(false);
+    }
+
+    private static void Good(World world, Transform panel, ShopController shop,
+        (string Operation, string Caption, string? Template, string Picture, int Price, bool Gems) good, float x, float y)
+    {
+        var button = Ui.Button(world, panel, good.Operation, x, y, GoodWidth, GoodHeight, shop, good.Operation, Cream);
+        var t = button.Transform;
+        Ui.Text(world, t, good.Operation + "Name", 0, 190, GoodWidth, 50, 28, TextAlign.MiddleCenter, good.Caption, bold: true);
+        var picture = Ui.Image(world, t, good.Operation + "Picture", 55, 80, 100, 100, good.Template is null ? good.Picture : null, Color.White);
+        picture.RaycastTarget = false;
+        if (good.Template is not null && world.Resources.Load(good.Template)?.GetComponentInChildren<SpriteRenderer>(true) is { } look)
+        {
+            picture.Sprite = look.Sprite;
+            picture.Color = look.Color;
+            picture.PreserveAspect = true;
+        }
+        Ui.Image(world, t, good.Operation + "Currency", 45, 18, 50, 50, good.Gems ? GameArt.GemIcon : GameArt.CoinIcon, Color.White).RaycastTarget = false;
+        Ui.Text(world, t, good.Operation + "Price", 100, 18, 90, 50, 34, value: good.Price.ToString(), bold: true);
+    }
+
+    /// <summary>An offer box whose children are, in order, the name, the picture, the currency icon and the price.</summary>
+    private static SceneObject Box(World world, Transform panel, ShopController shop, string name, float x, float y)
+    {
+        var button = Ui.Button(world, panel, name, x, y, BoxWidth, BoxHeight, null, null, Cream);
+        var box = button.SceneObject;
+        button.OnClick.AddListener(() => shop.BuyInstantItem(box));
+        var t = box.Transform;
+        Ui.Text(world, t, name + "Name", 5, 215, BoxWidth - 10, 60, 24, TextAlign.MiddleCenter, bold: true);
+        var picture = Ui.Image(world, t, name + "Picture", 25, 85, 120, 120, null, Color.White);
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        Ui.Image(world, t, name + "Currency", 15, 18, 50, 50, null, Color.White).RaycastTarget = false;
+        Ui.Text(world, t, name + "Price", 70, 18, 90, 50, 34, bold: true);
+        return box;
+    }
+}
