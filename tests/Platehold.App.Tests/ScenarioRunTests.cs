@@ -4,42 +4,51 @@ namespace Platehold.App.Tests;
 
 public class ScenarioRunTests
 {
-    // The starting board holds a Sword1 on plates 19 and 37.
+    private static JsonElement Plate(JsonElement dump, int index) => dump.GetProperty("plates")[index];
+
+    /// <summary>A saved game with two Sword1 on plates 0 and 1, a Bow2 (price 2) on plate 2, and the tutorial done.</summary>
+    private const string Board = """
+        {"firstTimeOpening": 0, "Coins": 30, "Energy": 20, "Gems": 10, "Level": 0, "FakeLevel": 0, "TutorStep": 6,
+         "TileItemType0": 1, "TileItemTier0": 1, "TileItemLife0": 2,
+         "TileItemType1": 1, "TileItemTier1": 1, "TileItemLife1": 2,
+         "TileItemType2": 2, "TileItemTier2": 2, "TileItemLife2": 2}
+        """;
+
     private const string MergeScript = """
         {"steps": [
           {"wait": 0.5},
           {"dump": "before"},
-          {"drag": {"from": {"plate": 19}, "to": {"plate": 37}}},
+          {"drag": {"from": {"plate": 0}, "to": {"plate": 1}}},
           {"wait": 0.5}
         ]}
         """;
 
-    private static JsonElement Plate(JsonElement dump, int index) => dump.GetProperty("plates")[index];
+    private static (int Exit, string Err) OnBoard(ProgramRun run, string script, string dataDir = "data", params string[] more) =>
+        run.Scenario(script, dataDir, ["--prefs-in", run.Write("board.json", Board), .. more]);
 
     [Fact]
     public void AMergeScenarioLeavesTheNextTierOnTheTargetPlate()
     {
         using var run = new ProgramRun();
-        var (exit, err) = run.Scenario(MergeScript);
+        var (exit, err) = OnBoard(run, MergeScript);
         Assert.True(exit == 0, err);
-        var before = run.Dump("dump-before.json");
-        Assert.Equal("Sword1", Plate(before, 19).GetProperty("item").GetString());
+        Assert.Equal("Sword1", Plate(run.Dump("dump-before.json"), 0).GetProperty("item").GetString());
         var after = run.Dump();
-        Assert.Equal(JsonValueKind.Null, Plate(after, 19).GetProperty("item").ValueKind);
-        Assert.Equal(0, Plate(after, 19).GetProperty("type").GetInt32());
-        Assert.Equal("Sword2", Plate(after, 37).GetProperty("item").GetString());
-        Assert.Equal(2, Plate(after, 37).GetProperty("tier").GetInt32());
-        Assert.Equal(37, after.GetProperty("selected").GetProperty("plate").GetInt32());
+        Assert.Equal(JsonValueKind.Null, Plate(after, 0).GetProperty("item").ValueKind);
+        Assert.Equal(0, Plate(after, 0).GetProperty("type").GetInt32());
+        Assert.Equal("Sword2", Plate(after, 1).GetProperty("item").GetString());
+        Assert.Equal(2, Plate(after, 1).GetProperty("tier").GetInt32());
+        Assert.Equal(1, after.GetProperty("selected").GetProperty("plate").GetInt32());
     }
 
     [Fact]
     public void ASellScenarioPaysThePriceAndEmptiesThePlate()
     {
         using var run = new ProgramRun();
-        var (exit, err) = run.Scenario("""
+        var (exit, err) = OnBoard(run, """
             {"steps": [
               {"wait": 0.5},
-              {"tap": {"plate": 45}},
+              {"tap": {"plate": 2}},
               {"click": "SellButton"},
               {"wait": 0.1}
             ]}
@@ -47,7 +56,7 @@ public class ScenarioRunTests
         Assert.True(exit == 0, err);
         var dump = run.Dump();
         Assert.Equal(30 + 2, dump.GetProperty("coins").GetInt32());
-        Assert.Equal(JsonValueKind.Null, Plate(dump, 45).GetProperty("item").ValueKind);
+        Assert.Equal(JsonValueKind.Null, Plate(dump, 2).GetProperty("item").ValueKind);
         Assert.Equal(JsonValueKind.Null, dump.GetProperty("selected").ValueKind);
         Assert.False(dump.GetProperty("shown").GetProperty("SellButton").GetBoolean());
     }
@@ -80,10 +89,9 @@ public class ScenarioRunTests
     public void TheSameSeedScriptClockAndPreferencesGiveTheSameDump()
     {
         using var run = new ProgramRun();
-        var prefs = run.Write("prefs.json", """{"SoundOn": 1}""");
-        Assert.Equal(0, run.Scenario(MergeScript, "first", "--prefs-in", prefs).Exit);
+        Assert.Equal(0, OnBoard(run, MergeScript, "first").Exit);
         var first = Normalise(run.Dump());
-        Assert.Equal(0, run.Scenario(MergeScript, "second", "--prefs-in", prefs).Exit);
+        Assert.Equal(0, OnBoard(run, MergeScript, "second").Exit);
         var second = Normalise(run.Dump());
         Assert.Equal(first, second);
     }
