@@ -12,11 +12,14 @@ internal static class ShopSetup
     public const string OfferBox = "Offer";
     public const int Offers = 5;
 
-    public const float PanelX = 60, PanelY = 250, PanelWidth = 960, PanelHeight = 1100;
+    public const float PanelX = 60, PanelY = 200, PanelWidth = 960, PanelHeight = 1100;
     public const float BoxWidth = 170, BoxHeight = 280, BoxGap = 17.5f;
     public const float GoodWidth = 210, GoodHeight = 250, GoodGap = 20;
 
     private static readonly Color Cream = new(1f, 0.93f, 0.8f);
+
+    /// <summary>Text on the light panel and boxes.</summary>
+    private static readonly Color Ink = new(0.3f, 0.17f, 0.08f);
 
     /// <summary>The fixed goods: control name (the operation it calls), caption, picture, price and whether it costs gems.</summary>
     private static readonly (string Operation, string Caption, string? Template, string Picture, int Price, bool Gems)[] Goods =
@@ -44,20 +47,20 @@ internal static class ShopSetup
         panel.PreserveAspect = false;
         shop.Shop = panel.SceneObject;
         var p = panel.Transform;
-        Ui.Text(world, p, "ShopTitle", 0, 1000, PanelWidth, 90, 64, TextAlign.MiddleCenter, "Shop", bold: true).Color = Ui.Gold;
-        var close = Ui.Button(world, p, CloseControl, 790, 1010, 140, 70, shop, nameof(ShopController.CloseShop), new Color(0.85f, 0.8f, 0.75f));
+        Ui.Text(world, p, "ShopTitle", 0, 975, PanelWidth, 90, 64, TextAlign.MiddleCenter, "Shop", bold: true).Color = Ink;
+        var close = Ui.Button(world, p, CloseControl, 770, 985, 140, 70, shop, nameof(ShopController.CloseShop), new Color(0.85f, 0.8f, 0.75f));
         Ui.Label(world, close.Transform, "CloseShopLabel", 30, "Close");
 
-        Ui.Text(world, p, "GoodsTitle", 30, 930, 400, 60, 40, value: "Goods", bold: true);
+        Ui.Text(world, p, "GoodsTitle", 50, 920, 400, 60, 40, value: "Goods", bold: true).Color = Ink;
         for (var k = 0; k < Goods.Length; k++)
         {
             var (x, y) = (30 + k % 4 * (GoodWidth + GoodGap), k < 4 ? 670f : 400f);
             Good(world, p, shop, Goods[k], x, y);
         }
 
-        Ui.Text(world, p, "OffersTitle", 30, 320, 400, 60, 40, value: "Offers", bold: true);
+        Ui.Text(world, p, "OffersTitle", 50, 320, 400, 60, 40, value: "Offers", bold: true).Color = Ink;
         shop.shopItemBoxes = Enumerable.Range(0, Offers)
-            .Select(i => (SceneObject?)Box(world, p, shop, OfferBox + (i + 1), 30 + i * (BoxWidth + BoxGap), 30))
+            .Select(i => (SceneObject?)Box(world, p, shop, OfferBox + (i + 1), 30 + i * (BoxWidth + BoxGap), 35))
             .ToArray();
         panel.SceneObject.SetActive(false);
     }
@@ -67,7 +70,7 @@ internal static class ShopSetup
     {
         var button = Ui.Button(world, panel, good.Operation, x, y, GoodWidth, GoodHeight, shop, good.Operation, Cream);
         var t = button.Transform;
-        Ui.Text(world, t, good.Operation + "Name", 0, 190, GoodWidth, 50, 28, TextAlign.MiddleCenter, good.Caption, bold: true);
+        Ui.Text(world, t, good.Operation + "Name", 0, 190, GoodWidth, 50, 28, TextAlign.MiddleCenter, good.Caption, bold: true).Color = Ink;
         var picture = Ui.Image(world, t, good.Operation + "Picture", 55, 80, 100, 100, good.Template is null ? good.Picture : null, Color.White);
         picture.RaycastTarget = false;
         if (good.Template is not null && world.Resources.Load(good.Template)?.GetComponentInChildren<SpriteRenderer>(true) is { } look)
@@ -77,7 +80,7 @@ internal static class ShopSetup
             picture.PreserveAspect = true;
         }
         Ui.Image(world, t, good.Operation + "Currency", 45, 18, 50, 50, good.Gems ? GameArt.GemIcon : GameArt.CoinIcon, Color.White).RaycastTarget = false;
-        Ui.Text(world, t, good.Operation + "Price", 100, 18, 90, 50, 34, value: good.Price.ToString(), bold: true);
+        Ui.Text(world, t, good.Operation + "Price", 100, 18, 90, 50, 34, value: good.Price.ToString(), bold: true).Color = Ink;
     }
 
     /// <summary>An offer box whose children are, in order, the name, the picture, the currency icon and the price.</summary>
@@ -87,12 +90,12 @@ internal static class ShopSetup
         var box = button.SceneObject;
         button.OnClick.AddListener(() => shop.BuyInstantItem(box));
         var t = box.Transform;
-        Ui.Text(world, t, name + "Name", 5, 215, BoxWidth - 10, 60, 24, TextAlign.MiddleCenter, bold: true);
+        Ui.Text(world, t, name + "Name", 5, 215, BoxWidth - 10, 60, 24, TextAlign.MiddleCenter, bold: true).Color = Ink;
         var picture = Ui.Image(world, t, name + "Picture", 25, 85, 120, 120, null, Color.White);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         Ui.Image(world, t, name + "Currency", 15, 18, 50, 50, null, Color.White).RaycastTarget = false;
-        Ui.Text(world, t, name + "Price", 70, 18, 90, 50, 34, bold: true);
+        Ui.Text(world, t, name + "Price", 70, 18, 90, 50, 34, bold: true).Color = Ink;
         return box;
     }
 }
