@@ -45,6 +45,8 @@ internal static class ShopSetup
 
         var panel = Ui.Image(world, root.Transform, Panel, 0, 0, PanelWidth, PanelHeight, GameArt.Panel, Color.White);
         panel.PreserveAspect = false;
+        // An opacity group makes it a panel, so state dumps tell whether the shop is open.
+        panel.SceneObject.AddComponent<CanvasGroup>();
         shop.Shop = panel.SceneObject;
         var p = panel.Transform;
         Ui.Text(world, p, "ShopTitle", 0, 975, PanelWidth, 90, 64, TextAlign.MiddleCenter, "Shop", bold: true).Color = Ink;
