@@ -75,6 +75,30 @@ public class SaveLoadTests
     }
 
     [Fact]
+    public void AnOpenChestStaysOpenWithTheStockItHasLeftAcrossARestart()
+    {
+        using var folder = new SaveFolder();
+        using (var first = folder.Run(emptyBoard: true))
+        {
+            var chest = first.Put("Chest1", 30).Chest!;
+            chest.StartOpening();
+            chest.FinishNow();
+            first.Host.Step();
+            Assert.True(chest.opened);
+            chest.capacity = 2;
+            first.RunPastSave();
+            Assert.StartsWith("-", first.Store().GetString("ChestOpenTime30"));
+        }
+
+        using var next = folder.Run(TimeSpan.FromSeconds(3));
+        next.RunSeconds(1f);
+        var restored = next.ItemOn(30)!.Chest!;
+        Assert.Equal((true, false, 2), (restored.opened, restored.opening, restored.capacity));
+        next.RunPastSave();
+        Assert.Equal(2, next.Store().GetInt("ChestCapacity30"));
+    }
+
+    [Fact]
     public void EnemyDamageSurvivesARestartEvenWhenTheWaveTakesLongerThanASecondToPlace()
     {
         using var folder = new SaveFolder();

@@ -62,14 +62,17 @@ public sealed partial class StateSaver
         }
     }
 
-    /// <summary>Opening chests with their start time and stock; every other plate an empty time.</summary>
+    /// <summary>
+    /// Started chests with their start time and stock; every other plate an empty time. An open chest is kept
+    /// as well, so a restart neither closes it nor refills it: its old start makes it open at its first check.
+    /// </summary>
     private void SaveChests()
     {
         if (GM is null) return;
         var prefs = World.Preferences;
         for (var i = 0; i < PlayerPlates; i++)
         {
-            if (OpeningChestOn(GM.plates[i]) is { } chest)
+            if (StartedChestOn(GM.plates[i]) is { } chest)
             {
                 var stamp = BinaryDate.ToBinary(chest.openTimeStamp, World.Clock.LocalZone);
                 prefs.SetString(OpenTimeKeys[i], stamp.ToString(CultureInfo.InvariantCulture));
@@ -89,6 +92,10 @@ public sealed partial class StateSaver
 
     private static ChestController? OpeningChestOn(TileController plate) =>
         plate.troopType == ItemTypes.Chest && plate.Item?.Chest is { opening: true } chest ? chest : null;
+
+    private static ChestController? StartedChestOn(TileController plate) =>
+        plate.troopType == ItemTypes.Chest && plate.Item?.Chest is { } chest && (chest.opening || chest.opened)
+        && chest.openTimeStamp != DateTime.MinValue ? chest : null;
 
     private static EnemyController? EnemyOn(TileController plate) =>
         plate.troop is { IsAlive: true } t ? t.GetComponent<EnemyController>() : null;
