@@ -169,6 +169,22 @@ public class SaveLoadTests
         Assert.Equal(expected.ToString(), next.TextOf(SceneNames.Energy));
     }
 
+    [Fact]
+    public void TheTimeAfterTheFirstSessionCountsAtTheNextStart()
+    {
+        using var folder = new SaveFolder();
+        TimeSpan left;
+        using (var first = folder.Run(emptyBoard: true))
+        {
+            first.RunPastSave();
+            left = first.World.Clock.UtcNow - SaveFolder.Start.UtcDateTime;
+        }
+
+        using var next = folder.Run(left + TimeSpan.FromMinutes(90));
+        next.RunSeconds(0.2f);
+        Assert.Equal(20 + 45, next.GM.energy);
+    }
+
     [Theory]
     [InlineData(10, 3)]
     [InlineData(30, 5)]

@@ -26,6 +26,7 @@ public sealed partial class StateSaver : Component
 
     private bool _firstRunMarked;
 
+    /// <summary>A new game records its start as the last visit, so the time after its first session counts at the next start.</summary>
     protected override void Awake()
     {
         GM = World.Find<GridManager>(SceneNames.GridManager);
@@ -35,6 +36,7 @@ public sealed partial class StateSaver : Component
             World.Log.Info("First Time Opening");
             firstTimeOpening = true;
             SaveCurrencies();
+            SaveCurrentTime();
             return;
         }
         World.Log.Info("NOT First Time Opening");
