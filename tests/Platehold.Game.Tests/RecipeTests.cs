@@ -1,3 +1,4 @@
+using Platehold.Game.Scene;
 using Platehold.Game.State;
 
 namespace Platehold.Game.Tests;
@@ -104,6 +105,18 @@ public class RecipeTests
         Assert.All(Enumerable.Range(0, 3), i => Assert.False(Checked(game, i)));
         Assert.Same(game.World.Resources.Load("Fireball Spell3")!.GetComponentInChildren<SpriteRenderer>()!.Sprite, SlotPicture(game, 0));
         Assert.Same(spell.requiredItemsUI[0], Slot(game, 0));
+    }
+
+    [Fact]
+    public void APressOnTheOpenShopOverARecipeLeavesTheRecipePanelHidden()
+    {
+        using var game = new GameHost();
+        game.Put("Blade Recipe1", Spot);
+        game.Click(ShopSetup.OpenControl);
+        game.PressAt(game.PlateScreen(Spot));
+        game.Host.Release();
+        game.Host.RunFrames(2);
+        Assert.False(game.GM.recipeUI!.ActiveSelf);
     }
 
     [Theory]
