@@ -94,6 +94,33 @@ public class TextureUtilsTests
         Assert.Throws<InvalidDataException>(() => new Texture2D(0, 0).LoadImage(bytes));
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, -1)]
+    [InlineData(16385, 1)]
+    [InlineData(4097, 4096)]
+    public void AnImageClaimingAnUnsupportedSizeIsRefused(int width, int height)
+    {
+        Assert.Throws<InvalidDataException>(() => new Texture2D(0, 0).LoadImage(Png(width, height, colorType: 6, [0, 1, 2, 3, 4])));
+    }
+
+    [Fact]
+    public void ImageDataThatInflatesFarBeyondTheImageCostsNoExtraMemory()
+    {
+        var raw = new byte[32 * 1024 * 1024];
+        raw[1] = 10;
+        raw[4] = 255;
+        var bomb = Png(1, 1, colorType: 6, raw);
+        var texture = new Texture2D(0, 0);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        texture.LoadImage(bomb);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(Color.FromBytes(10, 0, 0, 255), texture.GetPixel(0, 0));
+        Assert.True(allocated < 4 * 1024 * 1024, $"decoding allocated {allocated} bytes");
+    }
+
     [Fact]
     public void AFailedRemoteTextureCallsOnlyTheFailureHandlerOnceWithTheUrl()
     {

@@ -11,6 +11,10 @@ internal static class PngCodec
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
     private static readonly uint[] CrcTable = BuildCrcTable();
 
+    /// <summary>The largest image accepted, per side and in all; a file from outside cannot make the decoder claim more memory.</summary>
+    internal const int MaxSide = 16384;
+    internal const long MaxPixels = 4096L * 4096L;
+
     public static byte[] Encode(int width, int height, Color[] pixels)
     {
         if (width <= 0 || height <= 0) throw new InvalidOperationException("An empty texture cannot be written as PNG.");
@@ -66,8 +70,11 @@ internal static class PngCodec
             switch (type)
             {
                 case "IHDR":
+                    if (length != 13) throw new InvalidDataException("The PNG header chunk has the wrong length.");
                     width = BinaryPrimitives.ReadInt32BigEndian(body);
                     height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
+                    if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide || (long)width * height > MaxPixels)
+                        throw new InvalidDataException($"A PNG image of {width} × {height} pixels is outside the supported size.");
                     colorType = body[9];
                     if (body[8] != 8) throw new NotSupportedException($"PNG bit depth {body[8]} is not supported.");
                     if (body[12] != 0) throw new NotSupportedException("Interlaced PNG images are not supported.");
@@ -75,7 +82,10 @@ internal static class PngCodec
                 case "PLTE": palette = body.ToArray(); break;
                 case "tRNS": transparency = body.ToArray(); break;
                 case "IDAT": compressed.Write(body); break;
-                case "IEND": return (width, height, ToColors(Unfilter(Decompress(compressed.ToArray()), width, height, colorType), width, height, colorType, palette, transparency));
+                case "IEND":
+                    if (colorType < 0) throw new InvalidDataException("The PNG image has no header chunk.");
+                    var raw = Decompress(compressed.ToArray(), height * (width * Channels(colorType) + 1));
+                    return (width, height, ToColors(Unfilter(raw, width, height, colorType), width, height, colorType, palette, transparency));
             }
         }
     }
@@ -164,12 +174,19 @@ internal static class PngCodec
         return output.ToArray();
     }
 
-    private static byte[] Decompress(byte[] compressed)
+    /// <summary>Inflates no more than the image needs, so a small file that inflates to gigabytes costs nothing extra.</summary>
+    private static byte[] Decompress(byte[] compressed, int expectedLength)
     {
         using var zlib = new ZLibStream(new MemoryStream(compressed), CompressionMode.Decompress);
-        using var output = new MemoryStream();
-        zlib.CopyTo(output);
-        return output.ToArray();
+        var output = new byte[expectedLength];
+        var read = 0;
+        while (read < expectedLength)
+        {
+            var count = zlib.Read(output, read, expectedLength - read);
+            if (count == 0) throw new InvalidDataException("The PNG image data is too short.");
+            read += count;
+        }
+        return output;
     }
 
     private static void WriteChunk(Stream file, string type, byte[] body)
