@@ -45,8 +45,8 @@ public sealed partial class LevelManager
         World.Preferences.SetInt(LevelKey, currentLevelNum);
         ResetSavedDamage();
         TroopController.inputEnabled = true;
-        yield return PlaceEnemies();
         advancing = false;
+        yield return PlaceEnemies();
     }
 
     /// <summary>The won level's conversation, if it has one, played to its end.</summary>

@@ -32,7 +32,10 @@ public sealed partial class LevelManager : Component
     public SceneObject?[] rewardList = [];
     public DialogueSystem? DS;
 
-    /// <summary>True from the start of a level transition until the next wave stands.</summary>
+    /// <summary>
+    /// True from the start of a level transition until it switches pick-ups back on, just before the
+    /// next wave is placed; that placement may itself find no enemy left and start the next transition.
+    /// </summary>
     public bool advancing;
 
     protected override void Awake() => GM = World.Find<GridManager>(SceneNames.GridManager);

@@ -1,0 +1,33 @@
+namespace Platehold.Game.Tests;
+
+/// <summary>When a level transition hands pick-ups back, and that no other control or scene change can lose them.</summary>
+[Collection(GameCollection.Name)]
+public class LevelInputTests
+{
+    private static LevelManager Levels(GameHost game) => game.World.Find<LevelManager>(SceneNames.LevelManager)!;
+
+    [Fact]
+    public void ClosingTheShopWhileTheNextWaveIsPlacedLeavesPickUpsOn()
+    {
+        using var game = Foes.EmptyGame();
+        var levels = Levels(game);
+        levels.BeginLevelAdvance();
+        Assert.True(game.Host.RunUntil(() => TroopController.inputEnabled && levels.fakeLevelNum == 1, 600));
+        var shop = game.World.FindObjectsOfType<ShopController>().Single();
+        shop.OpenShop();
+        game.Host.Step();
+        shop.CloseShop();
+        Assert.True(TroopController.inputEnabled);
+    }
+
+    [Fact]
+    public void ANextWaveWithoutEnemiesStartsTheFollowingTransition()
+    {
+        using var game = Foes.EmptyGame();
+        var levels = Levels(game);
+        levels.levels[1] = new SceneObject?[GridManager.Columns * GridManager.EnemyRows];
+        levels.BeginLevelAdvance();
+        Assert.True(game.Host.RunUntil(() => levels.fakeLevelNum == 2, 1200));
+        Assert.Equal(2, levels.currentLevelNum);
+    }
+}
