@@ -1,3 +1,5 @@
+using Platehold.Game.State;
+
 namespace Platehold.Game.Tests;
 
 /// <summary>When a level transition hands pick-ups back, and that no other control or scene change can lose them.</summary>
@@ -29,5 +31,17 @@ public class LevelInputTests
         levels.BeginLevelAdvance();
         Assert.True(game.Host.RunUntil(() => levels.fakeLevelNum == 2, 1200));
         Assert.Equal(2, levels.currentLevelNum);
+    }
+
+    [Fact]
+    public void ClearingAllDataInTheMiddleOfATransitionStartsTheNewGameWithPickUpsOn()
+    {
+        using var game = Foes.EmptyGame();
+        Levels(game).BeginLevelAdvance();
+        Assert.True(game.Host.RunUntil(() => !TroopController.inputEnabled, 200));
+        game.World.Find<StateSaver>(SceneNames.BoardStateSaver)!.ClearAllData();
+        game.Host.RunFrames(3);
+        Assert.True(TroopController.inputEnabled);
+        Assert.False(Levels(game).advancing);
     }
 }

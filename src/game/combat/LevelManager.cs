@@ -55,6 +55,12 @@ public sealed partial class LevelManager : Component
 
     protected override void Update() => CurtainOpen();
 
+    /// <summary>A scene left in mid-transition must not leave pick-ups switched off for the next one.</summary>
+    protected override void OnDestroy()
+    {
+        if (advancing) TroopController.inputEnabled = true;
+    }
+
     /// <summary>One step of the curtain fade: towards clear while curtainOn, towards dark otherwise.</summary>
     public void CurtainOpen()
     {
