@@ -153,6 +153,25 @@ public class TextureUtilsTests
     }
 
     [Fact]
+    public void ARemoteBodyAboveTheLimitIsAFailure()
+    {
+        using var world = new TestWorld();
+        // A readable picture padded past the limit with an ancillary chunk that readers skip.
+        var png = TwoByTwo().EncodeToPNG();
+        using var padded = new MemoryStream();
+        padded.Write(png, 0, png.Length - 12);
+        Chunk(padded, "teXt", new byte[TextureUtils.RemoteBodyLimit]);
+        padded.Write(png, png.Length - 12, 12);
+        var client = TextureUtils.NewClient(new FixedResponse(HttpStatusCode.OK, padded.ToArray()));
+        var failures = new List<string>();
+
+        world.World.Routines.Start(TextureUtils.GetRemoteTexture("http://cdn.test/big.png", _ => Assert.Fail("too big"), failures.Add, client: client));
+
+        Assert.True(world.Host.RunUntil(() => failures.Count > 0));
+        Assert.Contains(world.Messages, m => m.Level == LogLevel.Error && m.Text.EndsWith(", URL:http://cdn.test/big.png"));
+    }
+
+    [Fact]
     public void ARemotePngArrivesAsATexture()
     {
         using var world = new TestWorld();

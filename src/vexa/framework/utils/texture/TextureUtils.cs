@@ -7,7 +7,15 @@ namespace Vexa.Framework.Utils;
 public static class TextureUtils
 {
     private const float RemotePollSeconds = 0.033f;
-    private static readonly HttpClient SharedClient = new();
+
+    /// <summary>The largest remote image body read, well above any picture the decoder accepts.</summary>
+    internal const int RemoteBodyLimit = 32 * 1024 * 1024;
+
+    private static readonly HttpClient SharedClient = NewClient();
+
+    /// <summary>A client that refuses response bodies above <see cref="RemoteBodyLimit"/>, so a remote server cannot exhaust memory.</summary>
+    internal static HttpClient NewClient(HttpMessageHandler? handler = null) =>
+        new(handler ?? new HttpClientHandler()) { MaxResponseContentBufferSize = RemoteBodyLimit };
 
     /// <summary>The texture as PNG, in Base64 text.</summary>
     public static string GetBase64String(Texture2D texture) => Convert.ToBase64String(texture.EncodeToPNG());
