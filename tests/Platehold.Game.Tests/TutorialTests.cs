@@ -79,6 +79,57 @@ public class TutorialTests
     }
 
     [Fact]
+    public void ALoadedStepThreeShowsNoChestTapAndThenTapsTheProduct()
+    {
+        using var folder = new SaveFolder();
+        folder.WriteStore("""{ "firstTimeOpening": 0, "TutorStep": 3, "TileItemType12": 100, "TileItemTier12": 3 }""");
+        using var game = folder.Run();
+        game.RunSeconds(0.6f);
+        Assert.Equal(3, game.Tutorial().currentTutorStep);
+        Assert.False(HandShown(game));
+        game.RunSeconds(0.3f);
+        Assert.True(HandShown(game));
+        var product = game.Tutorial().ConvertWorldToCanvasPosition(game.Plate(12).Position);
+        Assert.True(Vector2.Distance(product, game.Tutorial().handVisual!.AnchoredPosition) < 1f);
+    }
+
+    [Fact]
+    public void OneReleaseWithFourForgesEndsTheChestStepHidesTheHandAndThenDragsBetweenTwoForges()
+    {
+        using var game = new GameHost();
+        var tutorial = game.Tutorial();
+        for (var i = 0; i < 4; i++) game.Put("Forge1", i);
+        game.RunSeconds(0.5f);
+        Assert.True(HandShown(game));
+        ReleaseSomewhere(game);
+        game.RunSeconds(0.33f);
+        Assert.Equal(1, tutorial.currentTutorStep);
+        Assert.False(HandShown(game));
+        Assert.True(game.Host.RunUntil(() => HandShown(game), 60));
+        var (from, to) = (tutorial.ConvertWorldToCanvasPosition(game.Plate(0).Position), tutorial.ConvertWorldToCanvasPosition(game.Plate(1).Position));
+        Assert.True(Vector2.Distance(from, tutorial.handVisual!.AnchoredPosition) < 1f);
+        game.RunSeconds(1.1f);
+        Assert.True(Vector2.Distance(to, tutorial.handVisual!.AnchoredPosition) < 1f);
+    }
+
+    [Fact]
+    public void ACheckStillWaitingWhenTheLastStepPassesShowsNoHandAfterIt()
+    {
+        using var game = new GameHost();
+        var tutorial = game.Tutorial();
+        tutorial.currentTutorStep = 5;
+        game.Put("Sword2", 0);
+        Assert.True(game.Host.RunUntil(() => game.Saver().enemyDamagesLoaded));
+        ReleaseSomewhere(game);
+        game.RunSeconds(0.45f);
+        tutorial.currentTutorStep = TutorialManager.LastStep;
+        tutorial.StopTutorial();
+        game.RunSeconds(0.3f);
+        Assert.False(HandShown(game));
+        Assert.False(tutorial.tutorRunning);
+    }
+
+    [Fact]
     public void AfterMoreThanThreeIdleSecondsTwoMergeableItemsPulseAndKeepTheirScale()
     {
         using var game = new GameHost();

@@ -55,7 +55,7 @@ public sealed partial class TutorialManager : Component
     {
         yield return Wait.Seconds(0.4f);
         if (currentTutorStep == 0 && World.Find(SceneNames.ChestLocation) is { } chest)
-            TriggerHandTutorial(chest.Transform.Position, chest.Transform.Position, 0.5f);
+            ShowHand(chest.Transform.Position, chest.Transform.Position, 0.5f);
         if (CheckItems(2, ForgeType, 1, 1))
         {
             yield return Wait.Seconds(0.4f);
@@ -69,7 +69,7 @@ public sealed partial class TutorialManager : Component
         if (CheckItems(1, ForgeType, 3, 3))
         {
             yield return Wait.Seconds(0.4f);
-            if (tutorObjects[0] is { } product) TriggerHandTutorial(product.Position, product.Position, 0.5f);
+            if (tutorObjects[0] is { } product) ShowHand(product.Position, product.Position, 0.5f);
         }
         if (CheckItems(2, SwordType, 1, 4))
         {
@@ -85,7 +85,13 @@ public sealed partial class TutorialManager : Component
 
     private void TwoPointHand(float duration)
     {
-        if (tutorObjects[0] is { } from && tutorObjects[1] is { } to) TriggerHandTutorial(from.Position, to.Position, duration);
+        if (tutorObjects[0] is { } from && tutorObjects[1] is { } to) ShowHand(from.Position, to.Position, duration);
+    }
+
+    /// <summary>A hand, unless the tutorial has ended meanwhile: a check still waiting then must not bring back a hand that nothing would stop.</summary>
+    private void ShowHand(Vector3 from, Vector3 to, float duration)
+    {
+        if (currentTutorStep < LastStep) TriggerHandTutorial(from, to, duration);
     }
 
     /// <summary>Moves the step on past every condition that holds, 0.3 s after a release; several steps can pass at once.</summary>
