@@ -106,4 +106,19 @@ public class PointerAndClaimTests
         Assert.False(game.GM.sellButton.ActiveSelf);
         Assert.Equal(GridManager.BracketPark, game.World.Find(SceneNames.Bracket)!.Transform.Position);
     }
+
+    [Fact]
+    public void TapsOnAControlOverAnItemPickNothingUp()
+    {
+        using var game = new GameHost();
+        var coin = game.Put("Coin1", 34);
+        game.Click("SettingsButton");
+        Assert.True(game.World.Find("SoundButton")!.GetComponent<RectLayout>()!.ScreenRect.Contains(game.PlateScreen(34)));
+        game.Tap(34);
+        game.Tap(34);
+        Assert.True(coin.IsAlive);
+        Assert.Null(game.GM.draggedItem);
+        Assert.Null(game.GM.selectedTile);
+        Assert.False(game.World.Sound.Muted);
+    }
 }

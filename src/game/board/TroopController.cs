@@ -79,11 +79,11 @@ public sealed partial class TroopController : Component
     public TileController? FindClosestEmptyPlate() =>
         GridManager.Nearest(GM!.plates, Transform.Position, out _, t => t.troop is null);
 
-    /// <summary>The item hit by a ray from the camera through the pointer, while pick-ups are allowed.</summary>
+    /// <summary>The item hit by a ray from the camera through the pointer, while pick-ups are allowed; a press on the interface is the interface's.</summary>
     public SceneObject? GetClickedObject()
     {
         var camera = World.MainCamera;
-        if (camera is null) return null;
+        if (camera is null || EventDispatcher.Raycast(World, World.Input.Position) is not null) return null;
         if (!World.Physics.Raycast(camera.ScreenPointToRay(World.Input.Position), out var hit)) return null;
         return hit.SceneObject.GetComponent<TroopController>() is not null && inputEnabled ? hit.SceneObject : null;
     }
