@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platehold.Engine;
 using Vexa.Framework.Utils;
 
@@ -50,6 +51,24 @@ public class DbgTests
         Dbg.LogErrorAsync("e");
 
         Assert.Equal(["[-1] [DbgTests]a", "[-1] [DbgTests]w", "[-1] [DbgTests]e"], world.Lines);
+    }
+
+    [Fact]
+    public void TheFrameNumberIsWrittenTheSameInEveryCulture()
+    {
+        using var world = new TestWorld();
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("sv-SE");
+        try
+        {
+            Dbg.LogWarningAsync("w");
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+
+        Assert.Equal(["[-1] [DbgTests]w"], world.Lines);
     }
 
     [Fact]

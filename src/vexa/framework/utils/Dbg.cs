@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using Platehold.Engine;
 using Vexa.Framework.Core;
@@ -65,8 +66,9 @@ public static class Dbg
     /// <summary>Wraps <paramref name="message"/> in the text renderer's colour markup.</summary>
     public static string Colored(string message, string colorCode) => "<color=#" + colorCode + ">" + message + "</color>";
 
+    /// <summary>The frame number is written invariantly: some cultures write −1 with a Unicode minus sign.</summary>
     private static string Format(long frame, string callerClass, object? message) =>
-        string.Format(LineFormat, frame, "[" + callerClass + "]", message?.ToString() ?? "null");
+        string.Format(CultureInfo.InvariantCulture, LineFormat, frame, "[" + callerClass + "]", message?.ToString() ?? "null");
 
     private static long FrameNumber() => VexaPlatform.World?.Time.FrameCount ?? -1;
 
