@@ -88,6 +88,9 @@ public class BuildingTests
         Assert.Equal(game.GM.gems.ToString(), game.TextOf(SceneNames.Gems));
         Assert.Equal(refilled, forge.energy!.Enabled);
         Assert.Equal(!refilled, game.GM.finishButton.ActiveSelf);
+        game.RunSeconds(GameHost.Settle);
+        Assert.Equal(FormattableString.Invariant($"Capacity: {forge.capacity}/{maxCapacity}"), game.TextOf(SceneNames.ItemFunction));
+        Assert.Equal(!refilled, game.GM.finishButton.ActiveSelf);
     }
 
     [Fact]

@@ -44,6 +44,8 @@ public sealed partial class GridManager
             gems -= building.FinishPrice;
             building.capacity = building.maxCapacity;
             building.SetBuildingIcon();
+            // The panel's stock line would still read empty.
+            item.DisplayInfo();
         }
         else return;
         RefreshGemDisplay();
