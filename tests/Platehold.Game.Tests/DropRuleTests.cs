@@ -59,11 +59,14 @@ public class DropRuleTests
     [Theory]
     [InlineData("Sword8")]
     [InlineData("Coin5")]
-    public void AMergeIsRefusedForMaxLevelTargetsAndMissingNextTiers(string template)
+    [InlineData("Sword2", true)]
+    [InlineData("Improvement Dust4", true, "Sword2")]
+    public void AMergeIsRefusedForMaxLevelTargetsAndMissingNextTiers(string template, bool markedMax = false, string? onto = null)
     {
         using var game = new GameHost();
         var dragged = game.Put(template, 0);
-        var target = game.Put(template, 10);
+        var target = game.Put(onto ?? template, 10);
+        target.isMaxLevel |= markedMax;
         game.Drag(0, 10);
         Assert.Same(dragged, game.ItemOn(0));
         Assert.Same(target, game.ItemOn(10));
