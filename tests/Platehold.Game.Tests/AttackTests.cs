@@ -73,6 +73,29 @@ public class AttackTests
         Assert.Equal(2, sword.health);
     }
 
+    [Fact]
+    public void AWeaponWhoseEnemiesAllWentDuringTheAutoUseFlightFliesHomeUnusedAndSelected()
+    {
+        using var game = Foes.EmptyGame();
+        var enemy = Foes.Spawn(game, 9, 50);
+        var sword = Foes.Arm(game.Put("Sword1", 20), 10, "melee");
+        sword.health = 2;
+        game.Tap(20);
+        game.PressAt(game.PlateScreen(20));
+        game.Host.Release();
+        game.Host.Step();
+        game.World.DestroyImmediate(enemy.SceneObject);
+        game.GM.damagePanel.Show(true);
+        game.RunSeconds(1.5f);
+        Assert.Equal(2, sword.health);
+        Assert.Same(sword, game.ItemOn(20));
+        Assert.Equal(game.Plate(20).Position, sword.Transform.Position);
+        Assert.Same(game.Plate(20), game.GM.selectedTile);
+        Assert.False(game.GM.damagePanel!.ActiveSelf);
+        game.Drag(20, 21);
+        Assert.Same(sword, game.ItemOn(21));
+    }
+
     [Theory]
     [InlineData(new[] { 600, 500, 499, 20 }, 3)]
     [InlineData(new[] { 600, 30, 30 }, 1)]

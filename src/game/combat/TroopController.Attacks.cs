@@ -28,6 +28,7 @@ public sealed partial class TroopController
         World.Log.Info("Item has moved to the end position.");
         if (GetBestEnemy() is not { } b)
         {
+            HideDamagePanel();
             FlyBack();
             return;
         }
