@@ -98,6 +98,49 @@ public class SaveLoadTests
         Assert.Equal(2, next.Store().GetInt("ChestCapacity30"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AQuitKeepsThePlaySinceTheLastPeriodicSave(bool firstRun)
+    {
+        using var folder = new SaveFolder();
+        if (!firstRun)
+            using (var earlier = folder.Run(emptyBoard: true))
+                earlier.RunPastSave();
+        TimeSpan left;
+        using (var game = folder.Run(TimeSpan.FromMinutes(1), emptyBoard: firstRun))
+        {
+            game.RunPastSave();
+            game.Put("Sword2", 40);
+            game.Shop.coins = 77;
+            game.RunSeconds(0.2f);
+            game.World.QuitNow();
+            left = game.World.Clock.UtcNow - SaveFolder.Start.UtcDateTime;
+        }
+
+        using var next = folder.Run(left + TimeSpan.FromSeconds(1));
+        next.RunSeconds(0.2f);
+        Assert.Equal("Sword2(Clone)", next.ItemOn(40)?.SceneObject.Name);
+        Assert.Equal(77, next.Shop.coins);
+    }
+
+    [Fact]
+    public void AQuitBeforeTheLoadLeavesTheSavedBoardAlone()
+    {
+        using var folder = new SaveFolder();
+        using (var first = folder.Run(emptyBoard: true))
+        {
+            first.Put("Sword2", 40);
+            first.RunPastSave();
+        }
+        using (var early = folder.Run(TimeSpan.FromMinutes(1)))
+            early.World.QuitNow();
+
+        using var next = folder.Run(TimeSpan.FromMinutes(2));
+        next.RunSeconds(0.2f);
+        Assert.Equal("Sword2(Clone)", next.ItemOn(40)?.SceneObject.Name);
+    }
+
     [Fact]
     public void EnemyDamageSurvivesARestartEvenWhenTheWaveTakesLongerThanASecondToPlace()
     {

@@ -56,6 +56,12 @@ public sealed partial class StateSaver : Component
         if (hasFocus && (firstTimeOpening || dataLoaded)) FillCapacity();
     }
 
+    /// <summary>Keeps the play since the last periodic save; never before the load, which would write an unloaded board over the saved one.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (firstTimeOpening || dataLoaded) SaveData();
+    }
+
     public void PeriodicSave()
     {
         saveTimer += World.Time.DeltaTime;
