@@ -51,6 +51,22 @@ public class BuildingTests
     }
 
     [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void WithoutRoomOrFirstProductATapMakesNothingAndSaysNothing(bool fullBoard, bool noProduct)
+    {
+        var (game, forge) = ForgeOnBoard(3, 5);
+        using var _ = game;
+        if (fullBoard) game.FillBoard();
+        if (noProduct) forge.Item1 = null;
+        var items = game.Items.Count;
+        game.Tap(Spot);
+        Assert.Equal(items, game.Items.Count);
+        Assert.Equal((3f, 5), (forge.capacity, game.GM.energy));
+        Assert.False(game.Feedback.feedbackText!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(100, "Sword1(Clone)")]
     [InlineData(0, "Bow1(Clone)")]
     public void TheFirstProductsChanceDecidesEveryTap(float chance, string product)
