@@ -151,6 +151,7 @@ public class LevelTests
         using var game = Foes.EmptyGame();
         Array.Clear(game.Chest.chestItems);
         Levels(game).AddMagicItems();
+        Assert.All(LevelManager.MagicItems, name => Assert.Equal(name, game.World.Resources.Load(name)?.Name));
         Assert.Equal("Lightning Gem4", game.Chest.chestItems[0]!.Name);
         Assert.Equal("Death Spell4", game.Chest.chestItems[1]!.Name);
         Assert.Equal("Refill Potion4", game.Chest.chestItems[9]!.Name);
