@@ -64,4 +64,19 @@ public class PanelTests
         Assert.False(game.GM.sellButton!.ActiveSelf);
         Assert.Equal(GridManager.BracketPark, game.World.Find(SceneNames.Bracket)!.Transform.Position);
     }
+
+    [Theory]
+    [InlineData(20, "", "")]
+    [InlineData(30, "Forge lv3", "Capacity: 10/10")]
+    public void AfterARefillThePanelNoLongerDescribesTheUsedPotion(int selectFirst, string name, string line)
+    {
+        using var game = new GameHost();
+        game.Put("Refill Potion1", 20);
+        game.Put("Forge3", 30).Building!.capacity = 0;
+        game.Tap(selectFirst);
+        game.Drag(20, 30);
+        Assert.Equal(name, game.TextOf(SceneNames.ItemName));
+        Assert.Equal(line, game.TextOf(SceneNames.ItemFunction));
+        Assert.False(game.GM.sellButton!.ActiveSelf);
+    }
 }

@@ -21,7 +21,7 @@ public sealed partial class TroopController
         if (p.troopType == 0 && h < screenHeight * PlaceLimit && !immovable) Place(p);
         else if (h > AttackLimit * screenHeight && i?.GetComponent<EnemyController>() is { } enemy && damage > 0 && !immovable) Attack(p, enemy);
         else if (type == ItemTypes.ClearingTool && tier == 4 && j is not null && !own) Clear(j);
-        else if (type == ItemTypes.Refill && j?.Building is { } building) Refill(p, building);
+        else if (type == ItemTypes.Refill && j?.Building is { } building) Refill(p, j, building);
         else if (selected && Building is { } ownBuilding && own) ProduceAndReturn(ownBuilding.ProduceItem);
         else if (selected && Chest is { } chest && own) ProduceAndReturn(chest.ProduceItem);
         else if (selected && own && damage > 0 && GetBestEnemy() is { } best && GM.tapDuration < TapTime) AutoUse(best);
@@ -81,13 +81,15 @@ public sealed partial class TroopController
         }
     }
 
-    private void Refill(TileController p, BuildingController building)
+    /// <summary>Fills the building and uses the potion up; the building refreshes the panel, since the potion's own refresh goes with it.</summary>
+    private void Refill(TileController p, TroopController j, BuildingController building)
     {
         building.capacity = building.maxCapacity;
         ClearTile(lastTile);
         Effects.Show(World, hitVFX, p.Position + new Vector3(0, 3, 0));
         building.SetBuildingIcon();
         World.Destroy(SceneObject);
+        j.DisplayInfo();
     }
 
     private void ProduceAndReturn(Action produce)
