@@ -43,9 +43,13 @@ public static class EnemyParser
         return result;
     }
 
+    /// <summary>An enemy's loot table has three places.</summary>
+    public const int LootPlaces = 3;
+
     private static List<LootEntry> Loot(string value)
     {
         var entries = Entries(value);
+        if (entries.Length > LootPlaces) throw new FormatException($"loot lists {entries.Length} items; an enemy drops one of {LootPlaces} at most");
         return entries.Select((entry, i) =>
         {
             if (i == entries.Length - 1) return new LootEntry(entry, 0);
