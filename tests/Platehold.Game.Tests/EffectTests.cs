@@ -89,4 +89,20 @@ public class EffectTests
         game.Click("CloseButton");
         Assert.Null(game.World.Find("SettingsMenu"));
     }
+
+    [Fact]
+    public void AClickedProducerSquashesItsHeightAndSettlesExactlyBack()
+    {
+        using var game = new GameHost();
+        var button = game.World.Find(SceneNames.BuyFromShop)!;
+        var rect = button.GetComponent<RectLayout>()!;
+        var (scale, position) = (button.Transform.LocalScale, rect.AnchoredPosition);
+        game.Click(SceneNames.BuyFromShop);
+        Assert.True(button.Transform.LocalScale.Y < scale.Y);
+        Assert.Equal(scale.X, button.Transform.LocalScale.X);
+        Assert.True(rect.AnchoredPosition.Y < position.Y);
+        game.RunSeconds(0.3f);
+        Assert.Equal(scale, button.Transform.LocalScale);
+        Assert.Equal(position, rect.AnchoredPosition);
+    }
 }
