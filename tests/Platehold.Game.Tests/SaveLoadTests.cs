@@ -166,6 +166,24 @@ public class SaveLoadTests
         Assert.All(restored.Values.Where(e => !restored.Where(p => damaged.Contains(p.Key)).Select(p => p.Value).Contains(e)), e => Assert.Equal(e.maxHealth, e.health));
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(-1)]
+    public void ASavedLevelOutOfRangeStartsAtTheFirstLevelWithItsWave(int saved)
+    {
+        using var folder = new SaveFolder();
+        using (var first = folder.Run(emptyBoard: true))
+        {
+            first.RunPastSave();
+            first.Store().SetInt("Level", saved);
+        }
+
+        using var next = folder.Run();
+        Assert.True(next.Host.RunUntil(() => next.Saver().enemyDamagesLoaded));
+        Assert.Equal(0, next.Levels().currentLevelNum);
+        Assert.NotEmpty(Enemies(next));
+    }
+
     [Fact]
     public void ALevelWhoseEnemiesAllDiedWhileAwayAdvancesAtTheLoad()
     {

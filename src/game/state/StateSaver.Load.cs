@@ -22,7 +22,7 @@ public sealed partial class StateSaver
         GM.RefreshGemDisplay();
         if (World.Find<LevelManager>(SceneNames.LevelManager) is { } levels)
         {
-            levels.currentLevelNum = prefs.GetInt(LevelKey);
+            levels.currentLevelNum = SavedLevel(prefs.GetInt(LevelKey));
             levels.fakeLevelNum = prefs.GetInt(FakeLevelKey);
         }
         if (World.Find<TutorialManager>(SceneNames.TutorialManager) is { } tutorial) tutorial.currentTutorStep = prefs.GetInt(TutorStepKey);
@@ -31,6 +31,14 @@ public sealed partial class StateSaver
         LoadProgressionChest(templates);
         FillCapacity();
         LoadChests();
+    }
+
+    /// <summary>A saved level index outside the level slots would stop every wave from being placed; such a store starts at the first level.</summary>
+    private int SavedLevel(int saved)
+    {
+        if (saved is >= 0 and < LevelManager.LevelSlots) return saved;
+        World.Log.Warning($"Saved level {saved} is out of range; starting at the first level");
+        return 0;
     }
 
     private void LoadPlates(ItemIdentities templates)
