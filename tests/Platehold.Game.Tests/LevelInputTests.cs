@@ -23,6 +23,21 @@ public class LevelInputTests
     }
 
     [Fact]
+    public void ATransitionEndingWhileTheShopIsOpenLeavesPickUpsOffUntilItCloses()
+    {
+        using var game = Foes.EmptyGame();
+        var levels = Levels(game);
+        var shop = game.World.FindObjectsOfType<ShopController>().Single();
+        levels.BeginLevelAdvance();
+        Assert.True(game.Host.RunUntil(() => !TroopController.inputEnabled, 200));
+        shop.OpenShop();
+        Assert.True(game.Host.RunUntil(() => levels.fakeLevelNum == 1 && !levels.advancing, 600));
+        Assert.False(TroopController.inputEnabled);
+        shop.CloseShop();
+        Assert.True(TroopController.inputEnabled);
+    }
+
+    [Fact]
     public void ANextWaveWithoutEnemiesStartsTheFollowingTransition()
     {
         using var game = Foes.EmptyGame();

@@ -44,7 +44,8 @@ public sealed partial class LevelManager
         currentLevelNum = next;
         World.Preferences.SetInt(LevelKey, currentLevelNum);
         ResetSavedDamage();
-        TroopController.inputEnabled = true;
+        // An open shop covers the board; closing it hands pick-ups back.
+        TroopController.inputEnabled = World.FindObjectOfType<ShopController>() is not { IsOpen: true };
         advancing = false;
         yield return PlaceEnemies();
     }

@@ -39,6 +39,9 @@ public sealed partial class ShopController : Component
         DisplayShopItems();
     }
 
+    /// <summary>The shop panel is showing, covering the board.</summary>
+    public bool IsOpen => Shop is { IsAlive: true, ActiveInHierarchy: true };
+
     /// <summary>Shows the panel; the board under it takes no pick-ups meanwhile.</summary>
     public void OpenShop()
     {
