@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Platehold.App.Scenario;
 
 namespace Platehold.App;
@@ -57,11 +58,19 @@ public static class CommandLine
             ? n
             : throw new ScenarioError($"{name} needs a whole number, not '{value}'");
 
-    private static DateTimeOffset Instant(string value) =>
-        value.Length > 10 && (value.EndsWith('Z') || value[^6] is '+' or '-')
+    /// <summary>ISO 8601 also writes the offset as z, ±hhmm or ±hh, which .NET does not read.</summary>
+    private static readonly Regex ShortOffset = new(@"^(\d{4}-\d{2}-\d{2}[Tt ]\d{2}:\d{2}(?::\d{2}(?:\.\d+)?)?)(?:[Zz]|([+-]\d{2}):?(\d{2})?)$");
+
+    private static DateTimeOffset Instant(string text)
+    {
+        var value = ShortOffset.Match(text) is { Success: true } m
+            ? m.Groups[1].Value.Replace('t', 'T') + (m.Groups[2].Success ? m.Groups[2].Value + ":" + (m.Groups[3].Success ? m.Groups[3].Value : "00") : "Z")
+            : text;
+        return value.Length > 10 && (value.EndsWith('Z') || value[^6] is '+' or '-')
         && DateTimeOffset.TryParse(value, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)
             ? t
-            : throw new ScenarioError($"--clock needs an ISO 8601 instant with an offset such as 2026-12-22T10:00:00Z, not '{value}'");
+            : throw new ScenarioError($"--clock needs an ISO 8601 instant with an offset such as 2026-12-22T10:00:00Z, not '{text}'");
+    }
 
     private static TimeZoneInfo Zone(string value)
     {
