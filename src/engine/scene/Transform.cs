@@ -43,11 +43,11 @@ public sealed class Transform
         set => _localPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
-    /// <summary>World rotation.</summary>
+    /// <summary>World rotation: the local rotation first, then the parent's (a * b applies b first).</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(_localRotation * Parent.Rotation);
-        set => LocalRotation = Parent is null ? value : value * Quaternion.Inverse(Parent.Rotation);
+        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>World scale, ignoring skew.</summary>
