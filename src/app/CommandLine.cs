@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Platehold.App.Scenario;
+using Platehold.Engine;
 
 namespace Platehold.App;
 
@@ -16,7 +17,7 @@ public static class CommandLine
     private static readonly Option[] Options =
     [
         new("--headless", null, (o, _) => o.Headless = true, "no window and no audio: fixed frames as fast as the machine allows"),
-        new("--fps", "N", (o, v) => o.Fps = PositiveInt("--fps", v), "with --headless: frames of 1/N s (default 60)"),
+        new("--fps", "N", (o, v) => o.Fps = FrameRate(v), "with --headless: frames of 1/N s, N from 3 (default 60)"),
         new("--data-dir", "DIR", (o, v) => o.DataDir = v, "keep preferences, database and logs in DIR instead of the user's data directory"),
         new("--seed", "N", (o, v) => o.Seed = AnyInt("--seed", v), "seed every random draw of the game and the framework"),
         new("--clock", "TIME", (o, v) => o.Clock = Instant(v), "the device clock starts at this ISO 8601 instant with an offset"),
@@ -83,6 +84,12 @@ public static class CommandLine
             throw new ScenarioError($"--tz needs an IANA time zone name such as Europe/Berlin, not '{value}'");
         }
     }
+
+    /// <summary>The engine clamps frames longer than a third of a second, so slower rates would not give frames of 1/N s.</summary>
+    private static int FrameRate(string value) =>
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 && 1f / n <= GameTime.MaxDeltaTime
+            ? n
+            : throw new ScenarioError($"--fps needs a whole number of 3 or more, not '{value}'");
 
     private static int PositiveInt(string name, string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0

@@ -16,4 +16,19 @@ public class CommandLineTests
         var options = CommandLine.Parse(["--clock", clock]);
         Assert.Equal(new DateTimeOffset(2026, 12, 22, 10, 0, 0, TimeSpan.Zero), options.Clock);
     }
+
+    [Theory]
+    [InlineData("3", 3)]
+    [InlineData("60", 60)]
+    public void TheFrameRateIsKept(string fps, int expected) => Assert.Equal(expected, CommandLine.Parse(["--fps", fps]).Fps);
+
+    /// <summary>The engine clamps a frame to a third of a second, so 1 or 2 frames a second would run slower frames than asked.</summary>
+    [Theory]
+    [InlineData("2")]
+    [InlineData("1")]
+    public void AFrameRateWhoseFramesTheEngineWouldClampIsRefused(string fps)
+    {
+        var ex = Assert.Throws<ScenarioError>(() => CommandLine.Parse(["--fps", fps]));
+        Assert.Equal($"--fps needs a whole number of 3 or more, not '{fps}'", ex.Message);
+    }
 }

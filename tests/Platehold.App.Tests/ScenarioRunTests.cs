@@ -72,7 +72,7 @@ public class ScenarioRunTests
     }
 
     [Theory]
-    [InlineData("--fps", "0", "--fps needs a positive whole number, not '0'")]
+    [InlineData("--fps", "0", "--fps needs a whole number of 3 or more, not '0'")]
     [InlineData("--clock", "2026-12-22 10:00", "--clock needs an ISO 8601 instant with an offset such as 2026-12-22T10:00:00Z, not '2026-12-22 10:00'")]
     [InlineData("--tz", "Mars/Olympus", "--tz needs an IANA time zone name such as Europe/Berlin, not 'Mars/Olympus'")]
     [InlineData("--bogus", null, "unknown option --bogus (see --help)")]
