@@ -16,7 +16,7 @@ public static class CommandLine
 
     private static readonly Option[] Options =
     [
-        new("--headless", null, (o, _) => o.Headless = true, "no window and no audio: fixed frames as fast as the machine allows"),
+        new("--headless", null, (o, _) => o.Headless = true, "no window and no audio: fixed frames as fast as the machine allows, on a 1080 x 1920 screen"),
         new("--fps", "N", (o, v) => o.Fps = FrameRate(v), "with --headless: frames of 1/N s, N from 3 (default 60)"),
         new("--data-dir", "DIR", (o, v) => o.DataDir = v, "keep preferences, database and logs in DIR instead of the user's data directory"),
         new("--seed", "N", (o, v) => o.Seed = AnyInt("--seed", v), "seed every random draw of the game and the framework"),
@@ -26,14 +26,24 @@ public static class CommandLine
         new("--prefs-out", "FILE", (o, v) => o.PrefsOut = v, "write every preference as a JSON object when the run ends"),
         new("--script", "FILE", (o, v) => o.Script = v, "run the steps of this scenario script, then end"),
         new("--frames", "N", (o, v) => o.Frames = PositiveInt("--frames", v), "without a script: run N frames, then end"),
-        new("--dump", "FILE", (o, v) => o.Dump = v, "write the state dump to FILE when the run ends"),
+        new("--dump", "FILE", (o, v) => o.Dump = v, "write the state dump to FILE when the run ends; a dump step writes FILE with -LABEL before its extension"),
         new("--screenshot", "FILE", (o, v) => o.Screenshot = v, "save the window as PNG when the run ends (window only)"),
         new("--demo", null, (o, _) => o.Demo = true, "open the demonstration scene of everything the renderer draws"),
         new("--help", null, (o, _) => o.ShowHelp = true, "print this help"),
     ];
 
-    public static string Usage =>
-        "usage: platehold [options]\n" + string.Join("\n", Options.Select(o => $"  {o.Name}{(o.ValueName is null ? "" : " " + o.ValueName),-8}  {o.Help}"));
+    public static string Usage
+    {
+        get
+        {
+            var names = Options.Select(o => o.ValueName is null ? o.Name : o.Name + " " + o.ValueName).ToList();
+            var width = names.Max(n => n.Length);
+            return "usage: platehold [options]\n"
+                + string.Join("\n", Options.Select((o, i) => $"  {names[i].PadRight(width)}  {o.Help}"))
+                + "\nexit status: 0 when the run reached its end, 2 for a malformed option or script, 1 when an exception was logged"
+                + "\nthe options, script steps and dump: docs/scenario-runner.md";
+        }
+    }
 
     public static AppOptions Parse(IReadOnlyList<string> args)
     {

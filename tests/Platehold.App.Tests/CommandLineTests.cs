@@ -31,4 +31,21 @@ public class CommandLineTests
         var ex = Assert.Throws<ScenarioError>(() => CommandLine.Parse(["--fps", fps]));
         Assert.Equal($"--fps needs a whole number of 3 or more, not '{fps}'", ex.Message);
     }
+
+    [Fact]
+    public void TheHelpListsEveryOptionWithItsTextInOneColumn()
+    {
+        var lines = CommandLine.Usage.Split('\n').Where(l => l.StartsWith("  --", StringComparison.Ordinal)).ToList();
+        Assert.Contains(lines, l => l.StartsWith("  --prefs-out FILE ", StringComparison.Ordinal));
+        var columns = lines.Select(HelpColumn).Distinct();
+        Assert.Single(columns);
+        Assert.Contains("docs/scenario-runner.md", CommandLine.Usage);
+    }
+
+    /// <summary>Where the help text starts after the option and its value name.</summary>
+    private static int HelpColumn(string line)
+    {
+        var gap = line.IndexOf("  ", 2, StringComparison.Ordinal);
+        return gap + line[gap..].TakeWhile(c => c == ' ').Count();
+    }
 }
