@@ -17,8 +17,9 @@ public static class Program
                 Console.WriteLine(CommandLine.Usage);
                 return 0;
             }
+            var dataDir = UsableFolder(options.DataDir ?? DataFolder.Default());
             var session = Session.Prepare(options);
-            return options.Headless ? RunHeadless(options, session) : RunWindow(options, session);
+            return options.Headless ? RunHeadless(options, session, dataDir) : RunWindow(options, session, dataDir);
         }
         catch (ScenarioError e)
         {
@@ -27,21 +28,34 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(AppOptions options, Session session)
+    private static string UsableFolder(string dir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+            return dir;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScenarioError($"--data-dir: cannot use {dir} ({e.Message})");
+        }
+    }
+
+    private static int RunHeadless(AppOptions options, Session session, string dataDir)
     {
         if (!session.HasScript && options.Frames is null) throw new ScenarioError("--headless needs --script FILE or --frames N");
-        using var host = new HeadlessHost(options.DataDir ?? DataFolder.Default(), 1f / options.Fps,
+        using var host = new HeadlessHost(dataDir, 1f / options.Fps,
             options.Clock ?? DateTimeOffset.UtcNow, options.TimeZone, options.Seed);
         var log = session.Begin(host.World);
         session.Play(host, log);
         return session.End(host.World, log);
     }
 
-    private static int RunWindow(AppOptions options, Session session)
+    private static int RunWindow(AppOptions options, Session session, string dataDir)
     {
         using var world = new World(new WorldOptions
         {
-            DataPath = options.DataDir ?? DataFolder.Default(),
+            DataPath = dataDir,
             Clock = new ShiftedClock(options.Clock, options.TimeZone),
             Seed = options.Seed,
         });

@@ -77,7 +77,15 @@ public sealed class Session
     private void WriteDump(World world, LogRecorder log, string? label)
     {
         if (_options.Dump is not { } file) return;
-        StateDump.Write(label is null ? file : LabelledPath(file, label), world, log.Lines);
+        var path = label is null ? file : LabelledPath(file, label);
+        try
+        {
+            StateDump.Write(path, world, log.Lines);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScenarioError($"--dump: cannot write {path} ({e.Message})");
+        }
     }
 
     /// <summary>FILE with "-LABEL" inserted before its extension.</summary>

@@ -85,6 +85,21 @@ public class ScenarioRunTests
         Assert.Equal(message, err.Trim());
     }
 
+    /// <summary>A path beneath a plain file can be neither a folder nor a file.</summary>
+    [Theory]
+    [InlineData("--data-dir", "file/data")]
+    [InlineData("--dump", "file/dump.json")]
+    [InlineData("--prefs-out", "file/prefs.json")]
+    public void AnOptionPathThatCannotBeWrittenExitsWithTwoAndNamesIt(string option, string path)
+    {
+        using var run = new ProgramRun();
+        run.Write("file", "");
+        var (exit, _, err) = run.Run("--headless", "--frames", "1", "--data-dir", run.PathOf("data"), option, run.PathOf(path));
+        Assert.Equal(2, exit);
+        Assert.StartsWith($"{option}: cannot ", err);
+        Assert.Single(err.Trim().Split('\n'));
+    }
+
     [Fact]
     public void TheSameSeedScriptClockAndPreferencesGiveTheSameDump()
     {
@@ -109,9 +124,9 @@ public class ScenarioRunTests
         using var run = new ProgramRun();
         var prefsIn = run.Write("in.json", """{"Custom": 5, "Note": "hi"}""");
         var (exit, err) = run.Scenario("""{"steps": [{"frames": 2}, {"quit": true}, {"frames": 5}]}""", "data",
-            "--prefs-in", prefsIn, "--prefs-out", run.PathOf("out.json"));
+            "--prefs-in", prefsIn, "--prefs-out", run.PathOf("new/out.json"));
         Assert.True(exit == 0, err);
-        var prefs = JsonDocument.Parse(File.ReadAllText(run.PathOf("out.json"))).RootElement;
+        var prefs = JsonDocument.Parse(File.ReadAllText(run.PathOf("new/out.json"))).RootElement;
         Assert.Equal(5, prefs.GetProperty("Custom").GetInt32());
         Assert.Equal("hi", prefs.GetProperty("Note").GetString());
         Assert.Equal(3, run.Dump().GetProperty("frame").GetInt32());

@@ -48,6 +48,20 @@ public static class PreferencesJson
     /// <summary>Writes every key of the store, sorted, as one JSON object.</summary>
     public static void Export(Preferences prefs, string file)
     {
+        try
+        {
+            Write(prefs, file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ScenarioError($"--prefs-out: cannot write {file} ({ex.Message})");
+        }
+    }
+
+    private static void Write(Preferences prefs, string file)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (dir is not null) Directory.CreateDirectory(dir);
         using var stream = File.Create(file);
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         w.WriteStartObject();
