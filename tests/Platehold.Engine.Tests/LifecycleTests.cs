@@ -50,6 +50,55 @@ public class LifecycleTests
         Assert.Equal("a.OnDisable", probe.Journal[^1]);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnObjectThatHidesItselfWhileActivatingLeavesItsOtherComponentsAndChildrenOff(bool inAwake)
+    {
+        using var t = new TestHost();
+        var o = t.World.CreateObject("a");
+        o.SetActive(false);
+        var hider = o.AddComponent<HidesItself>();
+        hider.InAwake = inAwake;
+        var sibling = o.AddComponent<Probe>();
+        var child = t.World.CreateObject("kid", o.Transform);
+        var childProbe = child.AddComponent<Probe>();
+        o.SetActive(true);
+        Assert.False(o.ActiveInHierarchy);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.DoesNotContain("a.OnEnable", sibling.Journal);
+        Assert.Empty(childProbe.Journal);
+        t.Host.Step();
+        Assert.DoesNotContain(sibling.Journal, e => e.StartsWith("a.Start"));
+        Assert.Empty(childProbe.Journal);
+    }
+
+    private sealed class HidesItself : Component
+    {
+        public bool InAwake;
+        protected internal override void Awake() { if (InAwake) SceneObject.SetActive(false); }
+        protected internal override void OnEnable() { if (!InAwake) SceneObject.SetActive(false); }
+    }
+
+    [Fact]
+    public void AChildMovedAwayDuringDeactivationKeepsItsNewParentsState()
+    {
+        using var t = new TestHost();
+        var other = t.World.CreateObject("other");
+        var o = t.World.CreateObject("a");
+        var first = t.World.CreateObject("first", o.Transform);
+        var second = t.World.CreateObject("second", o.Transform);
+        first.AddComponent<OnDisableCallback>().Run = () => second.Transform.SetParent(other.Transform);
+        o.SetActive(false);
+        Assert.True(second.ActiveInHierarchy);
+    }
+
+    private sealed class OnDisableCallback : Component
+    {
+        public Action? Run;
+        protected internal override void OnDisable() => Run?.Invoke();
+    }
+
     [Fact]
     public void AnExceptionInOneUpdateIsLoggedAndTheOthersStillUpdate()
     {

@@ -118,13 +118,19 @@ public sealed partial class World
         {
             foreach (var c in o.components.ToArray())
             {
+                // A callback that flipped this object again has already refreshed it and its subtree.
+                if (o.activeInHierarchy != now) return;
                 if (!c.IsAlive) continue;
                 if (now) Activate(c);
                 else FireDisable(c);
             }
             if (!now) Routines.StopOwnedBy(o);
         }
-        foreach (var child in o.Transform.Children.ToArray()) Propagate(child.SceneObject, now);
+        foreach (var child in o.Transform.Children.ToArray())
+        {
+            if (o.activeInHierarchy != now || !o.IsAlive) return;
+            if (child.Parent == o.Transform) Propagate(child.SceneObject, now);
+        }
     }
 
     private void RunStarts()
