@@ -113,7 +113,7 @@ internal static class HudSetup
         chestClick.AddPersistent(chestButton.SceneObject.AddComponent<UIBounceEffect>(), nameof(UIBounceEffect.OnDrop));
         Ui.Image(world, chestButton.Transform, "ChestIcon", 35, 45, 110, 110, GameArt.Item(ItemArt.Chest, 3), Color.White);
         Ui.Text(world, chestButton.Transform, "ChestLabel", 0, 0, 180, 50, 26, TextAlign.MiddleCenter, "1 energy", bold: true);
-        var badge = Ui.Image(world, chestButton.Transform, SceneNames.Notification, 130, 130, 50, 50, null, new Color(0.9f, 0.15f, 0.15f));
+        var badge = Ui.Image(world, chestButton.Transform, SceneNames.Notification, 114, 126, 64, 64, GameArt.Badge, Color.White);
         badge.RaycastTarget = false;
         for (var k = 0; k < StartingChest.Length; k++) chest.chestItems[k] = world.Resources.Load(StartingChest[k]);
         badge.Enabled = chest.chestItems.Any(t => t is not null);

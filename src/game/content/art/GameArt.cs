@@ -28,6 +28,7 @@ public static class GameArt
     public const string ClockIcon = "Interface/ClockIcon";
     public const string CheckMark = "Interface/CheckMark";
     public const string Curtain = "Interface/Curtain";
+    public const string Badge = "Interface/Badge";
 
     /// <summary>The picture of an item kind at a tier from 1 to 9, e.g. "Item/Sword3".</summary>
     public static string Item(ItemArt kind, int tier)
@@ -68,6 +69,7 @@ public static class GameArt
         Add(store, ClockIcon, 64, InterfacePictures.ClockIcon);
         Add(store, CheckMark, 64, InterfacePictures.CheckMark);
         Add(store, Curtain, 16, InterfacePictures.Curtain);
+        Add(store, Badge, 64, InterfacePictures.Badge);
     }
 
     private static void Add(ResourceStore store, string name, int size, Action<Sketch> draw) =>
