@@ -7,6 +7,17 @@ internal static class Ui
     public static readonly Color Gold = new(1f, 0.84f, 0.35f);
     public static readonly Color PanelTint = new(0.22f, 0.15f, 0.11f, 0.92f);
 
+    /// <summary>Dark ink for text on light buttons and panels.</summary>
+    public static readonly Color DarkInk = new(0.22f, 0.14f, 0.08f);
+
+    /// <summary>Light ink on dark ground, dark ink on a light picture or button, so every label keeps its contrast.</summary>
+    public static Color InkOn(Transform parent)
+    {
+        if (parent.SceneObject.GetComponent<Image>() is not { } ground) return Ink;
+        var c = ground.Color;
+        return 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B > 0.5f ? DarkInk : Ink;
+    }
+
     /// <summary>An object with a layout rect at (x, y) of size (w, h) inside its parent's rect.</summary>
     public static SceneObject Rect(World world, Transform parent, string name, float x, float y, float w, float h)
     {
@@ -35,7 +46,7 @@ internal static class Ui
         text.Alignment = align;
         text.Value = value;
         text.Bold = bold;
-        text.Color = Ink;
+        text.Color = InkOn(parent);
         text.RaycastTarget = false;
         return text;
     }
@@ -61,7 +72,7 @@ internal static class Ui
         text.Alignment = align;
         text.Value = value;
         text.Bold = true;
-        text.Color = Ink;
+        text.Color = InkOn(parent);
         text.RaycastTarget = false;
         return text;
     }
