@@ -144,7 +144,7 @@ public static class StateDump
             w.WriteNumber("health", enemy.health);
             w.WriteNumber("maxHealth", enemy.maxHealth);
             w.WriteBoolean("frozen", enemy.frozen);
-            w.WriteBoolean("dead", enemy.health <= 0);
+            w.WriteBoolean("dead", enemy.dead);
             w.WriteEndObject();
         }
         w.WriteEndArray();
