@@ -15,6 +15,27 @@ public class LifecycleTests
         Assert.Equal(new[] { "a.Awake@2", "a.OnEnable", "a.Start@3", "a.Update@3" }, probe.Journal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StartsRunInCreationOrderWhateverOrderTheyWereEnabledIn(bool byEnabledFlag)
+    {
+        using var t = new TestHost();
+        var journal = new List<string>();
+        var template = new SceneObject("first");
+        var templateProbe = template.AddComponent<Probe>();
+        if (byEnabledFlag) templateProbe.Enabled = false;
+        else template.SetActive(false);
+        var first = t.World.Instantiate(template);
+        first.GetComponent<Probe>()!.Journal = journal;
+        t.World.CreateObject("second").AddComponent<Probe>().Journal = journal;
+        if (byEnabledFlag) first.GetComponent<Probe>()!.Enabled = true;
+        else first.SetActive(true);
+        journal.Clear();
+        t.Host.Step();
+        Assert.Equal(new[] { "first(Clone).Start@1", "second.Start@1" }, journal.Where(e => e.Contains(".Start")));
+    }
+
     [Fact]
     public void ObjectsOfABuiltSceneExistBeforeTheFirstAwake()
     {

@@ -138,6 +138,8 @@ public sealed partial class World
         if (_startQueue.Count == 0) return;
         var batch = _startQueue.ToArray();
         _startQueue.Clear();
+        // The queue holds them in the order they were enabled; Start goes by creation order.
+        Array.Sort(batch, static (a, b) => a.id.CompareTo(b.id));
         foreach (var c in batch)
         {
             c.startQueued = false;
