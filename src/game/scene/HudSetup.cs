@@ -10,6 +10,9 @@ internal static class HudSetup
 {
     public const int StartingCoins = 30;
 
+    /// <summary>Screen height where the top bar's dark ground begins, just above the back enemy row's health bars.</summary>
+    public const float TopBarFoot = 1636;
+
     public static void Build(World world)
     {
         var canvasObject = world.CreateObject("Canvas");
@@ -28,18 +31,20 @@ internal static class HudSetup
 
     private static void TopBar(World world, Transform canvas)
     {
-        Ui.Image(world, canvas, "TopBar", 0, 1620, 1080, 300, null, Ui.PanelTint);
+        // The bar's ground stops short of its band's foot, where the back row's health bars stand.
+        Ui.Image(world, canvas, "TopBar", 0, TopBarFoot, 1080, 1920 - TopBarFoot, null, Ui.PanelTint);
+        Ui.Image(world, canvas, "TopBarTrim", 0, TopBarFoot, 1080, 4, null, Ui.Gold.WithAlpha(0.55f));
         Counter(world, canvas, SceneNames.Coins, 30, GameArt.CoinIcon);
         Counter(world, canvas, SceneNames.Energy, 290, GameArt.EnergyIcon);
         Counter(world, canvas, SceneNames.Gems, 550, GameArt.GemIcon);
         Ui.Text(world, canvas, "Level", 30, 1770, 400, 60, 40, TextAlign.MiddleLeft, "Level 1", bold: true).Color = Ui.Gold;
 
         Ui.Text(world, canvas, SceneNames.EnemyName, 30, 1700, 520, 56, 38, bold: true);
-        Ui.Text(world, canvas, SceneNames.EnemyDescription, 30, 1630, 520, 70, 26);
+        Ui.Text(world, canvas, SceneNames.EnemyDescription, 30, 1640, 520, 60, 26);
         Ui.Text(world, canvas, SceneNames.EnemyStrength, 560, 1700, 300, 56, 28);
-        Ui.Text(world, canvas, SceneNames.EnemyWeakness, 560, 1640, 300, 56, 28);
+        Ui.Text(world, canvas, SceneNames.EnemyWeakness, 560, 1644, 300, 56, 28);
 
-        var damage = Ui.Image(world, canvas, SceneNames.DamagePanel, 880, 1640, 180, 110, GameArt.Panel, Color.White);
+        var damage = Ui.Image(world, canvas, SceneNames.DamagePanel, 880, 1648, 180, 110, GameArt.Panel, Color.White);
         damage.PreserveAspect = false;
         Ui.Label(world, damage.Transform, SceneNames.DamageAmount, 44);
     }

@@ -52,7 +52,7 @@ public static class GameArt
         foreach (var kind in Enum.GetValues<EnemyArt>())
         {
             var k = kind;
-            Add(store, Enemy(k), EnemySize, s => EnemyPictures.Draw(s, k));
+            Add(store, Enemy(k), EnemySize, s => EnemyPictures.Draw(s, k), EnemyBox);
         }
         Add(store, Plate, ItemSize, BoardPictures.Plate);
         Add(store, PlateHighlight, ItemSize, BoardPictures.PlateHighlight);
@@ -72,11 +72,20 @@ public static class GameArt
         Add(store, Badge, 64, InterfacePictures.Badge);
     }
 
-    private static void Add(ResourceStore store, string name, int size, Action<Sketch> draw) =>
+    /// <summary>
+    /// Where an enemy is drawn in its picture (left, top and side as parts of the picture): a little
+    /// smaller and higher than the whole, so its own health bar above and the bar of the enemy in
+    /// front, which reaches over the bottom of the plate behind, never cover the silhouette.
+    /// </summary>
+    public static readonly (float Left, float Top, float Side) EnemyBox = (0.07f, 0.045f, 0.86f);
+
+    private static void Add(ResourceStore store, string name, int size, Action<Sketch> draw) => Add(store, name, size, draw, (0f, 0f, 1f));
+
+    private static void Add(ResourceStore store, string name, int size, Action<Sketch> draw, (float Left, float Top, float Side) box) =>
         store.AddSprite(new Sprite(name, size, size, () =>
         {
             var image = new PixelImage(size, size);
-            draw(new Sketch(image, 0, 0, size));
+            draw(new Sketch(image, box.Left * size, box.Top * size, box.Side * size));
             return image;
         }));
 }
