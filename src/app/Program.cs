@@ -61,15 +61,15 @@ public static class Program
         });
         world.Application.TargetFrameRate = RaylibHost.DefaultFrameRate;
         var log = session.Begin(world);
-        using var host = new RaylibHost(world, new HostOptions { Frames = session.HasScript ? null : options.Frames, ScreenshotPath = options.Screenshot });
-        if (!session.HasScript) return Math.Max(host.Run(), session.End(world, log));
+        using var host = new RaylibHost(world);
+        if (!session.HasScript && options.Frames is null) return Math.Max(host.Run(), session.End(world, log));
         host.Open();
         session.Play(host, log);
-        if (options.Screenshot is { } shot)
+        // The screenshot needs one more frame, so it comes after the dump: the dump counts the frames a headless run would.
+        return session.End(world, log, options.Screenshot is not { } shot ? null : () =>
         {
             host.RequestScreenshot(shot);
             host.Step();
-        }
-        return session.End(world, log);
+        });
     }
 }

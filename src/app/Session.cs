@@ -65,10 +65,11 @@ public sealed class Session
         for (var i = 0; i < (_options.Frames ?? 0) && !host.World.HasQuit; i++) host.Step();
     }
 
-    /// <summary>The dump, the quit handling and the preference file; the exit status of the run.</summary>
-    public int End(World world, LogRecorder log)
+    /// <summary>The dump, then <paramref name="afterDump"/>, the quit handling and the preference file; the exit status of the run.</summary>
+    public int End(World world, LogRecorder log, Action? afterDump = null)
     {
         WriteDump(world, log, null);
+        afterDump?.Invoke();
         world.QuitNow();
         if (_options.PrefsOut is { } prefs) PreferencesJson.Export(world.Preferences, prefs);
         return log.ExceptionLogged ? 1 : 0;

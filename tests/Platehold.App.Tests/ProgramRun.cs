@@ -20,9 +20,25 @@ public sealed class ProgramRun : IDisposable
         return path;
     }
 
-    public (int Exit, string Out, string Err) Run(params string[] args)
+    private static readonly bool HasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    private static readonly string? Xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Where(d => d.Length > 0).Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+
+    /// <summary>Why a window cannot be opened here, or null when it can (on the display, else under xvfb-run).</summary>
+    public static string? NoWindowReason => HasDisplay || Xvfb is not null ? null : "no display (DISPLAY is unset) and no xvfb-run on the PATH";
+
+    public (int Exit, string Out, string Err) Run(params string[] args) => Start(false, args);
+
+    /// <summary>Runs the program with its window, under xvfb-run when there is no display.</summary>
+    public (int Exit, string Out, string Err) RunInWindow(params string[] args) => Start(!HasDisplay, args);
+
+    private (int Exit, string Out, string Err) Start(bool underXvfb, string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(underXvfb ? Xvfb! : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (underXvfb)
+        {
+            foreach (var a in (string[])["-a", "-s", "-screen 0 1280x1024x24", "dotnet"]) psi.ArgumentList.Add(a);
+        }
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "platehold.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
