@@ -35,6 +35,18 @@ public class PreferencesTests
         }
     }
 
+    [Fact]
+    public void AKeyChangedEveryFrameIsStillSavedShortlyAfterItsFirstChange()
+    {
+        using var t = new TestHost();
+        var file = Path.Combine(t.DataPath, Preferences.FileName);
+        t.World.CreateObject("ticker").AddComponent<Callback>().OnUpdate = () => t.World.Preferences.SetInt("tick", (int)t.World.Time.FrameCount);
+        t.Host.RunSeconds(Preferences.AutoSaveDelay + 0.1f);
+        Assert.True(File.Exists(file));
+        var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file)).RootElement.GetProperty("tick").GetInt32();
+        Assert.InRange(saved, 1, t.World.Time.FrameCount);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

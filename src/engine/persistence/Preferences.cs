@@ -10,7 +10,7 @@ public sealed class Preferences
 {
     public const string FileName = "preferences.json";
 
-    /// <summary>Real seconds after the last change before the store writes itself.</summary>
+    /// <summary>Real seconds after the first unsaved change before the store writes itself.</summary>
     public const float AutoSaveDelay = 0.5f;
 
     private readonly Dictionary<string, object> _values = new();
@@ -57,10 +57,11 @@ public sealed class Preferences
         MarkDirty();
     }
 
+    /// <summary>The delay counts from the first unsaved change, so a key that changes every frame is still written.</summary>
     private void MarkDirty()
     {
+        if (!IsDirty) _changedAt = double.NaN;
         IsDirty = true;
-        _changedAt = double.NaN;
     }
 
     /// <summary>Writes the store now: temporary file, flush, rename over the old one.</summary>
@@ -86,7 +87,7 @@ public sealed class Preferences
         File.Move(tmp, _path, true);
     }
 
-    /// <summary>Saves once the last change is <see cref="AutoSaveDelay"/> real seconds old.</summary>
+    /// <summary>Saves once the first unsaved change is <see cref="AutoSaveDelay"/> real seconds old.</summary>
     internal void AutoSave(double realTime)
     {
         if (!IsDirty) return;
