@@ -1,0 +1,26 @@
+using Platehold.Engine;
+
+namespace Platehold.App.Tests;
+
+public class ExitStatusTests
+{
+    private sealed class Failing : Component
+    {
+        protected override void Update() => throw new InvalidOperationException("broken on purpose");
+    }
+
+    [Fact]
+    public void AnExceptionLoggedByAComponentEndsWithOneAndStillWritesTheDumpAndPreferences()
+    {
+        using var run = new ProgramRun();
+        var options = CommandLine.Parse(["--headless", "--frames", "2", "--dump", run.PathOf("dump.json"), "--prefs-out", run.PathOf("prefs.json")]);
+        var session = Session.Prepare(options);
+        using var host = new HeadlessHost(run.PathOf("data"), seed: 5);
+        var log = session.Begin(host.World);
+        host.World.CreateObject("Failing").AddComponent<Failing>();
+        session.Play(host, log);
+        Assert.Equal(1, session.End(host.World, log));
+        Assert.Contains(run.Dump().GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("broken on purpose"));
+        Assert.True(File.Exists(run.PathOf("prefs.json")));
+    }
+}
