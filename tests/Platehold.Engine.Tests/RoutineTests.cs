@@ -191,6 +191,46 @@ public class RoutineTests
         Assert.Equal(new[] { "step0", "step1", "step2", "end" }, log);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData("text")]
+    [InlineData(1.5)]
+    public void AnyOtherYieldedValueWaitsOneFrame(object value)
+    {
+        using var t = new TestHost();
+        var c = t.World.CreateObject("o").AddComponent<Probe>();
+        var log = new List<string>();
+        c.StartRoutine(Steps(log, value));
+        t.Host.Step();
+        Assert.Equal(new[] { "step0", "end" }, log);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARoutineThatWaitsForItselfIsReportedAndStopped(bool byHandle)
+    {
+        using var t = new TestHost(rethrow: false);
+        var messages = new List<LogMessage>();
+        t.World.Log.MessageLogged += messages.Add;
+        var c = t.World.CreateObject("o").AddComponent<Probe>();
+        Routine? self = null;
+        IEnumerator body = null!;
+        var reached = false;
+        IEnumerator Body()
+        {
+            yield return null;
+            yield return byHandle ? self : body;
+            reached = true;
+        }
+        body = Body();
+        self = c.StartRoutine(body);
+        t.Host.RunFrames(3);
+        Assert.True(self.IsDone);
+        Assert.False(reached);
+        Assert.Single(messages, m => m.Level == LogLevel.Exception && m.Text.Contains("itself"));
+    }
+
     [Fact]
     public void AThrowingRoutineStepIsLoggedAndStopsOnlyThatRoutine()
     {

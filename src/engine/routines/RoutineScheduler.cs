@@ -104,6 +104,10 @@ public sealed class RoutineScheduler
             var y = top.Current;
             switch (y)
             {
+                case Routine other when other == r:
+                case IEnumerator nested when r.stack.Contains(nested):
+                    Refuse(r, "A routine cannot wait for itself");
+                    return;
                 case IEnumerator nested:
                     r.stack.Push(nested);
                     continue;
@@ -120,11 +124,31 @@ public sealed class RoutineScheduler
                     continue;
                 case Routine other when other.IsDone:
                     continue;
+                case Wait.EndOfFrameWait or AsyncOperation or Routine:
+                    break;
+                default:
+                    // Anything else (a number, a text) waits one frame, like null.
+                    y = null;
+                    break;
             }
             r.wait = y;
             return;
         }
         r.Stop();
+    }
+
+    /// <summary>Stops a routine that yielded something it can never get past, with the reason in the log.</summary>
+    private void Refuse(Routine r, string reason)
+    {
+        r.Stop();
+        try
+        {
+            throw new InvalidOperationException(reason);
+        }
+        catch (InvalidOperationException ex)
+        {
+            _world.ReportException(ex, r.Owner);
+        }
     }
 
     private bool SafeCondition(Wait.UntilWait u, Routine r)
