@@ -22,7 +22,9 @@ public sealed partial class TroopController : Component
     public int health;
     public FloatingTextDisplay? DTM;
     public SceneObject? bracket;
-    public string Name = "";
+
+    /// <summary>The name shown in the item panel; the scene object's own name stays on <see cref="SceneObject"/>.</summary>
+    public new string Name = "";
     public string Description = "";
     public float speed;
     public TileController? spawnTile;
