@@ -110,6 +110,25 @@ public class RoutineTests
         Assert.True(rb.IsDone);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARoutineStartedOnAnInactiveOrDestroyedObjectDoesNotRunAndIsReported(bool destroyed)
+    {
+        using var t = new TestHost(rethrow: false);
+        var messages = new List<LogMessage>();
+        t.World.Log.MessageLogged += messages.Add;
+        var c = t.World.CreateObject("o").AddComponent<Probe>();
+        if (destroyed) t.World.DestroyImmediate(c.SceneObject);
+        else c.SceneObject.SetActive(false);
+        var log = new List<string>();
+        var r = c.StartRoutine(Steps(log, null, null));
+        t.Host.RunFrames(3);
+        Assert.Empty(log);
+        Assert.True(r.IsDone);
+        Assert.Contains(messages, m => m.Level == LogLevel.Error && m.Text.Contains("'o'"));
+    }
+
     [Fact]
     public void StopRoutineStopsItWhereItIs()
     {

@@ -13,10 +13,17 @@ public sealed class RoutineScheduler
 
     public int Count => _routines.Count;
 
-    /// <summary>Starts a routine and runs its first step now.</summary>
+    /// <summary>Starts a routine and runs its first step now; refused (done at once, logged) when the owner is destroyed or inactive.</summary>
     public Routine Start(IEnumerator body, Component? owner = null)
     {
         var r = new Routine(owner, body);
+        if (owner is not null && (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy))
+        {
+            // Nothing would ever stop it: the owner's destruction or deactivation has already happened.
+            r.Stop();
+            _world.Log.Error($"A routine cannot start on '{owner.Name}': its object is {(owner.IsAlive ? "inactive" : "destroyed")}");
+            return r;
+        }
         _routines.Add(r);
         Step(r);
         return r;
