@@ -16,6 +16,9 @@ public sealed class CanvasRenderer
     /// <summary>How far a picture may be stretched out of its proportions before its corners are kept and its middle stretched instead.</summary>
     public const float NineSliceAspectLimit = 1.3f;
 
+    /// <summary>How far a picture may be enlarged before its corners are kept at their size instead, so big panels keep a crisp rim that reaches their edges.</summary>
+    public const float NineSliceMagnifyLimit = 2f;
+
     private const int RadialSteps = 64;
     private readonly RenderContext _ctx;
     private readonly ConditionalWeakTable<Text, LaidText> _layouts = new();
@@ -71,7 +74,7 @@ public sealed class CanvasRenderer
                 DrawRadial(tex.Id, dest, amount, color);
                 break;
             default:
-                if (!image.PreserveAspect && IsStretched(dest, tex)) DrawNineSlice(tex, dest, color);
+                if (!image.PreserveAspect && (IsStretched(dest, tex) || IsEnlarged(dest, tex))) DrawNineSlice(tex, dest, color);
                 else DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
                 break;
         }
@@ -93,6 +96,9 @@ public sealed class CanvasRenderer
         var ratio = dest.Width / dest.Height / (tex.Width / (float)tex.Height);
         return ratio > NineSliceAspectLimit || ratio < 1f / NineSliceAspectLimit;
     }
+
+    private static bool IsEnlarged(Rectangle dest, Texture2D tex) =>
+        dest.Width > tex.Width * NineSliceMagnifyLimit || dest.Height > tex.Height * NineSliceMagnifyLimit;
 
     /// <summary>Keeps the picture's corners at their proportion and stretches its edges and middle.</summary>
     private static void DrawNineSlice(Texture2D tex, Rectangle dest, RlColor color)

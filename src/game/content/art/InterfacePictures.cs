@@ -13,11 +13,13 @@ internal static class InterfacePictures
         s.Fill(s.Rect(12, 12, 76, 28, 14), Color.White.WithAlpha(0.45f));
     }
 
+    /// <summary>A cream sheet in a bold wooden frame with a gold inlay; drawn nine-sliced, so the frame stays in the outer 30 units.</summary>
     public static void Panel(Sketch s)
     {
-        var body = s.Rect(2, 2, 96, 96, 12);
-        s.Fill(body, Palette.Hex(0x3B2418));
-        s.Fill(s.Rect(5, 5, 90, 90, 10), s.Vertical(5, 95, Palette.Hex(0xFFF8E8), Palette.Hex(0xE6D6B8)));
+        s.Fill(s.Rect(1, 1, 98, 98, 14), Palette.Hex(0x3B2418));
+        s.Fill(s.Rect(4, 4, 92, 92, 11), Palette.Hex(0xB8863B));
+        s.Fill(s.Rect(6, 6, 88, 88, 9), Palette.Hex(0x5A3A22));
+        s.Fill(s.Rect(8, 8, 84, 84, 8), s.Vertical(8, 30, Palette.Hex(0xFFFBF0), Palette.Hex(0xF6EAD2)));
     }
 
     public static void Particle(Sketch s) => s.Fill(s.Circle(50, 50, 48), s.Radial(50, 50, 48, Color.White, Color.White.WithAlpha(0f)));
