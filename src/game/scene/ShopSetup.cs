@@ -16,6 +16,9 @@ internal static class ShopSetup
     public const float BoxWidth = 170, BoxHeight = 280, BoxGap = 17.5f;
     public const float GoodWidth = 210, GoodHeight = 250, GoodGap = 20;
 
+    /// <summary>The row of offers centred in the panel.</summary>
+    public const float OffersLeft = (PanelWidth - Offers * BoxWidth - (Offers - 1) * BoxGap) / 2;
+
     private static readonly Color Cream = new(1f, 0.93f, 0.8f);
 
     /// <summary>Text on the light panel and boxes.</summary>
@@ -62,7 +65,7 @@ internal static class ShopSetup
 
         Ui.Text(world, p, "OffersTitle", 50, 320, 400, 60, 40, value: "Offers", bold: true).Color = Ink;
         shop.shopItemBoxes = Enumerable.Range(0, Offers)
-            .Select(i => (SceneObject?)Box(world, p, shop, OfferBox + (i + 1), 30 + i * (BoxWidth + BoxGap), 35))
+            .Select(i => (SceneObject?)Box(world, p, shop, OfferBox + (i + 1), OffersLeft + i * (BoxWidth + BoxGap), 35))
             .ToArray();
         panel.SceneObject.SetActive(false);
     }
@@ -72,7 +75,7 @@ internal static class ShopSetup
     {
         var button = Ui.Button(world, panel, good.Operation, x, y, GoodWidth, GoodHeight, shop, good.Operation, Cream);
         var t = button.Transform;
-        Ui.Text(world, t, good.Operation + "Name", 0, 190, GoodWidth, 50, 28, TextAlign.MiddleCenter, good.Caption, bold: true).Color = Ink;
+        Ui.Text(world, t, good.Operation + "Name", 10, 184, GoodWidth - 20, 50, 23, TextAlign.MiddleCenter, good.Caption, bold: true).Color = Ink;
         var picture = Ui.Image(world, t, good.Operation + "Picture", 55, 80, 100, 100, good.Template is null ? good.Picture : null, Color.White);
         picture.RaycastTarget = false;
         if (good.Template is not null && world.Resources.Load(good.Template)?.GetComponentInChildren<SpriteRenderer>(true) is { } look)
