@@ -32,6 +32,22 @@ public class SceneTests
         Assert.Equal(2, t.World.Scenes.SceneCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASingleLoadLeavesOnlyTheNewSceneLoadedAndActive(bool async)
+    {
+        using var t = new TestHost();
+        t.World.Scenes.Register("A", _ => t.World.CreateObject("inA"));
+        t.World.Scenes.Register("B", _ => t.World.CreateObject("inB"));
+        t.World.Scenes.LoadScene("A", additive: true);
+        var op = async ? t.World.Scenes.LoadSceneAsync("B") : null;
+        if (op is not null) t.Host.RunUntil(() => op.IsDone, 20);
+        else t.World.Scenes.LoadScene("B");
+        Assert.Equal(new[] { "B" }, t.World.Scenes.Loaded.Select(s => s.Name));
+        Assert.Equal("B", t.World.Scenes.ActiveScene.Name);
+    }
+
     [Fact]
     public void UnloadingASceneDestroysItsObjectsAndInvalidatesIt()
     {

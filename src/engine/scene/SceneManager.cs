@@ -51,12 +51,13 @@ public sealed class SceneManager
     public Scene LoadScene(string name, bool additive = false)
     {
         var build = _builders.GetValueOrDefault(name) ?? throw new ArgumentException($"Scene '{name}' is not registered");
-        if (!additive)
-            foreach (var s in _loaded.ToArray()) Unload(s);
         var scene = new Scene(name);
+        var replaced = additive ? [] : _loaded.ToArray();
         _loaded.Add(scene);
         var previous = ActiveScene;
         ActiveScene = scene;
+        // The new scene is loaded first, so unloading the last old one leaves no empty stand-in behind.
+        foreach (var s in replaced) Unload(s);
         _world.BuildScene(scene, build);
         if (additive && previous.IsValid) ActiveScene = previous;
         return scene;
