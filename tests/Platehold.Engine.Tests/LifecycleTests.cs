@@ -184,6 +184,26 @@ public class LifecycleTests
         Assert.InRange(frames, 6, 7);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    public void AnObjectDestroyedFromOnDestroyGoesInTheSameFrame(float delay)
+    {
+        using var t = new TestHost();
+        var first = t.World.CreateObject("first");
+        var second = t.World.CreateObject("second");
+        first.AddComponent<OnDestroyCallback>().Run = () => t.World.Destroy(second);
+        t.World.Destroy(first, delay);
+        while (first.IsAlive && t.World.Time.FrameCount < 100) t.Host.Step();
+        Assert.False(second.IsAlive);
+    }
+
+    private sealed class OnDestroyCallback : Component
+    {
+        public Action? Run;
+        protected internal override void OnDestroy() => Run?.Invoke();
+    }
+
     [Fact]
     public void DestroyImmediateAlsoRemovesChildrenAndDetaches()
     {

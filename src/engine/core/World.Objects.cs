@@ -105,6 +105,26 @@ public sealed partial class World
 
     private void ApplyDestroys()
     {
+        ApplyPendingDestroys();
+        if (_delayedDestroy.Count > 0)
+        {
+            var now = Time.TimeExact;
+            var due = _delayedDestroy.Where(d => d.Due <= now).Select(d => d.Obj).ToArray();
+            _delayedDestroy.RemoveAll(d => d.Due <= now || !d.Obj.IsAlive);
+            foreach (var o in due) DestroyNow(o);
+            // Destroys that their OnDestroy asked for belong to this frame too.
+            ApplyPendingDestroys();
+        }
+        CompactComponents();
+        if (_deadObjects >= 64 && _deadObjects * 4 >= _objects.Count)
+        {
+            _objects.RemoveAll(static o => !o.IsAlive);
+            _deadObjects = 0;
+        }
+    }
+
+    private void ApplyPendingDestroys()
+    {
         while (_pendingDestroy.Count > 0 || _pendingComponentDestroy.Count > 0)
         {
             var objs = _pendingDestroy.ToArray();
@@ -113,19 +133,6 @@ public sealed partial class World
             var comps = _pendingComponentDestroy.ToArray();
             _pendingComponentDestroy.Clear();
             foreach (var c in comps) DestroyComponentNow(c);
-        }
-        if (_delayedDestroy.Count > 0)
-        {
-            var now = Time.TimeExact;
-            var due = _delayedDestroy.Where(d => d.Due <= now).Select(d => d.Obj).ToArray();
-            _delayedDestroy.RemoveAll(d => d.Due <= now || !d.Obj.IsAlive);
-            foreach (var o in due) DestroyNow(o);
-        }
-        CompactComponents();
-        if (_deadObjects >= 64 && _deadObjects * 4 >= _objects.Count)
-        {
-            _objects.RemoveAll(static o => !o.IsAlive);
-            _deadObjects = 0;
         }
     }
 
