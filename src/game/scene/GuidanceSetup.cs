@@ -18,7 +18,8 @@ internal static class GuidanceSetup
     {
         var canvas = world.Find<Canvas>("Canvas")!;
         Tutorial(world, canvas);
-        Dialogue(world, canvas.Transform);
+        // Over the victory curtain, which darkens everything on the interface canvas.
+        Dialogue(world, world.Find(CombatSetup.OverlayCanvas)!.Transform);
     }
 
     private static void Tutorial(World world, Canvas canvas)
