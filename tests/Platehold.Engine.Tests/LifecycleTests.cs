@@ -138,6 +138,21 @@ public class LifecycleTests
         Assert.Contains(nameof(Throws), errors[0].StackTrace);
     }
 
+    [Fact]
+    public void AThrowingLogListenerDoesNotStopTheFrameNorTheOtherListeners()
+    {
+        using var t = new TestHost(rethrow: false);
+        t.World.Log.MessageLogged += _ => throw new InvalidOperationException("listener broke");
+        var heard = new List<LogMessage>();
+        t.World.Log.MessageLogged += heard.Add;
+        t.World.CreateObject("bad").AddComponent<Throws>();
+        var after = t.World.CreateObject("after").AddComponent<Probe>();
+        Assert.Null(Record.Exception(() => t.Host.RunFrames(2)));
+        Assert.Contains("after.Update@2", after.Journal);
+        Assert.Equal(2, heard.Count(m => m.Text.Contains("boom")));
+        Assert.Contains("listener broke", File.ReadAllText(t.World.Log.FilePath!));
+    }
+
     private sealed class Throws : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");

@@ -27,7 +27,7 @@ public sealed class PlatformLog : IDisposable
 
     public bool EchoToConsole { get; set; }
 
-    /// <summary>Raised for every message, on the thread that logged it.</summary>
+    /// <summary>Raised for every message, on the thread that logged it; a listener that throws is noted in the file and console only.</summary>
     public event Action<LogMessage>? MessageLogged;
 
     public string? FilePath => _filePath;
@@ -57,7 +57,26 @@ public sealed class PlatformLog : IDisposable
             }
             WriteFile(msg);
         }
-        MessageLogged?.Invoke(msg);
+        var listeners = MessageLogged;
+        if (listeners is null) return;
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action<LogMessage>)listener)(msg);
+            }
+            catch (Exception ex)
+            {
+                // Not passed to the listeners again: a broken one would fail on its own report, and
+                // an exception thrown from here would escape the very catch that is logging one.
+                var failure = new LogMessage(LogLevel.Exception, $"A log listener failed: {ex.GetType().FullName}: {ex.Message}", ex.StackTrace ?? "", msg.Frame);
+                lock (_gate)
+                {
+                    if (EchoToConsole) Console.Error.WriteLine($"{failure.Level}: {failure.Text}");
+                    WriteFile(failure);
+                }
+            }
+        }
     }
 
     private void WriteFile(LogMessage msg)
