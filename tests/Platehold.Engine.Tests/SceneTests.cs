@@ -48,6 +48,34 @@ public class SceneTests
         Assert.Equal("B", t.World.Scenes.ActiveScene.Name);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABuilderThatThrowsIsLoggedKeepsTheActiveSceneAndStillCompletesTheLoad(bool async)
+    {
+        using var t = new TestHost(rethrow: false);
+        var messages = new List<LogMessage>();
+        t.World.Log.MessageLogged += messages.Add;
+        t.World.Scenes.Register("Broken", _ =>
+        {
+            t.World.CreateObject("made");
+            throw new InvalidOperationException("builder broke");
+        });
+        var boot = t.World.Scenes.ActiveScene;
+        if (async)
+        {
+            var op = t.World.Scenes.LoadSceneAsync("Broken", additive: true);
+            t.Host.RunFrames(SceneManager.AsyncFrames + 2);
+            Assert.True(op.IsDone);
+            Assert.Single(messages, m => m.Level == LogLevel.Exception && m.Text.Contains("builder broke"));
+        }
+        else
+        {
+            Assert.Throws<InvalidOperationException>(() => t.World.Scenes.LoadScene("Broken", additive: true));
+        }
+        Assert.Same(boot, t.World.Scenes.ActiveScene);
+    }
+
     [Fact]
     public void UnloadingASceneDestroysItsObjectsAndInvalidatesIt()
     {

@@ -58,8 +58,14 @@ public sealed class SceneManager
         ActiveScene = scene;
         // The new scene is loaded first, so unloading the last old one leaves no empty stand-in behind.
         foreach (var s in replaced) Unload(s);
-        _world.BuildScene(scene, build);
-        if (additive && previous.IsValid) ActiveScene = previous;
+        try
+        {
+            _world.BuildScene(scene, build);
+        }
+        finally
+        {
+            if (additive && previous.IsValid) ActiveScene = previous;
+        }
         return scene;
     }
 
@@ -80,8 +86,15 @@ public sealed class SceneManager
             yield return null;
         }
         op.Report(0.9f);
-        op.Result = LoadScene(name, additive);
-        op.Finish();
+        try
+        {
+            op.Result = LoadScene(name, additive);
+        }
+        finally
+        {
+            // A builder that throws is logged as a routine step; whoever waits for the load still goes on.
+            op.Finish();
+        }
     }
 
     public AsyncOperation UnloadSceneAsync(string name) =>
