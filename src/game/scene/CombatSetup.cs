@@ -50,8 +50,7 @@ internal static class CombatSetup
         var window = Ui.Image(world, canvas, RewardsBox, (Screen.ReferenceWidth - width) / 2, 560, width, height, GameArt.Panel, Color.White);
         window.PreserveAspect = false;
         window.RaycastTarget = false;
-        var title = Ui.Text(world, window.Transform, "RewardsTitle", 0, height - 90, width, 80, 56, TextAlign.MiddleCenter, "Rewards", bold: true);
-        title.Color = Ui.Gold;
+        Ui.Text(world, window.Transform, "RewardsTitle", 0, height - 90, width, 80, 56, TextAlign.MiddleCenter, "Rewards", bold: true);
         for (var k = 0; k < LevelManager.RewardSlots; k++)
         {
             var x = 20 + k % 4 * (SlotSize + 20);
