@@ -77,6 +77,28 @@ public class SceneTests
     }
 
     [Fact]
+    public void AnObjectMadeWhileItsActiveSceneUnloadsLandsInAStillLoadedScene()
+    {
+        using var t = new TestHost();
+        SceneObject? made = null;
+        t.World.Scenes.Register("Game", _ => t.World.CreateObject("thing").AddComponent<MakesOnDestroy>().Make = () => made = t.World.CreateObject("made"));
+        var game = t.World.Scenes.LoadScene("Game", additive: true);
+        t.World.Scenes.SetActiveScene(game);
+        var op = t.World.Scenes.UnloadSceneAsync(game);
+        t.Host.RunUntil(() => op.IsDone, 20);
+        Assert.NotNull(made);
+        Assert.True(made!.Scene!.IsValid);
+        Assert.Same(made, t.World.Find("made"));
+        Assert.NotSame(game, t.World.Scenes.ActiveScene);
+    }
+
+    private sealed class MakesOnDestroy : Component
+    {
+        public Action? Make;
+        protected internal override void OnDestroy() => Make?.Invoke();
+    }
+
+    [Fact]
     public void UnloadingASceneDestroysItsObjectsAndInvalidatesIt()
     {
         using var t = new TestHost();

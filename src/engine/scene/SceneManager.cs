@@ -121,10 +121,11 @@ public sealed class SceneManager
     private void Unload(Scene scene)
     {
         if (!scene.IsValid) return;
+        _loaded.Remove(scene);
+        // Another scene becomes active first, so objects made by OnDestroy do not land in this one.
+        if (ActiveScene == scene) ActiveScene = _loaded.Count > 0 ? _loaded[0] : CreateEmpty();
         foreach (var root in scene.roots.ToArray()) _world.DestroyImmediate(root);
         scene.IsValid = false;
-        _loaded.Remove(scene);
-        if (ActiveScene == scene) ActiveScene = _loaded.Count > 0 ? _loaded[0] : CreateEmpty();
     }
 
     private Scene CreateEmpty()
