@@ -82,6 +82,30 @@ public class TemplateTests
         protected internal override void Awake() => SawChild = Transform.ChildCount == 1;
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAwakeThatThrowsInACopyStillLetsTheRestOfTheCopyAwake(bool rethrow)
+    {
+        using var t = new TestHost(rethrow);
+        var template = new SceneObject("T");
+        template.AddComponent<ThrowsInAwake>();
+        template.AddComponent<Probe>();
+        var child = new SceneObject("kid");
+        child.Transform.SetParent(template.Transform);
+        child.AddComponent<Probe>();
+        var thrown = Record.Exception(() => t.World.Instantiate(template));
+        Assert.Equal(rethrow, thrown is InvalidOperationException);
+        var copy = t.World.Find("T(Clone)")!;
+        Assert.Contains("T(Clone).Awake@0", copy.GetComponent<Probe>()!.Journal);
+        Assert.Contains("kid.Awake@0", copy.Transform.GetChild(0).SceneObject.GetComponent<Probe>()!.Journal);
+    }
+
+    private sealed class ThrowsInAwake : Component
+    {
+        protected internal override void Awake() => throw new InvalidOperationException("awake broke");
+    }
+
     [Fact]
     public void AnInactiveTemplateChildStaysInactiveInTheCopy()
     {

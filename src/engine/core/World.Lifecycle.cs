@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Platehold.Engine;
 
@@ -63,8 +64,21 @@ public sealed partial class World
     internal void EndDeferAwake()
     {
         var list = _deferredAwake.Pop();
+        ExceptionDispatchInfo? first = null;
         foreach (var c in list)
-            if (c.IsAlive && !c.awoken && c.sceneObject.activeInHierarchy) Activate(c);
+        {
+            if (!c.IsAlive || c.awoken || !c.sceneObject.activeInHierarchy) continue;
+            // A rethrown failure waits until the rest of the tree has awoken, so the copy is never left half-made.
+            try
+            {
+                Activate(c);
+            }
+            catch (Exception ex) when (RethrowExceptions)
+            {
+                first ??= ExceptionDispatchInfo.Capture(ex);
+            }
+        }
+        first?.Throw();
     }
 
     /// <summary>Awake (once) and, when enabled, OnEnable for a component whose object became active.</summary>
