@@ -13,6 +13,9 @@ internal static class HudSetup
     /// <summary>Screen height where the top bar's dark ground begins, just above the back enemy row's health bars.</summary>
     public const float TopBarFoot = 1636;
 
+    /// <summary>A dark panel, since the damage number is coloured white, red or green by how the enemy takes the hit.</summary>
+    private static readonly Color DamagePanelTint = new(0.3f, 0.22f, 0.18f);
+
     public static void Build(World world)
     {
         var canvasObject = world.CreateObject("Canvas");
@@ -44,7 +47,7 @@ internal static class HudSetup
         Ui.Text(world, canvas, SceneNames.EnemyStrength, 560, 1700, 300, 56, 28);
         Ui.Text(world, canvas, SceneNames.EnemyWeakness, 560, 1644, 300, 56, 28);
 
-        var damage = Ui.Image(world, canvas, SceneNames.DamagePanel, 880, 1648, 180, 110, GameArt.Panel, Color.White);
+        var damage = Ui.Image(world, canvas, SceneNames.DamagePanel, 880, 1648, 180, 110, GameArt.Panel, DamagePanelTint);
         damage.PreserveAspect = false;
         Ui.Label(world, damage.Transform, SceneNames.DamageAmount, 44);
     }
