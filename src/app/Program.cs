@@ -45,7 +45,7 @@ public static class Program
     {
         if (!session.HasScript && options.Frames is null) throw new ScenarioError("--headless needs --script FILE or --frames N");
         using var host = new HeadlessHost(dataDir, 1f / options.Fps,
-            options.Clock ?? DateTimeOffset.UtcNow, options.TimeZone, options.Seed);
+            options.Clock ?? DateTimeOffset.UtcNow, options.TimeZone, options.Seed, logListener: session.Log.Record);
         var log = session.Begin(host.World);
         session.Play(host, log);
         return session.End(host.World, log);
@@ -58,6 +58,7 @@ public static class Program
             DataPath = dataDir,
             Clock = new ShiftedClock(options.Clock, options.TimeZone),
             Seed = options.Seed,
+            LogListener = session.Log.Record,
         });
         world.Application.TargetFrameRate = RaylibHost.DefaultFrameRate;
         var log = session.Begin(world);

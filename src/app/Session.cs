@@ -43,10 +43,13 @@ public sealed class Session
 
     public bool HasScript => _steps is not null;
 
+    /// <summary>Keeps the run's log lines; it listens from the world's first line on.</summary>
+    public LogRecorder Log { get; } = new();
+
     /// <summary>Everything before the first frame: preferences, seeds, the scene.</summary>
     public LogRecorder Begin(World world)
     {
-        var log = new LogRecorder(world.Log);
+        var log = Log;
         if (_options.PrefsIn is { } prefs) PreferencesJson.Import(world.Preferences, prefs);
         if (_options.Seed is { } seed) RandomUtils.ChangeSeed(seed);
         world.Scenes.LoadScene(SceneChoice.Register(world, _options.Demo));

@@ -15,7 +15,7 @@ public class ExitStatusTests
         using var run = new ProgramRun();
         var options = CommandLine.Parse(["--headless", "--frames", "2", "--dump", run.PathOf("dump.json"), "--prefs-out", run.PathOf("prefs.json")]);
         var session = Session.Prepare(options);
-        using var host = new HeadlessHost(run.PathOf("data"), seed: 5);
+        using var host = new HeadlessHost(run.PathOf("data"), seed: 5, logListener: session.Log.Record);
         var log = session.Begin(host.World);
         host.World.CreateObject("Failing").AddComponent<Failing>();
         session.Play(host, log);

@@ -101,6 +101,18 @@ public class ScenarioRunTests
     }
 
     [Fact]
+    public void LinesLoggedWhileTheWorldStartsReachTheDump()
+    {
+        using var run = new ProgramRun();
+        Directory.CreateDirectory(run.PathOf("data"));
+        run.Write("data/preferences.json", "{ broken");
+        var (exit, err) = run.Scenario("""{"steps": [{"frames": 1}]}""");
+        Assert.True(exit == 0, err);
+        var log = run.Dump().GetProperty("log").EnumerateArray().Select(l => l.GetString()!).ToList();
+        Assert.Contains(log, l => l.StartsWith("Error: Preference file") && l.Contains("could not be read"));
+    }
+
+    [Fact]
     public void TheSameSeedScriptClockAndPreferencesGiveTheSameDump()
     {
         using var run = new ProgramRun();

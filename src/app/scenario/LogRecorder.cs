@@ -7,14 +7,13 @@ public sealed class LogRecorder
 {
     private readonly List<string> _lines = new();
 
-    public LogRecorder(PlatformLog log) => log.MessageLogged += OnMessage;
-
     public IReadOnlyList<string> Lines => _lines;
 
     /// <summary>An exception was logged by a component or routine during the run.</summary>
     public bool ExceptionLogged { get; private set; }
 
-    private void OnMessage(LogMessage m)
+    /// <summary>Takes one message; give it to the world as its log listener so start-up lines are kept too.</summary>
+    public void Record(LogMessage m)
     {
         lock (_lines)
         {

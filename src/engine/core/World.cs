@@ -19,6 +19,7 @@ public sealed partial class World : IDisposable
         RethrowExceptions = options.RethrowExceptions;
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
         Log = new PlatformLog(() => Time.FrameCount, Path.Combine(options.DataPath, "platehold.log"), options.EchoLogToConsole);
+        if (options.LogListener is { } listener) Log.MessageLogged += listener;
         Preferences = new Preferences(options.DataPath, Log);
         Application = new ApplicationInfo(options.DataPath, RequestQuit);
         Routines = new RoutineScheduler(this);

@@ -13,6 +13,9 @@ public sealed class WorldOptions
 
     public bool EchoLogToConsole { get; init; } = true;
 
+    /// <summary>Hears every log message from the world's first line on, before the preferences are read.</summary>
+    public Action<LogMessage>? LogListener { get; init; }
+
     /// <summary>Rethrow exceptions from callbacks and routine steps instead of logging them (for tests).</summary>
     public bool RethrowExceptions { get; init; }
 }

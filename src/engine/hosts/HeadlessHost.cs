@@ -12,7 +12,8 @@ public sealed class HeadlessHost : IFrameHost, IDisposable
     private bool _held, _pressQueued, _releaseQueued;
 
     public HeadlessHost(string dataPath, float frameTime = 1f / 60f, DateTimeOffset? clockStart = null,
-        TimeZoneInfo? zone = null, int? seed = null, bool rethrowExceptions = false, bool echoLog = false)
+        TimeZoneInfo? zone = null, int? seed = null, bool rethrowExceptions = false, bool echoLog = false,
+        Action<LogMessage>? logListener = null)
     {
         FrameTime = frameTime;
         Clock = new VirtualClock(clockStart ?? new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero), zone);
@@ -23,6 +24,7 @@ public sealed class HeadlessHost : IFrameHost, IDisposable
             Seed = seed,
             RethrowExceptions = rethrowExceptions,
             EchoLogToConsole = echoLog,
+            LogListener = logListener,
         });
     }
 
