@@ -25,17 +25,23 @@ public sealed partial class TroopController
         foreach (var x in EnemyList())
         {
             if (!x.IsAlive || Vector3.Distance(x.Transform.Position, z) > SpellRange) continue;
-            var d = x.CalculateEffectiveDamage(this);
-            x.TakeHit(d);
-            x.FreezeEnemy(false);
-            ShowNumber(d, x.Transform.Position);
-            SetTakingDamage(x, true);
-            yield return Wait.Seconds(0.1f);
-            SetTakingDamage(x, false);
-            yield return Wait.Seconds(0.01f);
+            yield return StrikeAndThaw(x);
         }
         yield return Wait.Seconds(0.01f);
         EndSpell(0.01f, hidePanel: true);
+    }
+
+    /// <summary>One enemy's share of an area spell that burns: the damage, the thaw, the number and the hit flash.</summary>
+    private IEnumerator StrikeAndThaw(EnemyController x)
+    {
+        var d = x.CalculateEffectiveDamage(this);
+        x.TakeHit(d);
+        x.FreezeEnemy(false);
+        ShowNumber(d, x.Transform.Position);
+        SetTakingDamage(x, true);
+        yield return Wait.Seconds(0.1f);
+        SetTakingDamage(x, false);
+        yield return Wait.Seconds(0.01f);
     }
 
     public IEnumerator CastFreezeSpell(EnemyController targetEnemy)
@@ -73,14 +79,7 @@ public sealed partial class TroopController
         foreach (var x in EnemyList())
         {
             if (!x.IsAlive || Vector3.Distance(x.Transform.Position, z) > LavaRange) continue;
-            var d = x.CalculateEffectiveDamage(this);
-            x.TakeHit(d);
-            x.FreezeEnemy(false);
-            ShowNumber(d, x.Transform.Position);
-            SetTakingDamage(x, true);
-            yield return Wait.Seconds(0.1f);
-            SetTakingDamage(x, false);
-            yield return Wait.Seconds(0.01f);
+            yield return StrikeAndThaw(x);
             World.Log.Info(target?.Name ?? "None");
         }
         yield return Wait.Seconds(0.01f);
