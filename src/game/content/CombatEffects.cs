@@ -26,12 +26,12 @@ public static class CombatEffects
     {
         var spark = store.LoadSprite(GameArt.Spark);
         var dot = store.LoadSprite(GameArt.Particle);
-        Add(store, Burst(EnemyDeath, dot, 36, 0.8f, 4f, new Color(0.55f, 0.45f, 0.6f), 0.7f));
-        Add(store, Burst(EnemyHeal, spark, 24, 0.9f, 2.5f, new Color(0.45f, 1f, 0.5f), 0.45f));
-        Add(store, Burst(EnemyAppear, dot, 20, 0.5f, 3f, new Color(0.85f, 0.75f, 1f), 0.5f));
-        Add(store, Burst(FireballBurst, spark, 60, 0.7f, 7f, new Color(1f, 0.55f, 0.15f), 0.8f));
-        Add(store, Burst(FreezeBurst, spark, 50, 0.8f, 5f, new Color(0.6f, 0.9f, 1f), 0.6f));
-        var lava = Burst(LavaRain, dot, 0, 0.9f, 5.5f, new Color(1f, 0.35f, 0.05f), 0.9f);
+        Add(store, EffectTemplates.Burst(EnemyDeath, dot, 36, 0.8f, 4f, new Color(0.55f, 0.45f, 0.6f), 0.7f));
+        Add(store, EffectTemplates.Burst(EnemyHeal, spark, 24, 0.9f, 2.5f, new Color(0.45f, 1f, 0.5f), 0.45f));
+        Add(store, EffectTemplates.Burst(EnemyAppear, dot, 20, 0.5f, 3f, new Color(0.85f, 0.75f, 1f), 0.5f));
+        Add(store, EffectTemplates.Burst(FireballBurst, spark, 60, 0.7f, 7f, new Color(1f, 0.55f, 0.15f), 0.8f));
+        Add(store, EffectTemplates.Burst(FreezeBurst, spark, 50, 0.8f, 5f, new Color(0.6f, 0.9f, 1f), 0.6f));
+        var lava = EffectTemplates.Burst(LavaRain, dot, 0, 0.9f, 5.5f, new Color(1f, 0.35f, 0.05f), 0.9f);
         lava.GetComponent<ParticleEffect>()!.Duration = 1f;
         lava.GetComponent<ParticleEffect>()!.EmissionRate = 120;
         Add(store, lava);
@@ -46,28 +46,10 @@ public static class CombatEffects
                 spell.hitVFX = store.Load(effect);
     }
 
-    private static SceneObject Burst(string name, Sprite? sprite, int count, float lifetime, float speed, Color color, float size)
-    {
-        var effect = new SceneObject(name);
-        var particles = effect.AddComponent<ParticleEffect>();
-        particles.Sprite = sprite;
-        particles.BurstCount = count;
-        particles.Duration = 0.05f;
-        particles.Lifetime = lifetime;
-        particles.StartSpeed = speed;
-        particles.StartSize = size;
-        particles.EndSize = size * 0.2f;
-        particles.StartColor = color;
-        particles.EndColor = color.WithAlpha(0f);
-        particles.Shape = ParticleShape.CircleXZ;
-        particles.DestroyWhenDone = true;
-        return effect;
-    }
-
     /// <summary>The chain lightning's bolt: a crackling spark that stays until the chain ends and streaks from enemy to enemy.</summary>
     private static SceneObject Bolt(Sprite? spark)
     {
-        var bolt = Burst(LightningBolt, spark, 12, 0.25f, 2.5f, new Color(0.75f, 0.9f, 1f), 0.7f);
+        var bolt = EffectTemplates.Burst(LightningBolt, spark, 12, 0.25f, 2.5f, new Color(0.75f, 0.9f, 1f), 0.7f);
         var particles = bolt.GetComponent<ParticleEffect>()!;
         particles.Loop = true;
         particles.EmissionRate = 90;

@@ -35,10 +35,18 @@ public static class EffectTemplates
 
     private static ParticleEffect Add(ResourceStore store, string name, Sprite? sprite, int burst, float lifetime, float speed, Color color, float size)
     {
+        var effect = Burst(name, sprite, burst, lifetime, speed, color, size);
+        store.AddTemplate(effect, Path);
+        return effect.GetComponent<ParticleEffect>()!;
+    }
+
+    /// <summary>A one-shot burst of particles spreading flat over the board, fading and shrinking, gone when done.</summary>
+    internal static SceneObject Burst(string name, Sprite? sprite, int count, float lifetime, float speed, Color color, float size)
+    {
         var effect = new SceneObject(name);
         var particles = effect.AddComponent<ParticleEffect>();
         particles.Sprite = sprite;
-        particles.BurstCount = burst;
+        particles.BurstCount = count;
         particles.Duration = 0.05f;
         particles.Lifetime = lifetime;
         particles.StartSpeed = speed;
@@ -48,7 +56,6 @@ public static class EffectTemplates
         particles.EndColor = color.WithAlpha(0f);
         particles.Shape = ParticleShape.CircleXZ;
         particles.DestroyWhenDone = true;
-        store.AddTemplate(effect, Path);
-        return particles;
+        return effect;
     }
 }
