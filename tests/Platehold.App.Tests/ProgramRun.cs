@@ -37,7 +37,8 @@ public sealed class ProgramRun : IDisposable
         var psi = new ProcessStartInfo(underXvfb ? Xvfb! : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (underXvfb)
         {
-            foreach (var a in (string[])["-a", "-s", "-screen 0 1280x1024x24", "dotnet"]) psi.ArgumentList.Add(a);
+            // The window tests of other assemblies search for a free display from another number, so they do not race for one.
+            foreach (var a in (string[])["-a", "-n", "210", "-s", "-screen 0 1280x1024x24", "dotnet"]) psi.ArgumentList.Add(a);
         }
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "platehold.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);

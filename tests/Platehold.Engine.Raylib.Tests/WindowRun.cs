@@ -8,7 +8,8 @@ namespace Platehold.Engine.Raylib.Tests;
 /// </summary>
 internal static class WindowRun
 {
-    public static readonly string[] XvfbArguments = ["-a", "-s", "-screen 0 1280x1024x24"];
+    /// <summary>Each test assembly searches for a free display from its own number, so parallel runs do not race for one.</summary>
+    public static readonly string[] XvfbArguments = ["-a", "-n", "110", "-s", "-screen 0 1280x1024x24"];
 
     private static readonly string? Display = Environment.GetEnvironmentVariable("DISPLAY");
     private static readonly string? Xvfb = FindOnPath("xvfb-run");
