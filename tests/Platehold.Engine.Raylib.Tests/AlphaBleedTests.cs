@@ -1,0 +1,34 @@
+using Platehold.Engine.Raylib;
+
+namespace Platehold.Engine.Raylib.Tests;
+
+public class AlphaBleedTests
+{
+    [Fact]
+    public void TransparentPixelsTakeTheColourOfTheirVisibleNeighboursAndKeepTheirAlpha()
+    {
+        // A 4 × 1 strip: one opaque gold pixel, one half-transparent, two untouched (black, alpha 0).
+        byte[] px = [255, 200, 40, 255, 255, 200, 40, 128, 0, 0, 0, 0, 0, 0, 0, 0];
+        var bled = AlphaBleed.Apply(px, 4, 1);
+        Assert.Equal(new byte[] { 255, 200, 40, 255, 255, 200, 40, 128, 255, 200, 40, 0, 255, 200, 40, 0 }, bled);
+        Assert.Equal(0, px[8]);
+    }
+
+    [Fact]
+    public void APictureWithNothingVisibleStaysAsItIs()
+    {
+        var px = new byte[3 * 3 * 4];
+        Assert.Equal(px, AlphaBleed.Apply(px, 3, 3));
+    }
+
+    [Fact]
+    public void ColourSpreadsOnlyAsFarAsThePassesReach()
+    {
+        var width = AlphaBleed.Passes + 2;
+        var px = new byte[width * 4];
+        px[0] = 10; px[1] = 20; px[2] = 30; px[3] = 255;
+        var bled = AlphaBleed.Apply(px, width, 1);
+        Assert.Equal(10, bled[AlphaBleed.Passes * 4]);
+        Assert.Equal(0, bled[(AlphaBleed.Passes + 1) * 4]);
+    }
+}
