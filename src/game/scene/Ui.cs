@@ -41,14 +41,7 @@ internal static class Ui
     public static Text Text(World world, Transform parent, string name, float x, float y, float w, float h, float size,
         TextAlign align = TextAlign.MiddleLeft, string value = "", bool bold = false)
     {
-        var text = Rect(world, parent, name, x, y, w, h).AddComponent<Text>();
-        text.FontSize = size;
-        text.Alignment = align;
-        text.Value = value;
-        text.Bold = bold;
-        text.Color = InkOn(parent);
-        text.RaycastTarget = false;
-        return text;
+        return Styled(Rect(world, parent, name, x, y, w, h).AddComponent<Text>(), parent, size, align, value, bold);
     }
 
     /// <summary>A framed button that calls a public method of a component when clicked (or nothing yet, without one).</summary>
@@ -68,10 +61,16 @@ internal static class Ui
     {
         var text = world.CreateObject(name, parent).AddComponent<Text>();
         text.SceneObject.AddComponent<RectLayout>().StretchToParent();
+        return Styled(text, parent, size, align, value, bold: true);
+    }
+
+    /// <summary>A text's size, alignment, value and ink for its ground; texts never catch the pointer.</summary>
+    private static Text Styled(Text text, Transform parent, float size, TextAlign align, string value, bool bold)
+    {
         text.FontSize = size;
         text.Alignment = align;
         text.Value = value;
-        text.Bold = true;
+        text.Bold = bold;
         text.Color = InkOn(parent);
         text.RaycastTarget = false;
         return text;
