@@ -6,7 +6,15 @@ internal static class Blocks
     /// <summary>Each block's name, its fields and the line it starts on; '#' lines and blank lines are skipped.</summary>
     public static List<(string Name, Dictionary<string, string> Fields, int Line)> Read(string text, string source)
     {
-        var blocks = new List<(string, Dictionary<string, string>, int)>();
+        var blocks = new List<(string Name, Dictionary<string, string> Fields, int Line)>();
+        Walk(text, source, (name, line) => blocks.Add((name, new Dictionary<string, string>(), line)), (key, value, _) => blocks[^1].Fields[key] = value);
+        return blocks;
+    }
+
+    /// <summary>Walks the file line by line: each block's name where it starts, then each of its fields, with their line numbers.</summary>
+    public static void Walk(string text, string source, Action<string, int> block, Action<string, string, int> field)
+    {
+        var inBlock = false;
         var lineNumber = 0;
         foreach (var raw in text.Split('\n'))
         {
@@ -15,13 +23,13 @@ internal static class Blocks
             if (line.Length == 0 || line.StartsWith('#')) continue;
             if (line.StartsWith('[') && line.EndsWith(']'))
             {
-                blocks.Add((line[1..^1].Trim(), new Dictionary<string, string>(), lineNumber));
+                inBlock = true;
+                block(line[1..^1].Trim(), lineNumber);
                 continue;
             }
             var eq = line.IndexOf('=');
-            if (blocks.Count == 0 || eq < 0) throw new FormatException($"{source}:{lineNumber}: expected '[Name]' or 'key = value'");
-            blocks[^1].Item2[line[..eq].Trim()] = line[(eq + 1)..].Trim();
+            if (!inBlock || eq < 0) throw new FormatException($"{source}:{lineNumber}: expected '[Name]' or 'key = value'");
+            field(line[..eq].Trim(), line[(eq + 1)..].Trim(), lineNumber);
         }
-        return blocks;
     }
 }

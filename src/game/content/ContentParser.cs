@@ -13,31 +13,21 @@ public static class ContentParser
     {
         var items = new List<ItemDefinition>();
         Block? block = null;
-        var lineNumber = 0;
-        foreach (var raw in text.Split('\n'))
+        Blocks.Walk(text, source, (name, _) =>
         {
-            lineNumber++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line.StartsWith('#')) continue;
-            if (line.StartsWith('[') && line.EndsWith(']'))
-            {
-                if (block is not null) items.AddRange(block.Build());
-                block = new Block(line[1..^1].Trim());
-                continue;
-            }
-            var eq = line.IndexOf('=');
-            if (block is null || eq < 0) throw new FormatException($"{source}:{lineNumber}: expected '[Name]' or 'key = value'");
-            var key = line[..eq].Trim();
-            var value = line[(eq + 1)..].Trim();
+            if (block is not null) items.AddRange(block.Build());
+            block = new Block(name);
+        }, (key, value, lineNumber) =>
+        {
             try
             {
-                block.Add(key, value);
+                block!.Add(key, value);
             }
             catch (Exception ex) when (ex is FormatException or IndexOutOfRangeException or ArgumentOutOfRangeException)
             {
                 throw new FormatException($"{source}:{lineNumber}: {ex.Message}", ex);
             }
-        }
+        });
         if (block is not null) items.AddRange(block.Build());
         return items;
     }
