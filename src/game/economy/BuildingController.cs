@@ -25,8 +25,6 @@ public sealed class BuildingController : Component
     public SpriteRenderer? energy;
     public SpriteRenderer? clock;
 
-    private static readonly Vector3 Raise = new(0, 1, 0);
-
     /// <summary>Gems that refill the whole stock at once: the full stock's refill time at one gem per three minutes.</summary>
     public int FinishPrice => GridManager.CalculateFinishPrice(maxCapacity * refillSpeed * 60);
 
@@ -59,10 +57,7 @@ public sealed class BuildingController : Component
         // A missing second product costs nothing rather than stock and energy for no item.
         if ((World.Random.NextSingle() < Item1Prob / 100f ? Item1 : Item2) is not { } product) return;
         capacity -= 1;
-        ItemPlacement.Place(World, product, Transform.Position, plate);
-        Effects.Show(World, spawnVFX, Transform.Position + Raise);
-        GM.energy -= 1;
-        GM.RefreshEnergyDisplay();
+        ItemPlacement.ProduceForEnergy(World, GM, product, Transform, plate, spawnVFX);
         SetBuildingIcon();
     }
 }

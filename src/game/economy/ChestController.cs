@@ -28,8 +28,6 @@ public sealed partial class ChestController : Component
     public SpriteRenderer? energy;
     public SpriteRenderer? clock;
 
-    private static readonly Vector3 Raise = new(0, 1, 0);
-
     protected override void Awake()
     {
         GM = World.Find<GridManager>(SceneNames.GridManager);
@@ -59,10 +57,7 @@ public sealed partial class ChestController : Component
         if (capacity <= 0 || GM.energy <= 0 || !opened || items.Length == 0 || self?.FindClosestEmptyPlate() is not { } plate) return;
         if (items[World.Random.Next(0, items.Length)] is not { } template) return;
         capacity -= 1;
-        ItemPlacement.Place(World, template, Transform.Position, plate);
-        Effects.Show(World, spawnVFX, Transform.Position + Raise);
-        GM.energy -= 1;
-        GM.RefreshEnergyDisplay();
+        ItemPlacement.ProduceForEnergy(World, GM, template, Transform, plate, spawnVFX);
         SetBuildingIcon();
         if (capacity != 0) return;
         ClearTile(self.lastTile);

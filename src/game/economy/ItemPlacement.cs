@@ -12,4 +12,15 @@ public static class ItemPlacement
         item.lastTile = plate;
         return item;
     }
+
+    private static readonly Vector3 EffectRaise = new(0, 1, 0);
+
+    /// <summary>A board producer's hand-out: the item made at the producer for 1 energy, with the producer's spawn effect over it.</summary>
+    public static void ProduceForEnergy(World world, GridManager gm, SceneObject template, Transform producer, TileController plate, SceneObject? spawnVFX)
+    {
+        Place(world, template, producer.Position, plate);
+        Effects.Show(world, spawnVFX, producer.Position + EffectRaise);
+        gm.energy -= 1;
+        gm.RefreshEnergyDisplay();
+    }
 }
