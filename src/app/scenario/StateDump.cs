@@ -168,5 +168,5 @@ public static class StateDump
 
     /// <summary>A copy's template name: its own name without the copy suffix.</summary>
     private static string TemplateName(SceneObject o) =>
-        o.Name.EndsWith("(Clone)", StringComparison.Ordinal) ? o.Name[..^"(Clone)".Length] : o.Name;
+        o.Name.EndsWith(World.CopySuffix, StringComparison.Ordinal) ? o.Name[..^World.CopySuffix.Length] : o.Name;
 }

@@ -10,6 +10,9 @@ public sealed partial class World
     private readonly List<(SceneObject Obj, double Due)> _delayedDestroy = new();
     private int _deadObjects;
 
+    /// <summary>What a copy's name gets after its template's name; the board's base-name rule relies on its seven characters.</summary>
+    public const string CopySuffix = TemplateCloner.CopySuffix;
+
     /// <summary>Makes a live, active object in the active scene (or under a parent, in the parent's scene).</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
