@@ -46,9 +46,9 @@ public static class Program
         if (!session.HasScript && options.Frames is null) throw new ScenarioError("--headless needs --script FILE or --frames N");
         using var host = new HeadlessHost(dataDir, 1f / options.Fps,
             options.Clock ?? DateTimeOffset.UtcNow, options.TimeZone, options.Seed, logListener: session.Log.Record);
-        var log = session.Begin(host.World);
-        session.Play(host, log);
-        return session.End(host.World, log);
+        session.Begin(host.World);
+        session.Play(host);
+        return session.End(host.World);
     }
 
     private static int RunWindow(AppOptions options, Session session, string dataDir)
@@ -61,13 +61,13 @@ public static class Program
             LogListener = session.Log.Record,
         });
         world.Application.TargetFrameRate = RaylibHost.DefaultFrameRate;
-        var log = session.Begin(world);
+        session.Begin(world);
         using var host = new RaylibHost(world);
-        if (!session.HasScript && options.Frames is null) return Math.Max(host.Run(), session.End(world, log));
+        if (!session.HasScript && options.Frames is null) return Math.Max(host.Run(), session.End(world));
         host.Open();
-        session.Play(host, log);
+        session.Play(host);
         // The screenshot needs one more frame, so it comes after the dump: the dump counts the frames a headless run would.
-        return session.End(world, log, options.Screenshot is not { } shot ? null : () =>
+        return session.End(world, options.Screenshot is not { } shot ? null : () =>
         {
             host.RequestScreenshot(shot);
             host.Step();

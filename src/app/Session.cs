@@ -47,44 +47,42 @@ public sealed class Session
     public LogRecorder Log { get; } = new();
 
     /// <summary>Everything before the first frame: preferences, seeds, the scene.</summary>
-    public LogRecorder Begin(World world)
+    public void Begin(World world)
     {
-        var log = Log;
         if (_options.PrefsIn is { } prefs) PreferencesJson.Import(world.Preferences, prefs);
         if (_options.Seed is { } seed) RandomUtils.ChangeSeed(seed);
         world.Scenes.LoadScene(SceneChoice.Register(world, _options.Demo));
-        return log;
     }
 
     /// <summary>Plays the script, or the asked number of frames.</summary>
-    public void Play(IFrameHost host, LogRecorder log)
+    public void Play(IFrameHost host)
     {
         if (_steps is not null)
         {
             var locator = new TargetLocator(host.World);
-            new ScriptRunner(host, locator.Locate, label => WriteDump(host.World, log, label)).Run(_steps);
+            new ScriptRunner(host, locator.Locate, label => WriteDump(host.World, label)).Run(_steps);
             return;
         }
         for (var i = 0; i < (_options.Frames ?? 0) && !host.World.HasQuit; i++) host.Step();
     }
 
     /// <summary>The dump, then <paramref name="afterDump"/>, the quit handling and the preference file; the exit status of the run.</summary>
-    public int End(World world, LogRecorder log, Action? afterDump = null)
+    public int End(World world, Action? afterDump = null)
     {
-        WriteDump(world, log, null);
+        WriteDump(world, null);
         afterDump?.Invoke();
         world.QuitNow();
         if (_options.PrefsOut is { } prefs) PreferencesJson.Export(world.Preferences, prefs);
-        return log.ExceptionLogged ? 1 : 0;
+        return Log.ExceptionLogged ? 1 : 0;
     }
 
-    private void WriteDump(World world, LogRecorder log, string? label)
+    private void WriteDump(World world, string? label)
     {
         if (_options.Dump is not { } file) return;
         var path = label is null ? file : LabelledPath(file, label);
         try
         {
-            StateDump.Write(path, world, log.Lines);
+            StateDump.Write(path, world, Log.Lines);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

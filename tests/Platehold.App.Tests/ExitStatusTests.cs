@@ -16,10 +16,10 @@ public class ExitStatusTests
         var options = CommandLine.Parse(["--headless", "--frames", "2", "--dump", run.PathOf("dump.json"), "--prefs-out", run.PathOf("prefs.json")]);
         var session = Session.Prepare(options);
         using var host = new HeadlessHost(run.PathOf("data"), seed: 5, logListener: session.Log.Record);
-        var log = session.Begin(host.World);
+        session.Begin(host.World);
         host.World.CreateObject("Failing").AddComponent<Failing>();
-        session.Play(host, log);
-        Assert.Equal(1, session.End(host.World, log));
+        session.Play(host);
+        Assert.Equal(1, session.End(host.World));
         Assert.Contains(run.Dump().GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("broken on purpose"));
         Assert.True(File.Exists(run.PathOf("prefs.json")));
     }
