@@ -1,6 +1,6 @@
 namespace Platehold.Engine.Raylib;
 
-/// <summary>How the window host opens its window and when it stops.</summary>
+/// <summary>How the window host opens its window.</summary>
 public sealed class HostOptions
 {
     public const int DefaultWindowWidth = 540;
@@ -11,10 +11,4 @@ public sealed class HostOptions
 
     /// <summary>The window title; the product name when null.</summary>
     public string? Title { get; init; }
-
-    /// <summary>Frames to run before quitting; null runs until the window is closed.</summary>
-    public int? Frames { get; init; }
-
-    /// <summary>Where to save the window as PNG after the last frame, when set.</summary>
-    public string? ScreenshotPath { get; init; }
 }

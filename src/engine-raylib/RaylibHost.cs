@@ -44,10 +44,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
 
     public float LastFrameTime => World.Time.UnscaledDeltaTime;
 
-    /// <summary>Frames run so far.</summary>
-    public int FramesRun { get; private set; }
-
-    /// <summary>Opens the window, runs frames until the world has quit (or the frame count of the options is reached), and closes it; returns the exit code.</summary>
+    /// <summary>Opens the window, runs frames until the world has quit, and closes it; returns the exit code.</summary>
     public int Run()
     {
         Open();
@@ -132,12 +129,6 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         ClearBackground(Raylib_cs.Color.Black);
         DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height),
             new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        FramesRun++;
-        if (_options.Frames is { } frames && FramesRun >= frames && !_quitRequested)
-        {
-            _pendingScreenshot ??= _options.ScreenshotPath;
-            Quit();
-        }
         if (_pendingScreenshot is { } path)
         {
             SaveWindow(path);
