@@ -76,7 +76,8 @@ public sealed partial class EnemyController : Component
 
     protected override void Update()
     {
-        StartRoutine(CheckDeath());
+        // The death check ends at once while the enemy lives, so it is started only when it has work.
+        if (!dead && health <= 0) StartRoutine(CheckDeath());
         if (World.Input.GetMouseButtonDown(0))
         {
             target = GetClickedObject();
