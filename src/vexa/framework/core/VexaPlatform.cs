@@ -1,4 +1,5 @@
 using Platehold.Engine;
+using Vexa.Framework.Services;
 
 namespace Vexa.Framework.Core;
 
@@ -13,8 +14,14 @@ public static class VexaPlatform
     /// <summary>The bound world, or null before <see cref="Bind"/>.</summary>
     public static World? World => world;
 
-    /// <summary>Binds the world; null unbinds it.</summary>
-    public static void Bind(World? target) => world = target;
+    /// <summary>Binds the world (null unbinds it) and resets the framework's static state, which belonged to the old world.</summary>
+    public static void Bind(World? target)
+    {
+        world = target;
+        CoreSettings.Reset();
+        AppServices.Reset();
+        GameServices.Reset();
+    }
 
     /// <summary>Writes a line to the bound world's platform log as it stands; unbound, to standard error.</summary>
     public static void WriteLog(LogLevel level, string line)

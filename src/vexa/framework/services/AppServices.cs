@@ -1,0 +1,76 @@
+using Vexa.Framework.Core;
+
+namespace Vexa.Framework.Services;
+
+/// <summary>
+/// The application container: the services that do not depend on the game, built and initialised in a fixed order
+/// on the world bound in <see cref="VexaPlatform"/>.
+/// </summary>
+public static class AppServices
+{
+    private static ServiceLocator serviceLocator = new();
+    private static bool isDestroyed;
+    private static Action? handedInitialized;
+    private static Action? handedDestroyed;
+
+    /// <summary>Raised when every application service is ready; only handlers subscribed before <see cref="Initialize"/> are called.</summary>
+    public static event Action? OnInitialized;
+
+    public static event Action? OnDestroyed;
+
+    /// <summary>Raised instead of <see cref="OnInitialized"/> when a service throws while it initialises.</summary>
+    public static event Action<Exception>? OnFailed;
+
+    public static bool IsDestroyed => isDestroyed;
+
+    /// <summary>True once <see cref="Initialize"/> has built the services, until the next binding.</summary>
+    public static bool IsInitialized { get; private set; }
+
+    public static T? GetService<T>() where T : class => serviceLocator.GetService<T>();
+
+    public static IFrameLoopService FrameLoop => GetService<IFrameLoopService>()!;
+
+    /// <summary>Builds and registers the services, then starts their initialisation run on the per-frame bridge.</summary>
+    public static void Initialize()
+    {
+        var world = VexaPlatform.World ?? throw new InvalidOperationException("No world is bound to the framework.");
+        var frameLoop = new FrameLoopService(world);
+
+        serviceLocator = new ServiceLocator();
+        serviceLocator.RegisterService<IFrameLoopService>(frameLoop);
+        IsInitialized = true;
+
+        handedInitialized = OnInitialized;
+        handedDestroyed = OnDestroyed;
+        serviceLocator.OnInitialized += handedInitialized;
+        serviceLocator.OnDestroyed += handedDestroyed;
+        FrameLoop.AttachRoutine(GuardedRoutine.Run(serviceLocator.Initialize(), Failed));
+    }
+
+    /// <summary>Shuts the services down last-registered first; the emptied locator stays.</summary>
+    public static void Destroy()
+    {
+        serviceLocator.Destroy();
+        serviceLocator.OnInitialized -= handedInitialized;
+        serviceLocator.OnDestroyed -= handedDestroyed;
+        isDestroyed = true;
+    }
+
+    /// <summary>Forgets the services and every subscriber, for a newly bound world; the old world owned their objects.</summary>
+    internal static void Reset()
+    {
+        serviceLocator = new ServiceLocator();
+        isDestroyed = false;
+        IsInitialized = false;
+        handedInitialized = handedDestroyed = null;
+        OnInitialized = null;
+        OnDestroyed = null;
+        OnFailed = null;
+    }
+
+    private static void Failed(Exception error)
+    {
+        if (OnFailed == null) throw error;
+        OnFailed(error);
+    }
+}
