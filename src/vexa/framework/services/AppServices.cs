@@ -26,6 +26,9 @@ public static class AppServices
     /// <summary>True once <see cref="Initialize"/> has built the services, until the next binding.</summary>
     public static bool IsInitialized { get; private set; }
 
+    /// <summary>True once every service has become ready, until the next binding.</summary>
+    public static bool IsReady { get; private set; }
+
     public static T? GetService<T>() where T : class => serviceLocator.GetService<T>();
 
     public static IFrameLoopService FrameLoop => GetService<IFrameLoopService>()!;
@@ -42,6 +45,7 @@ public static class AppServices
 
         handedInitialized = OnInitialized;
         handedDestroyed = OnDestroyed;
+        serviceLocator.OnInitialized += () => IsReady = true;
         serviceLocator.OnInitialized += handedInitialized;
         serviceLocator.OnDestroyed += handedDestroyed;
         FrameLoop.AttachRoutine(GuardedRoutine.Run(serviceLocator.Initialize(), Failed));
@@ -62,6 +66,7 @@ public static class AppServices
         serviceLocator = new ServiceLocator();
         isDestroyed = false;
         IsInitialized = false;
+        IsReady = false;
         handedInitialized = handedDestroyed = null;
         OnInitialized = null;
         OnDestroyed = null;
