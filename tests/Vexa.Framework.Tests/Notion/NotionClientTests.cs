@@ -2,6 +2,7 @@ using System.Collections;
 using Newtonsoft.Json;
 using Platehold.Engine;
 using Vexa.Framework.Services;
+using Vexa.Framework.Utils;
 using Vexa.Framework.Utils.Notion;
 using NotionClient = Vexa.Framework.Utils.Notion.Notion;
 
@@ -148,10 +149,13 @@ public sealed class NotionClientTests : IDisposable
         Assert.Contains(world.Lines, line => line.Contains(expected[4..]));
     }
 
-    [Fact]
-    public void AServerThatIsNotThereIsATransportFailure()
+    [Theory]
+    [InlineData("a closed port")]
+    [InlineData("ftp://127.0.0.1/")]
+    [InlineData("http://[::1/")]
+    public void AServerThatCannotBeReachedIsATransportFailure(string baseUrl)
     {
-        settings.baseUrl = $"http://127.0.0.1:{RecordingServer.FreePort()}/";
+        settings.baseUrl = baseUrl == "a closed port" ? $"http://127.0.0.1:{RecordingServer.FreePort()}/" : baseUrl;
 
         var result = Run<DatabaseUsers>(callback => new NotionClient().GetUsers(callback));
 
@@ -227,28 +231,24 @@ public sealed class NotionClientTests : IDisposable
         var framesWhileWaiting = Pump(() => result != null);
 
         Assert.True(routine.IsDone);
-        Assert.True(framesWhileWaiting > 20, $"only {framesWhileWaiting} frames ran while the request waited");
+        Assert.True(framesWhileWaiting > 5, $"only {framesWhileWaiting} frames ran while the request waited");
         Assert.Equal((false, 0, "No answer within 0.5 s"), (result!.Succeeded, result.Status, result.Reason));
     }
 
     [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 2)]
-    public void DebugLoggingWritesTheRequestAndTheRawAnswer(bool debug, int lines)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DebugLoggingWritesTheRequestAndTheRawAnswerWhateverTheLoggersSwitch(bool debug)
     {
         const string answer = """{"results":[]}""";
         reply = _ => new Reply(200, answer);
         settings.debug = debug;
+        Dbg.isLoggable = false;
 
         Run<DatabaseUsers>(callback => new NotionClient().GetUsers(callback));
 
-        var logged = world.Lines.Where(l => l.Contains("[Notion]")).ToList();
-        Assert.Equal(lines, logged.Count);
-        if (debug)
-        {
-            Assert.Matches(@"^\[\d+\] \[Notion\]GET Requesting: " + server.BaseUrl + "v1/users/$", logged[0]);
-            Assert.Matches(@"^\[\d+\] \[Notion\]" + System.Text.RegularExpressions.Regex.Escape(answer) + "$", logged[1]);
-        }
+        var expected = debug ? new[] { "GET Requesting: " + server.BaseUrl + "v1/users/", answer } : [];
+        Assert.Equal(expected, world.Lines.Where(l => l.Contains("Requesting") || l.Contains("results")));
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public sealed class RecordingServer : IDisposable
             var request = Record(context.Request);
             lock (requests) requests.Add(request);
             var reply = answer(request);
-            if (reply == Reply.Never) continue;
+            if (ReferenceEquals(reply, Reply.Never)) continue;
             var bytes = Encoding.UTF8.GetBytes(reply.Body);
             context.Response.StatusCode = reply.Status;
             context.Response.ContentType = "application/json";

@@ -4,7 +4,7 @@ using Newtonsoft.Json.Linq;
 namespace Vexa.Framework.Utils.Notion;
 
 /// <summary>Reads a link written either as its address or as an object carrying it in "url", as the API writes rich text.</summary>
-public sealed class LinkConverter : JsonConverter<string?>
+internal sealed class LinkConverter : JsonConverter<string?>
 {
     public override bool CanWrite => false;
 

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Net.Http.Headers;
 using System.Text;
 using Newtonsoft.Json;
+using Platehold.Engine;
+using Vexa.Framework.Core;
 
 namespace Vexa.Framework.Utils.Notion;
 
@@ -24,14 +26,14 @@ public class Notion
     // One client for every request: it pools connections; each request carries its own time-out.
     private static readonly HttpClient http = new() { Timeout = Timeout.InfiniteTimeSpan };
 
-    /// <summary>Whether requests and raw answers are logged; from the settings, off unless they switch it on.</summary>
+    /// <summary>Whether requests and raw answers are written to the platform log; from the settings, off unless they switch it on.</summary>
     public bool debug;
 
     private readonly string apiKey;
     private readonly TimeSpan timeout;
     private readonly int pageCap;
 
-    public static readonly string version = "v1";
+    public const string version = "v1";
 
     /// <summary>The settings' base address followed by <see cref="version"/>.</summary>
     public static string rootUrl => BaseUrl(Settings.baseUrl) + version;
@@ -138,8 +140,8 @@ public class Notion
 
     private IEnumerator Send(string url, RequestType requestType, string? form, Action<NotionResult<string>> callback)
     {
-        if (debug) Dbg.Log(requestType + " Requesting: " + url);
-        var transfer = Transfer(WebRequestWithAuth(url, requestType, form));
+        if (debug) DebugLine(requestType + " Requesting: " + url);
+        var transfer = Transfer(url, requestType, form);
         while (!transfer.IsCompleted) yield return null;
         var result = transfer.Result;
         if (!result.Succeeded) Dbg.LogWarning($"{requestType} {url} failed: {Describe(result)}");
@@ -148,14 +150,15 @@ public class Notion
 
     /// <summary>
     /// Sends the request and reads the answer off the main thread. It owns the request to the end, so the request
-    /// is released and the time-out holds even when the routine that started it is stopped.
+    /// is released and the time-out holds even when the routine that started it is stopped; an address the
+    /// platform refuses is a failure like any other.
     /// </summary>
-    private async Task<NotionResult<string>> Transfer(HttpRequestMessage request)
+    private async Task<NotionResult<string>> Transfer(string url, RequestType requestType, string? form)
     {
-        using var owned = request;
         using var limit = new CancellationTokenSource(timeout);
         try
         {
+            using var request = WebRequestWithAuth(url, requestType, form);
             using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             var body = await response.Content.ReadAsStringAsync(limit.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
@@ -177,7 +180,7 @@ public class Notion
     private NotionResult<R> Read<R>(NotionResult<string> answer) where R : class
     {
         if (!answer.Succeeded) return answer.AsFailure<R>();
-        if (debug) Dbg.Log(answer.Value);
+        if (debug) DebugLine(answer.Value!);
         NotionResult<R> failure;
         try
         {
@@ -191,6 +194,9 @@ public class Notion
         Dbg.LogWarning(Describe(failure));
         return failure;
     }
+
+    /// <summary>Debug lines go to the platform log as they are: this client's own switch governs them, not the logger's.</summary>
+    private static void DebugLine(string line) => VexaPlatform.WriteLog(LogLevel.Info, line);
 
     private static string Describe<R>(NotionResult<R> result) =>
         result.Status == 0 ? result.Reason : result.Status + " " + result.Reason;
