@@ -19,6 +19,7 @@ public class SplashScreenViewModel : AViewModel
     public CanvasGroup? canvasGroup;
     public SceneObject? bar;
 
+    private Routine? fade;
     private double current;
     private double max;
     private string desc = "";
@@ -75,13 +76,16 @@ public class SplashScreenViewModel : AViewModel
     {
         bar?.SetActive(false);
         if (canvasGroup != null) canvasGroup.Alpha = 1f;
-        StartRoutine(FadeOut());
+        fade = StartRoutine(FadeOut());
     }
 
-    /// <summary>Puts the error of a failed start in the description line, in place of the bar.</summary>
+    /// <summary>Puts the error of a failed start in the description line, in place of the bar; a fade under way stops, so the error stays readable.</summary>
     public void ShowError(string? message)
     {
+        StopRoutine(fade);
         bar?.SetActive(false);
+        if (canvasGroup != null) canvasGroup.Alpha = 1f;
+        SceneObject.SetActive(true);
         Desc = message ?? "";
     }
 

@@ -32,7 +32,8 @@ public static class StartupScene
         world.Scenes.Register(Name, _ => Build(world));
     }
 
-    private static void Build(World world)
+    /// <summary>Fills the scene being loaded; the start-up object wakes, and sets to work, once the whole scene is built.</summary>
+    public static void Build(World world)
     {
         var camera = world.CreateObject("Splash Camera").AddComponent<Camera>();
         camera.BackgroundColor = Night;
