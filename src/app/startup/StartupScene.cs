@@ -8,6 +8,7 @@ namespace Platehold.App.Startup;
 /// <summary>
 /// The start-up scene: the splash screen (the game's name, the progress bar, the version line), its camera, its
 /// own input dispatcher and, made last, the start-up object, which sets everything going once the scene is built.
+/// Its objects are kept across scene loads, so they outlive a reload of "Game".
 /// </summary>
 public static class StartupScene
 {
@@ -50,6 +51,9 @@ public static class StartupScene
         init.mainCamera = camera;
         init.splashScreen = splash;
         init.eventSystem = eventSystem;
+
+        // The game reloads its scene alone when the player clears all data; the start-up's objects stay for the whole run.
+        foreach (var root in (SceneObject[])[camera.SceneObject, splash.SceneObject, eventSystem, init.SceneObject]) world.KeepAcrossScenes(root);
     }
 
     private static SplashScreenViewModel Splash(World world)
@@ -65,7 +69,6 @@ public static class StartupScene
         Picture(world, screen, "SplashBackground", 0, 0, 1080, 1920, GameArt.Curtain, Color.White);
         Picture(world, screen, "SplashGround", 0, 0, 1080, 700, null, Ground.WithAlpha(0.85f));
         Picture(world, screen, "SplashTrim", 0, 700, 1080, 6, null, Gold.WithAlpha(0.55f));
-        Picture(world, screen, "SplashGlow", 140, 980, 800, 800, GameArt.Particle, Ember.WithAlpha(0.35f));
         Picture(world, screen, "SplashSword", 190, 1130, 240, 240, GameArt.Item(ItemArt.Sword, 5), Color.White);
         Picture(world, screen, "SplashFireball", 420, 1260, 240, 240, GameArt.Item(ItemArt.FireballSpell, 4), Color.White);
         Picture(world, screen, "SplashChest", 650, 1130, 240, 240, GameArt.Item(ItemArt.Chest, 3), Color.White);

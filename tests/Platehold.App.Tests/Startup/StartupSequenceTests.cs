@@ -112,4 +112,17 @@ public sealed class StartupSequenceTests : IDisposable
         host.Host.RunFrames(LoadBuilt + 2);
         Assert.False(called);
     }
+
+    [Fact]
+    public void TheStartupObjectsOutliveANonAdditiveReloadOfGame()
+    {
+        host.Start();
+        host.Host.RunFrames(LoadBuilt + 1);
+        host.World.Scenes.LoadScene("Game");
+        host.Host.RunFrames(1);
+
+        Assert.True(host.Init.SceneObject.IsAlive);
+        Assert.False(AppServices.IsDestroyed);
+        Assert.NotNull(host.World.Find(FrameLoopService.ObjectName));
+    }
 }
