@@ -1,7 +1,8 @@
 using Platehold.Bench;
 
-// dotnet run -c Release --project bench/Platehold.Bench [engine|draw]
-// engine: frame loop and template copies, headless; draw: the full board in a window (a display or xvfb-run).
+// dotnet run -c Release --project bench/Platehold.Bench [engine|draw|startup]
+// engine: frame loop and template copies, headless; draw: the full board in a window (a display or xvfb-run);
+// startup: launch to the first wave in a window, each run a fresh process (a display or xvfb-run).
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
@@ -11,8 +12,14 @@ switch (which)
     case "draw":
         DrawBenchmark.Run();
         break;
+    case "startup":
+        StartupBenchmark.Run();
+        break;
+    case "startup-run":
+        StartupBenchmark.RunOnce(args[1]);
+        break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, draw");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, draw, startup");
         return 2;
 }
 return 0;

@@ -36,6 +36,7 @@ public static class StartupScene
     /// <summary>Fills the scene being loaded; the start-up object wakes, and sets to work, once the whole scene is built.</summary>
     public static void Build(World world)
     {
+        GameWarmUp.Start(world);
         var camera = world.CreateObject("Splash Camera").AddComponent<Camera>();
         camera.BackgroundColor = Night;
         // "Game" brings its own camera of depth 0, which takes over the view as soon as it exists.

@@ -28,6 +28,9 @@ public sealed class Sprite
     /// <summary>Pivot in the picture's own 0..1 space; the centre by default.</summary>
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
 
+    /// <summary>Whether the pixels are there already, so reading <see cref="Image"/> costs nothing.</summary>
+    public bool IsPainted => _image is not null;
+
     /// <summary>The pixels, painted now if not yet; null for a picture that has none.</summary>
     public PixelImage? Image => _image ??= _paint?.Invoke();
 
