@@ -206,4 +206,21 @@ public sealed class UIFrameTests
         ui.Control.ShowPanel("second", null);
         Assert.Empty(ui.Panels.ActiveList);
     }
+
+    [Fact]
+    public void AnEventWidgetRunsItsListsAtTheFourMoments()
+    {
+        UIEventWidget? widget = null;
+        using var ui = new UIFixture(f => widget = f.World.World.CreateObject("Events", f.Popup<PopupA>("A").Transform).AddComponent<UIEventWidget>());
+        widget!.onBeforeAppear.AddListener(() => ui.Log.Add("before appear"));
+        widget.onAfterAppear.AddListener(() => ui.Log.Add("after appear"));
+        widget.onBeforeDisappear.AddListener(() => ui.Log.Add("before disappear"));
+        widget.onAfterDisappear.AddListener(() => ui.Log.Add("after disappear"));
+        ui.Log.Clear();
+
+        ui.Control.ShowPopup("A", null);
+        ui.Control.HidePopup("A");
+
+        Assert.Equal(["before appear", "after appear", "before disappear", "after disappear"], ui.Log.Where(l => !l.StartsWith("A.")));
+    }
 }
