@@ -125,6 +125,25 @@ public sealed class UIFrameTests
     }
 
     [Fact]
+    public void HidingAgainDuringTheDisappearanceRepeatsItsStartAndOnlyTheNewestOnHideRuns()
+    {
+        using var ui = new UIFixture(f => f.AnimatedPopup<PopupA>("A"));
+        var popup = ui.Popups.GetPopup("A")!;
+        var calls = new List<string>();
+        popup.Show(null, null);
+        ui.World.Host.RunSeconds(1f);
+        ui.Log.Clear();
+
+        popup.Hide(() => calls.Add("first"));
+        ui.World.Host.RunFrames(1);
+        popup.Hide(() => calls.Add("second"));
+        ui.World.Host.RunSeconds(1f);
+
+        Assert.Equal(["second"], calls);
+        Assert.Equal(["A.OnBeforeDisappear", "A.OnBeforeDisappear", "A.OnAfterDisappear"], ui.Log);
+    }
+
+    [Fact]
     public void AnAnimatedFrameCompletesOnlyWhenItsTransitionsHaveFinished()
     {
         using var ui = new UIFixture(f => f.AnimatedPopup<PopupA>("A"));
