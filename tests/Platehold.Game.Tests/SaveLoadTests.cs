@@ -354,6 +354,34 @@ public class SaveLoadTests
         Assert.Equal(30, game.Store().GetInt("Coins"));
     }
 
+    [Theory]
+    [InlineData("Chest - Magic1"), InlineData("Chest - Weapon1"), InlineData("Chest - Bow1"), InlineData("Chest - Tools1")]
+    [InlineData("Chest1"), InlineData("Rock1"), InlineData("Forest1")]
+    public void EveryItemComesBackAsItselfAfterARestart(string template)
+    {
+        using var folder = new SaveFolder();
+        using (var first = folder.Run(emptyBoard: true))
+        {
+            first.Put(template, 12);
+            first.RunPastSave();
+        }
+
+        using var next = folder.Run(TimeSpan.FromSeconds(5));
+        next.RunSeconds(0.2f);
+        Assert.Equal(template + "(Clone)", next.ItemOn(12)?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void AnOldSaveOfAChestOfTierOneLoadsAsChest1()
+    {
+        using var folder = new SaveFolder();
+        folder.WriteStore("""{ "firstTimeOpening": 0, "TileItemType9": 52, "TileItemTier9": 1, "TileItemLife9": 1 }""");
+        using var game = folder.Run();
+        game.RunSeconds(0.2f);
+        Assert.Equal("Chest1(Clone)", game.ItemOn(9)?.SceneObject.Name);
+        Assert.Equal("Chest lv1", game.ItemOn(9)!.Name);
+    }
+
     private static List<(int Plate, EnemyController Enemy)> Enemies(GameHost game) =>
         game.GM.enemyPlates.Select((p, j) => (j, p.troop?.GetComponent<EnemyController>()))
             .Where(e => e.Item2 is { IsAlive: true }).Select(e => (e.j, e.Item2!)).ToList();

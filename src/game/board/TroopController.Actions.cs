@@ -7,7 +7,7 @@ public sealed partial class TroopController
 
     private void Merge(TileController p, TroopController j)
     {
-        var next = World.Resources.Load(j.BaseName + (j.tier + 1));
+        var next = World.Resources.Load(j.BaseName + (j.ShownTier + 1));
         if (next is null)
         {
             Refuse();
@@ -18,8 +18,8 @@ public sealed partial class TroopController
         made.landed = true;
         World.Destroy(j.SceneObject);
         ClearTile(lastTile);
-        p.troopTier = j.tier + 1;
-        p.troopType = j.type;
+        p.troopTier = made.tier;
+        p.troopType = made.type;
         Effects.Show(World, mergeVFX, p.Position + new Vector3(0, 1, 0));
         Attach(made, p);
         ProduceItem();
