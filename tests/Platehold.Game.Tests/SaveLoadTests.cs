@@ -192,7 +192,7 @@ public class SaveLoadTests
         {
             Assert.True(first.Host.RunUntil(() => first.Saver().enemyDamagesLoaded));
             first.RunPastSave();
-            for (var j = 0; j < 13; j++) first.Store().SetInt("EnemyDamage" + j, 9999);
+            for (var j = 0; j < 14; j++) first.Store().SetInt("EnemyDamage" + j, 9999);
         }
 
         using var next = folder.Run(TimeSpan.FromSeconds(5));
@@ -204,14 +204,14 @@ public class SaveLoadTests
         Assert.Empty(Enemies(next));
         Assert.True(Playthrough.RunTappingDialogue(next, () => next.Levels().currentLevelNum == 1));
         Assert.Equal(1, next.Store().GetInt("Level"));
-        Assert.All(Enumerable.Range(0, 13), j => Assert.Equal(0, next.Store().GetInt("EnemyDamage" + j)));
+        Assert.All(Enumerable.Range(0, 14), j => Assert.Equal(0, next.Store().GetInt("EnemyDamage" + j)));
     }
 
     [Theory]
     [InlineData(40, 85)]
     [InlineData(99, 100)]
-    [InlineData(150, 100)]
-    public void NinetyMinutesAwayBringBackHalfAnEnergyPerMinuteUpToAHundred(int energy, int expected)
+    [InlineData(150, 150)]
+    public void NinetyMinutesAwayBringBackHalfAnEnergyPerMinuteUpToAHundredAndNeverTakeAnyAway(int energy, int expected)
     {
         using var folder = new SaveFolder();
         TimeSpan left;
@@ -381,6 +381,63 @@ public class SaveLoadTests
         Assert.Equal("Chest1(Clone)", game.ItemOn(9)?.SceneObject.Name);
         Assert.Equal("Chest lv1", game.ItemOn(9)!.Name);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheFourteenthEnemyKeepsItsDamageAcrossARestartAndAnOlderSaveLeavesItUndamaged(bool keyKept)
+    {
+        using var folder = new SaveFolder();
+        using (var first = folder.Run(emptyBoard: true))
+        {
+            first.Levels().currentLevelNum = FullRowLevel;
+            Assert.True(first.Host.RunUntil(() => first.Saver().enemyDamagesLoaded));
+            var last = Enemies(first).Single(e => e.Plate == 13).Enemy;
+            last.health -= 5;
+            first.RunPastSave();
+            Assert.Equal(5, first.Store().GetInt("EnemyDamage13"));
+            if (!keyKept) first.Store().DeleteKey("EnemyDamage13");
+        }
+
+        using var next = folder.Run(TimeSpan.FromSeconds(5));
+        Assert.True(next.Host.RunUntil(() => next.Saver().enemyDamagesLoaded));
+        var restored = Enemies(next).Single(e => e.Plate == 13).Enemy;
+        Assert.Equal(restored.maxHealth - (keyKept ? 5 : 0), restored.health);
+    }
+
+    [Fact]
+    public void AnAdvancedLevelResetsTheDamageOfAllFourteenEnemyPlates()
+    {
+        using var game = new GameHost();
+        for (var j = 0; j < 14; j++) game.Store().SetInt("EnemyDamage" + j, 7);
+        game.Saver().ResetEnemyDamages();
+        Assert.All(Enumerable.Range(0, 14), j => Assert.Equal(0, game.Store().GetInt("EnemyDamage" + j)));
+    }
+
+    [Fact]
+    public void EnemiesLeftAtOneHealthAreAliveAtTheLoadAndTheWaveGoesOn()
+    {
+        using var folder = new SaveFolder();
+        using (var first = folder.Run(emptyBoard: true))
+        {
+            Assert.True(first.Host.RunUntil(() => first.Saver().enemyDamagesLoaded));
+            foreach (var (_, enemy) in Enemies(first)) enemy.health = 1;
+            first.RunPastSave();
+        }
+
+        using var next = folder.Run(TimeSpan.FromSeconds(5));
+        var log = new List<string>();
+        next.World.Log.MessageLogged += m => log.Add(m.Text);
+        Assert.True(next.Host.RunUntil(() => next.Saver().enemyDamagesLoaded));
+        next.RunSeconds(1f);
+        Assert.DoesNotContain(StateSaver.AdvancingLog, log);
+        Assert.Equal(0, next.Levels().currentLevelNum);
+        Assert.NotEmpty(Enemies(next));
+        Assert.All(Enemies(next), e => Assert.Equal(1, e.Enemy.health));
+    }
+
+    /// <summary>The index of a level whose two enemy rows are full.</summary>
+    private const int FullRowLevel = 15;
 
     private static List<(int Plate, EnemyController Enemy)> Enemies(GameHost game) =>
         game.GM.enemyPlates.Select((p, j) => (j, p.troop?.GetComponent<EnemyController>()))

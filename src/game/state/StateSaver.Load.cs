@@ -118,7 +118,7 @@ public sealed partial class StateSaver
             RemoveEnemy(enemy);
             removed.Add(enemy);
         }
-        if (World.FindObjectsOfType<EnemyController>().Any(e => e.health > 1 && !removed.Contains(e))) return;
+        if (World.FindObjectsOfType<EnemyController>().Any(e => e.health > 0 && !removed.Contains(e))) return;
         World.Find<LevelManager>(SceneNames.LevelManager)?.BeginLevelAdvance();
         World.Log.Info(AdvancingLog);
     }
