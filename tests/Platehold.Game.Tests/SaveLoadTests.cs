@@ -439,6 +439,90 @@ public class SaveLoadTests
     /// <summary>The index of a level whose two enemy rows are full.</summary>
     private const int FullRowLevel = 15;
 
+    [Theory]
+    [InlineData("Coins", -5, 0)]
+    [InlineData("Energy", -1, 0)]
+    [InlineData("Gems", int.MinValue, 0)]
+    [InlineData("FakeLevel", -3, 0)]
+    [InlineData("FakeLevel", int.MaxValue, StateSaver.MaxFakeLevel)]
+    [InlineData("TutorStep", 99, TutorialManager.LastStep)]
+    [InlineData("TutorStep", -1, 0)]
+    [InlineData("TileItemLife5", -4, 1)]
+    [InlineData("TileBuildingCapacity6", -50, 0)]
+    [InlineData("TileBuildingCapacity6", int.MaxValue, 10)]
+    [InlineData("ChestCapacity7", -50, 0)]
+    [InlineData("ChestCapacity7", int.MaxValue, 4)]
+    public void ASavedValueOutOfRangeIsBroughtIntoRangeWithAWarningNamingItsKey(string key, int stored, int expected)
+    {
+        using var folder = new SaveFolder();
+        var opened = BinaryDate.ToBinary(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Local), SaveFolder.Zone).ToString(CultureInfo.InvariantCulture);
+        var values = new Dictionary<string, object>
+        {
+            ["firstTimeOpening"] = 0, ["Coins"] = 5, ["Energy"] = 5, ["Gems"] = 5, ["FakeLevel"] = 2, ["TutorStep"] = 6,
+            ["TileItemType5"] = 1, ["TileItemTier5"] = 1, ["TileItemLife5"] = 2,
+            ["TileItemType6"] = 100, ["TileItemTier6"] = 3, ["TileItemLife6"] = 1, ["TileBuildingCapacity6"] = 5,
+            ["TileItemType7"] = 52, ["TileItemTier7"] = 1, ["TileItemLife7"] = 1, ["ChestOpenTime7"] = opened, ["ChestCapacity7"] = 3,
+        };
+        values[key] = stored;
+        folder.WriteStore(System.Text.Json.JsonSerializer.Serialize(values));
+        using var game = folder.Run();
+        var warnings = new List<string>();
+        game.World.Log.MessageLogged += m => { if (m.Level == LogLevel.Warning) warnings.Add(m.Text); };
+        game.RunSeconds(0.2f);
+        var read = key switch
+        {
+            "Coins" => game.Shop.coins,
+            "Energy" => game.GM.energy,
+            "Gems" => game.GM.gems,
+            "FakeLevel" => game.Levels().fakeLevelNum,
+            "TutorStep" => game.Tutorial().currentTutorStep,
+            "TileItemLife5" => game.ItemOn(5)!.health,
+            "TileBuildingCapacity6" => (int)game.ItemOn(6)!.Building!.capacity,
+            _ => game.ItemOn(7)!.Chest!.capacity,
+        };
+        Assert.Equal(expected, read);
+        Assert.Contains($"\"{key}\"", Assert.Single(warnings));
+    }
+
+    [Theory]
+    [InlineData(-1000)]
+    [InlineData(int.MinValue)]
+    public void ANegativeSavedEnemyDamageHealsNoEnemyAboveItsHealthNorEndsTheWave(int stored)
+    {
+        using var folder = new SaveFolder();
+        using (var first = folder.Run(emptyBoard: true))
+        {
+            Assert.True(first.Host.RunUntil(() => first.Saver().enemyDamagesLoaded));
+            first.RunPastSave();
+            for (var j = 0; j < 14; j++) first.Store().SetInt("EnemyDamage" + j, stored);
+        }
+
+        using var next = folder.Run(TimeSpan.FromSeconds(5));
+        var warnings = new List<string>();
+        next.World.Log.MessageLogged += m => { if (m.Level == LogLevel.Warning) warnings.Add(m.Text); };
+        Assert.True(next.Host.RunUntil(() => next.Saver().enemyDamagesLoaded));
+        next.RunSeconds(0.5f);
+        var enemies = Enemies(next);
+        Assert.NotEmpty(enemies);
+        Assert.All(enemies, e => Assert.Equal(e.Enemy.maxHealth, e.Enemy.health));
+        Assert.Equal(enemies.Select(e => $"\"EnemyDamage{e.Plate}\"").Order(), warnings.Select(w => w.Split(' ')[1]).Order());
+        Assert.Equal(0, next.Levels().currentLevelNum);
+    }
+
+    [Fact]
+    public void AFirstRunFlagWrittenAsTextStillLoadsTheSavedGame()
+    {
+        using var folder = new SaveFolder();
+        folder.WriteStore("""{ "firstTimeOpening": "0", "Coins": 44, "TileItemType5": 1, "TileItemTier5": 2, "TileItemLife5": 2 }""");
+        using var game = folder.Run();
+        game.RunSeconds(0.2f);
+        Assert.False(game.Saver().firstTimeOpening);
+        Assert.Equal(["Sword2(Clone)"], game.Items.Select(i => i.SceneObject.Name));
+        Assert.Equal(44, game.Shop.coins);
+        using var log = new StreamReader(new FileStream(game.World.Log.FilePath!, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        Assert.Single(log.ReadToEnd().Split('\n'), l => l.Contains("Warning: ") && l.Contains("\"firstTimeOpening\""));
+    }
+
     private static List<(int Plate, EnemyController Enemy)> Enemies(GameHost game) =>
         game.GM.enemyPlates.Select((p, j) => (j, p.troop?.GetComponent<EnemyController>()))
             .Where(e => e.Item2 is { IsAlive: true }).Select(e => (e.j, e.Item2!)).ToList();
