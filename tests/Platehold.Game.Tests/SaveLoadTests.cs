@@ -523,6 +523,34 @@ public class SaveLoadTests
         Assert.Single(log.ReadToEnd().Split('\n'), l => l.Contains("Warning: ") && l.Contains("\"firstTimeOpening\""));
     }
 
+    [Fact]
+    public void AQuitInTheFrameAfterClearingAllDataQuitsCleanlyAndTheNextRunIsTheNewGame()
+    {
+        using var folder = new SaveFolder();
+        using (var game = folder.Run(emptyBoard: true))
+        {
+            game.Put("Sword2", 40);
+            game.RunPastSave();
+            var old = game.Saver();
+            game.Click("SettingsButton");
+            game.Click("ClearDataButton");
+            game.PressAt(game.World.Find("ClearDataYes")!.GetComponent<RectLayout>()!.ScreenRect.Center);
+            game.Host.Release();
+            Assert.True(game.Host.RunUntil(() => game.World.Find<StateSaver>(SceneNames.BoardStateSaver) is { } s && s != old));
+            Assert.Empty(game.GM.allPlates);
+            game.World.RequestQuit();
+            game.Host.Step();
+            Assert.True(game.World.HasQuit);
+        }
+
+        using var next = folder.Run(TimeSpan.FromSeconds(5));
+        Assert.True(next.Saver().firstTimeOpening);
+        next.RunSeconds(0.2f);
+        Assert.NotNull(next.World.Find(SceneNames.InitialObjects));
+        Assert.DoesNotContain(next.Items, i => i.SceneObject.Name == "Sword2(Clone)");
+        Assert.Equal((30, 20, 10), (next.Shop.coins, next.GM.energy, next.GM.gems));
+    }
+
     private static List<(int Plate, EnemyController Enemy)> Enemies(GameHost game) =>
         game.GM.enemyPlates.Select((p, j) => (j, p.troop?.GetComponent<EnemyController>()))
             .Where(e => e.Item2 is { IsAlive: true }).Select(e => (e.j, e.Item2!)).ToList();
