@@ -84,8 +84,8 @@ public class PreferencesTests
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"big\": 99999999999}")]
-    public void AnUnreadableFileIsMovedAsideAndReported(string content)
+    [InlineData("\"text\"")]
+    public void AFileThatIsNoJsonObjectIsMovedAsideAndReported(string content)
     {
         var dir = NewFolder();
         Directory.CreateDirectory(dir);
@@ -100,6 +100,52 @@ public class PreferencesTests
             Assert.Single(aside);
             Assert.Equal(content, File.ReadAllText(aside[0]));
             Assert.Empty(t.World.Preferences.Keys);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("5000000000")]
+    [InlineData("{\"nested\": 1}")]
+    [InlineData("[1]")]
+    public void AValueOfAWrongKindIsSkippedWithOneWarningNamingItsKeyAndTheRestLoads(string bad)
+    {
+        var dir = NewFolder();
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var file = Path.Combine(dir, Preferences.FileName);
+            File.WriteAllText(file, $"{{\"Coins\": 42, \"Broken\": {bad}, \"Name\": \"Ada\"}}");
+            using var t = new TestHost(dataPath: dir);
+            var p = t.World.Preferences;
+            Assert.Equal((42, "Ada", false), (p.GetInt("Coins"), p.GetString("Name"), p.HasKey("Broken")));
+            var warnings = File.ReadAllLines(Path.Combine(dir, "platehold.log")).Where(l => l.Contains("Warning: ")).ToList();
+            Assert.Contains("\"Broken\"", Assert.Single(warnings));
+            Assert.Empty(Directory.GetFiles(dir, Preferences.FileName + ".unreadable-*"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void AFileWithAByteOrderMarkLoads()
+    {
+        var dir = NewFolder();
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, Preferences.FileName), "{\"Coins\": 42}", new System.Text.UTF8Encoding(true));
+            using var t = new TestHost(dataPath: dir);
+            Assert.Equal(42, t.World.Preferences.GetInt("Coins"));
+            Assert.Empty(Directory.GetFiles(dir, Preferences.FileName + ".unreadable-*"));
         }
         finally
         {

@@ -13,6 +13,8 @@ public sealed class Preferences
     /// <summary>Real seconds after the first unsaved change before the store writes itself.</summary>
     public const float AutoSaveDelay = 0.5f;
 
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private readonly Dictionary<string, object> _values = new();
     private readonly string? _path;
     private readonly PlatformLog _log;
@@ -108,24 +110,34 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>
+    /// Reads the file value by value: one value of a wrong kind is skipped with a warning naming its key,
+    /// so it does not cost the rest of the saved game. Only a file that is no JSON object is moved aside.
+    /// </summary>
     private void Load()
     {
         if (_path is null || !File.Exists(_path)) return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            var bytes = File.ReadAllBytes(_path).AsMemory();
+            if (bytes.Span.StartsWith(Utf8ByteOrderMark)) bytes = bytes[Utf8ByteOrderMark.Length..];
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
-            var read = new Dictionary<string, object>();
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                read[p.Name] = p.Value.ValueKind switch
+                switch (p.Value.ValueKind)
                 {
-                    JsonValueKind.Number when p.Value.TryGetInt32(out var i) => i,
-                    JsonValueKind.String => p.Value.GetString()!,
-                    _ => throw new JsonException($"key '{p.Name}' holds neither a 32-bit integer nor a text"),
-                };
+                    case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
+                        _values[p.Name] = i;
+                        break;
+                    case JsonValueKind.String:
+                        _values[p.Name] = p.Value.GetString()!;
+                        break;
+                    default:
+                        _log.Warning($"Preference \"{p.Name}\" in {_path} holds {Shortened(p.Value.GetRawText())}, neither a 32-bit integer nor a text; skipped");
+                        break;
+                }
             }
-            foreach (var (k, v) in read) _values[k] = v;
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -141,4 +153,6 @@ public sealed class Preferences
             }
         }
     }
+
+    private static string Shortened(string raw) => raw.Length <= 40 ? raw : raw[..40] + "…";
 }
