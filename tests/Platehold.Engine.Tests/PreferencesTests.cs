@@ -152,4 +152,46 @@ public class PreferencesTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Fact]
+    public void ASaveThatKeepsFailingIsRetriedLessAndLessOftenLoggedOnceAMinuteAndItsRecoveryLogged()
+    {
+        using var t = new TestHost();
+        var file = Path.Combine(t.DataPath, Preferences.FileName);
+        Directory.CreateDirectory(Path.Combine(file, "in the way"));
+        var lines = new List<LogMessage>();
+        t.World.Log.MessageLogged += lines.Add;
+        t.World.CreateObject("ticker").AddComponent<Callback>().OnUpdate = () => t.World.Preferences.SetInt("tick", (int)t.World.Time.FrameCount);
+        t.Host.RunSeconds(300f);
+        Assert.InRange(lines.Count(l => l.Level == LogLevel.Exception), 5, 6);
+        Assert.True(t.World.Preferences.IsDirty);
+
+        Directory.Delete(file, true);
+        t.Host.RunSeconds((float)Preferences.MaxRetryDelay + 1f);
+        Assert.Single(lines, l => l.Level == LogLevel.Info && l.Text.StartsWith("Preferences saved again"));
+        Assert.True(File.Exists(file));
+    }
+
+    [Fact]
+    public void TheSaveRetriesWaitLongerEachTimeUpToTheLongestDelay()
+    {
+        using var t = new TestHost();
+        var file = Path.Combine(t.DataPath, Preferences.FileName);
+        Directory.CreateDirectory(Path.Combine(file, "in the way"));
+        var prefs = t.World.Preferences;
+        prefs.SetInt("k", 1);
+        var tried = new List<double>();
+        for (var now = 0.0; now < 30; now += 0.01)
+        {
+            var tmp = file + ".tmp";
+            if (File.Exists(tmp)) File.Delete(tmp);
+            prefs.AutoSave(now);
+            if (File.Exists(tmp)) tried.Add(now);
+        }
+        var gaps = tried.Zip(tried.Skip(1), (a, b) => b - a).ToList();
+        Assert.Equal(0.5, gaps[0], 1);
+        Assert.Equal(1.0, gaps[1], 1);
+        Assert.Equal(2.0, gaps[2], 1);
+        Assert.All(gaps.Skip(4), g => Assert.Equal(Preferences.MaxRetryDelay, g, 1));
+    }
 }

@@ -127,16 +127,16 @@ public sealed partial class World : IDisposable
                 case AppEvent.Focus:
                     Application.IsFocused = value;
                     Guard(() => FocusChanged?.Invoke(value), null);
-                    if (!value) Preferences.SaveLogged();
+                    if (!value) Preferences.SaveLogged(Time.RealTimeExact);
                     break;
                 case AppEvent.Pause:
                     Application.IsPaused = value;
                     Guard(() => PauseChanged?.Invoke(value), null);
-                    if (value) Preferences.SaveLogged();
+                    if (value) Preferences.SaveLogged(Time.RealTimeExact);
                     break;
                 default:
                     Guard(() => Quitting?.Invoke(), null);
-                    Preferences.SaveLogged();
+                    Preferences.SaveLogged(Time.RealTimeExact);
                     HasQuit = true;
                     break;
             }
@@ -192,7 +192,7 @@ public sealed partial class World : IDisposable
     /// <summary>Destroys every object, writes unsaved preferences and closes the log.</summary>
     public void Dispose()
     {
-        if (Preferences.IsDirty) Preferences.SaveLogged();
+        if (Preferences.IsDirty) Preferences.SaveLogged(Time.RealTimeExact);
         foreach (var o in _objects.ToArray())
             if (o.IsAlive && o.Transform.Parent is null) DestroyNow(o);
         Log.Dispose();

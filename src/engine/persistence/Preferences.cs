@@ -19,6 +19,18 @@ public sealed class Preferences
     private readonly string? _path;
     private readonly PlatformLog _log;
     private double _changedAt = double.NaN;
+    private int _failedSaves;
+    private double _retryDelay;
+    private double _retryAt = double.NaN;
+    private double _failureLoggedAt;
+
+    /// <summary>Real seconds before the first automatic retry of a failed save; each further one waits twice as long.</summary>
+    public const double FirstRetryDelay = 0.5;
+
+    public const double MaxRetryDelay = 5;
+
+    /// <summary>Real seconds between two log lines of a save that keeps failing.</summary>
+    public const double FailureLogInterval = 60;
 
     internal Preferences(string? dataPath, PlatformLog log)
     {
@@ -89,15 +101,23 @@ public sealed class Preferences
         File.Move(tmp, _path, true);
     }
 
-    /// <summary>Saves once the first unsaved change is <see cref="AutoSaveDelay"/> real seconds old.</summary>
+    /// <summary>
+    /// Saves once the first unsaved change is <see cref="AutoSaveDelay"/> real seconds old; after a failure,
+    /// not before the retry delay has passed.
+    /// </summary>
     internal void AutoSave(double realTime)
     {
         if (!IsDirty) return;
         if (double.IsNaN(_changedAt)) _changedAt = realTime;
-        if (realTime - _changedAt >= AutoSaveDelay) SaveLogged();
+        if (realTime - _changedAt >= AutoSaveDelay && !(realTime < _retryAt)) SaveLogged(realTime);
     }
 
-    internal void SaveLogged()
+    /// <summary>
+    /// Saves now. A save that keeps failing is logged once, then once a minute while it lasts, and the
+    /// automatic retries wait longer each time, up to <see cref="MaxRetryDelay"/>: one broken disk must
+    /// not write a stack trace every frame.
+    /// </summary>
+    internal void SaveLogged(double realTime)
     {
         try
         {
@@ -106,8 +126,17 @@ public sealed class Preferences
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             IsDirty = true;
-            _log.Exception(ex, "Preferences could not be saved");
+            _failedSaves++;
+            _retryDelay = _failedSaves == 1 ? FirstRetryDelay : Math.Min(2 * _retryDelay, MaxRetryDelay);
+            _retryAt = realTime + _retryDelay;
+            if (_failedSaves > 1 && realTime - _failureLoggedAt < FailureLogInterval) return;
+            _failureLoggedAt = realTime;
+            _log.Exception(ex, _failedSaves == 1 ? "Preferences could not be saved" : $"Preferences still cannot be saved ({_failedSaves} attempts)");
+            return;
         }
+        if (_failedSaves > 0) _log.Info($"Preferences saved again after {_failedSaves} failed attempts");
+        _failedSaves = 0;
+        _retryAt = double.NaN;
     }
 
     /// <summary>
