@@ -23,4 +23,15 @@ public class ExitStatusTests
         Assert.Contains(run.Dump().GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("broken on purpose"));
         Assert.True(File.Exists(run.PathOf("prefs.json")));
     }
+
+    [Fact]
+    public void ASecondCopyOnADataFolderInUseRefusesToStartWithTwoAndOneLineNamingTheFolder()
+    {
+        using var run = new ProgramRun();
+        var data = run.PathOf("data");
+        using var running = new HeadlessHost(data);
+        var (exit, _, err) = run.Run("--headless", "--frames", "1", "--data-dir", data);
+        Assert.Equal(2, exit);
+        Assert.Contains(data, Assert.Single(err.Trim().Split('\n')));
+    }
 }

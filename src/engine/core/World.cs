@@ -11,10 +11,13 @@ public sealed partial class World : IDisposable
     private long _nextId;
     private readonly Queue<(AppEvent Kind, bool Value)> _appEvents = new();
     private double _fixedAccumulator;
+    private readonly DataFolderLock _folderLock;
 
+    /// <summary>Throws <see cref="DataFolderInUseException"/> when another world holds the data folder.</summary>
     public World(WorldOptions options)
     {
         Directory.CreateDirectory(options.DataPath);
+        _folderLock = DataFolderLock.Take(options.DataPath);
         Clock = options.Clock;
         RethrowExceptions = options.RethrowExceptions;
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
@@ -196,6 +199,7 @@ public sealed partial class World : IDisposable
         foreach (var o in _objects.ToArray())
             if (o.IsAlive && o.Transform.Parent is null) DestroyNow(o);
         Log.Dispose();
+        _folderLock.Dispose();
     }
 
     private enum AppEvent { Focus, Pause, Quit }
