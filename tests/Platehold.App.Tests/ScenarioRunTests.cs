@@ -76,6 +76,7 @@ public class ScenarioRunTests
     [InlineData("--clock", "2026-12-22 10:00", "--clock needs an ISO 8601 instant with an offset such as 2026-12-22T10:00:00Z, not '2026-12-22 10:00'")]
     [InlineData("--tz", "Mars/Olympus", "--tz needs an IANA time zone name such as Europe/Berlin, not 'Mars/Olympus'")]
     [InlineData("--bogus", null, "unknown option --bogus (see --help)")]
+    [InlineData("--frames", "2147483647", "--frames needs a whole number from 1 to 5184000, not '2147483647'")]
     public void AMalformedOptionExitsWithTwoAndNamesIt(string option, string? value, string message)
     {
         using var run = new ProgramRun();
