@@ -17,6 +17,7 @@ public sealed class Preferences
     private readonly string? _path;
     private readonly PlatformLog _log;
     private double _changedAt = double.NaN;
+    private bool _sealed;
 
     internal Preferences(string? dataPath, PlatformLog log)
     {
@@ -27,6 +28,9 @@ public sealed class Preferences
     }
 
     public bool IsDirty { get; private set; }
+
+    /// <summary>Set by <see cref="DeleteAllAndSeal"/>: every later change is refused.</summary>
+    public bool IsSealed => _sealed;
     public IEnumerable<string> Keys => _values.Keys;
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
@@ -41,17 +45,30 @@ public sealed class Preferences
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) MarkDirty();
+        if (!_sealed && _values.Remove(key)) MarkDirty();
     }
 
     public void DeleteAll()
     {
+        if (_sealed) return;
         _values.Clear();
         MarkDirty();
     }
 
+    /// <summary>
+    /// Deletes every key, writes the empty store at once and refuses every change for the rest of this world's life,
+    /// so nothing that still runs before the application quits (a periodic save, a quit handler) brings a key back.
+    /// </summary>
+    public void DeleteAllAndSeal()
+    {
+        DeleteAll();
+        _sealed = true;
+        SaveLogged();
+    }
+
     private void Set(string key, object value)
     {
+        if (_sealed) return;
         if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
         _values[key] = value;
         MarkDirty();

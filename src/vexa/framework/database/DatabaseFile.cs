@@ -1,0 +1,113 @@
+using SQLite;
+using Vexa.Framework.Utils;
+
+namespace Vexa.Framework.Services.Database;
+
+/// <summary>The SQLite side of the database service: opening "gameDB" and writing all rows in one transaction.</summary>
+internal static class DatabaseFile
+{
+    private static readonly string[] CompanionSuffixes = ["-journal", "-wal", "-shm"];
+
+    /// <summary>
+    /// Opens the file read-write (creating it), creates the table when absent and reads every row. A file that is no
+    /// database or is corrupt is moved aside, with its journal, and a new one is made: a damaged save never blocks the start.
+    /// </summary>
+    public static SQLiteConnection Open(string path, out List<DatabaseItem> rows)
+    {
+        try
+        {
+            return OpenAndRead(path, out rows);
+        }
+        catch (Exception ex) when (IsUnreadable(ex))
+        {
+            var aside = MoveAside(path);
+            Dbg.LogError($"Database {path} could not be read ({ex.Message}); moved aside to {aside}");
+            return OpenAndRead(path, out rows);
+        }
+    }
+
+    /// <summary>
+    /// Inserts or replaces every item in one transaction; with <paramref name="prune"/> it first deletes the rows whose
+    /// keys are not among the items. A database error rolls everything back and comes out as a <see cref="DatabaseWriteException"/>.
+    /// </summary>
+    public static void WriteAll(SQLiteConnection connection, ICollection<DatabaseItem> items, bool prune)
+    {
+        try
+        {
+            connection.BeginTransaction();
+            if (prune) DeleteRowsOtherThan(connection, items);
+            foreach (var item in items) connection.InsertOrReplace(item);
+            connection.Commit();
+        }
+        catch (SQLiteException error)
+        {
+            // Read first: the rollback resets the connection's error code.
+            var extended = ReadExtendedCode(connection);
+            RollBack(connection);
+            throw new DatabaseWriteException(error, extended);
+        }
+    }
+
+    private static SQLiteConnection OpenAndRead(string path, out List<DatabaseItem> rows)
+    {
+        var connection = new SQLiteConnection(new SQLiteConnectionString(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create, storeDateTimeAsTicks: false));
+        try
+        {
+            connection.CreateTable<DatabaseItem>();
+            rows = connection.Table<DatabaseItem>().ToList();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Damage that a new file mends; a busy, locked or failing disk is not, and propagates.</summary>
+    private static bool IsUnreadable(Exception ex) =>
+        ex is SQLiteException { Result: SQLite3.Result.NonDBFile or SQLite3.Result.Corrupt } or FormatException;
+
+    /// <summary>Moves the file and its journal files to names with a UTC stamp; returns the file's new path.</summary>
+    private static string MoveAside(string path)
+    {
+        var stamp = ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff");
+        // A journal left beside a new file would be rolled back into it.
+        foreach (var suffix in CompanionSuffixes)
+            if (File.Exists(path + suffix)) File.Move(path + suffix, path + stamp + suffix);
+        File.Move(path, path + stamp);
+        return path + stamp;
+    }
+
+    private static void DeleteRowsOtherThan(SQLiteConnection connection, ICollection<DatabaseItem> items)
+    {
+        var keep = items.Select(item => item.Key).ToHashSet();
+        foreach (var key in connection.QueryScalars<string>("SELECT Key FROM DatabaseItem"))
+            if (!keep.Contains(key)) connection.Delete<DatabaseItem>(key);
+    }
+
+    private static SQLite3.ExtendedResult? ReadExtendedCode(SQLiteConnection connection)
+    {
+        try
+        {
+            return SQLite3.ExtendedErrCode(connection.Handle);
+        }
+        catch (Exception)
+        {
+            // The report goes out with code 0 rather than not at all.
+            return null;
+        }
+    }
+
+    private static void RollBack(SQLiteConnection connection)
+    {
+        try
+        {
+            connection.Rollback();
+        }
+        catch (SQLiteException)
+        {
+            // After a full disk or an I/O error SQLite may have rolled the transaction back itself.
+        }
+    }
+}
