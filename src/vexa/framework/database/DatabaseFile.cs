@@ -6,11 +6,9 @@ namespace Vexa.Framework.Services.Database;
 /// <summary>The SQLite side of the database service: opening "gameDB" and writing all rows in one transaction.</summary>
 internal static class DatabaseFile
 {
-    private static readonly string[] CompanionSuffixes = ["-journal", "-wal", "-shm"];
-
     /// <summary>
     /// Opens the file read-write (creating it), creates the table when absent and reads every row. A file that is no
-    /// database or is corrupt is moved aside, with its journal, and a new one is made: a damaged save never blocks the start.
+    /// database or is corrupt is moved aside and a new one is made: a damaged save never blocks the start.
     /// </summary>
     public static SQLiteConnection Open(string path, out List<DatabaseItem> rows)
     {
@@ -68,15 +66,12 @@ internal static class DatabaseFile
     private static bool IsUnreadable(Exception ex) =>
         ex is SQLiteException { Result: SQLite3.Result.NonDBFile or SQLite3.Result.Corrupt } or FormatException;
 
-    /// <summary>Moves the file and its journal files to names with a UTC stamp; returns the file's new path.</summary>
+    /// <summary>Moves the file to a name with a UTC stamp and returns that name. SQLite has dealt with any journal beside it by now.</summary>
     private static string MoveAside(string path)
     {
-        var stamp = ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff");
-        // A journal left beside a new file would be rolled back into it.
-        foreach (var suffix in CompanionSuffixes)
-            if (File.Exists(path + suffix)) File.Move(path + suffix, path + stamp + suffix);
-        File.Move(path, path + stamp);
-        return path + stamp;
+        var aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff");
+        File.Move(path, aside);
+        return aside;
     }
 
     private static void DeleteRowsOtherThan(SQLiteConnection connection, ICollection<DatabaseItem> items)
