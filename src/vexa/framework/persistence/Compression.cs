@@ -12,16 +12,24 @@ public static class Compression
     /// <summary>The gzip header (10 bytes) and trailer (CRC-32 and size, 8 bytes): no member is shorter.</summary>
     private const int MinimumMemberLength = 18;
 
+    /// <summary>
+    /// The member of no bytes: header (best compression, Unix), an empty final deflate block, CRC 0, size 0.
+    /// The runtime's compressor writes nothing at all for empty input.
+    /// </summary>
+    private static readonly byte[] EmptyMember =
+        [0x1F, 0x8B, 0x08, 0x00, 0x00, 0x00, 0x00, 0x00, 0x02, 0x03, 0x03, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00];
+
     /// <summary>One complete gzip member at the smallest size.</summary>
     public static byte[] Compress(byte[] bytes)
     {
+        if (bytes.Length == 0) return (byte[])EmptyMember.Clone();
         using var output = new MemoryStream();
         using (var gzip = new GZipStream(output, CompressionLevel.SmallestSize, leaveOpen: true)) gzip.Write(bytes);
         return output.ToArray();
     }
 
     /// <summary>
-    /// Inflates a gzip member. Input too short, a size field that the inflated data does not match, or output beyond
+    /// Inflates a gzip member. Input too short, damaged data, a size field that the data does not match, or output beyond
     /// <paramref name="maxLength"/> bytes fail with <see cref="InvalidDataException"/>; inflation stops at the cap.
     /// </summary>
     public static byte[] Decompress(byte[] bytes, int maxLength = DefaultMaxLength)
@@ -36,14 +44,25 @@ public static class Compression
         using var output = new MemoryStream((int)declared);
         var chunk = new byte[81920];
         int read;
-        while ((read = gzip.Read(chunk)) > 0)
+        while ((read = ReadChunk(gzip, chunk, declared)) > 0)
         {
             if (output.Length + read > maxLength)
                 throw new InvalidDataException($"The gzip data inflates beyond the cap of {maxLength} bytes.");
             output.Write(chunk, 0, read);
         }
-        if (output.Length != declared)
-            throw new InvalidDataException($"The gzip size field declares {declared} bytes but the data inflates to {output.Length}.");
         return output.ToArray();
+    }
+
+    /// <summary>The runtime checks the trailer (CRC and size) at the end of the member; its error is made to say so.</summary>
+    private static int ReadChunk(GZipStream gzip, byte[] chunk, uint declared)
+    {
+        try
+        {
+            return gzip.Read(chunk);
+        }
+        catch (InvalidDataException ex)
+        {
+            throw new InvalidDataException($"The gzip data is damaged or does not match its size field of {declared} bytes ({ex.Message}).", ex);
+        }
     }
 }
