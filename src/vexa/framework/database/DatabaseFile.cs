@@ -1,4 +1,6 @@
+using System.Globalization;
 using SQLite;
+using SQLitePCL;
 using Vexa.Framework.Utils;
 
 namespace Vexa.Framework.Services.Database;
@@ -6,6 +8,9 @@ namespace Vexa.Framework.Services.Database;
 /// <summary>The SQLite side of the database service: opening "gameDB" and writing all rows in one transaction.</summary>
 internal static class DatabaseFile
 {
+    private const string InsertOrReplaceSql =
+        "INSERT OR REPLACE INTO \"DatabaseItem\" (\"Key\", \"Data\", \"Date\", \"Version\") VALUES (?, ?, ?, ?)";
+
     /// <summary>
     /// Opens the file read-write (creating it), creates the table when absent and reads every row. A file that is no
     /// database or is corrupt is moved aside and a new one is made: a damaged save never blocks the start.
@@ -34,7 +39,7 @@ internal static class DatabaseFile
         {
             connection.BeginTransaction();
             if (prune) DeleteRowsOtherThan(connection, items);
-            foreach (var item in items) connection.InsertOrReplace(item);
+            InsertOrReplace(connection, items);
             connection.Commit();
         }
         catch (SQLiteException error)
@@ -72,6 +77,34 @@ internal static class DatabaseFile
         var aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff");
         File.Move(path, aside);
         return aside;
+    }
+
+    /// <summary>
+    /// One statement prepared once and bound per row: the mapping layer's InsertOrReplace looks its mapping and command
+    /// up and reflects over the record for every row, which makes a flush half as slow again. Dates go in the text form
+    /// the mapping layer reads back.
+    /// </summary>
+    private static void InsertOrReplace(SQLiteConnection connection, ICollection<DatabaseItem> items)
+    {
+        var statement = SQLite3.Prepare2(connection.Handle, InsertOrReplaceSql);
+        try
+        {
+            foreach (var item in items)
+            {
+                SQLite3.BindText(statement, 1, item.Key, -1, IntPtr.Zero);
+                if (item.Data is null) SQLite3.BindNull(statement, 2);
+                else SQLite3.BindText(statement, 2, item.Data, -1, IntPtr.Zero);
+                SQLite3.BindText(statement, 3, item.Date.ToString(connection.DateTimeStringFormat, CultureInfo.InvariantCulture), -1, IntPtr.Zero);
+                SQLite3.BindInt(statement, 4, item.Version);
+                var result = SQLite3.Step(statement);
+                if (result != SQLite3.Result.Done) throw SQLiteException.New(result, SQLite3.GetErrmsg(connection.Handle));
+                SQLite3.Reset(statement);
+            }
+        }
+        finally
+        {
+            SQLite3.Finalize(statement);
+        }
     }
 
     private static void DeleteRowsOtherThan(SQLiteConnection connection, ICollection<DatabaseItem> items)
