@@ -52,9 +52,7 @@ public sealed class DatabaseFailureTests : IDisposable
         database.FailedToSaveGame += (error, message, data) => failures.Add((error, message, data));
         var committed = 0;
         database.SetValue += _ => committed++;
-        var pages = database.Connection.ExecuteScalar<int>("PRAGMA page_count");
-        database.Connection.ExecuteScalar<int>($"PRAGMA max_page_count = {pages}");
-        for (var i = 0; i < 200; i++) database.Set("row" + i, new string('x', 500), flush: false);
+        FillPastTheCap(database);
         var before = database.GetAll().ToDictionary(p => p.Key, p => (p.Value.Data, p.Value.Version));
 
         Assert.False(database.Flush());
@@ -75,5 +73,50 @@ public sealed class DatabaseFailureTests : IDisposable
         Assert.Equal(202, rows.Count);
         Assert.Equal(2, rows["app_version"].Version);
         Assert.Equal(1, committed);
+    }
+
+    [Fact]
+    public void TheHandlerForwardsEachFailedFlushToErrorReportingUntilItShutsDown()
+    {
+        var database = Open();
+        var reports = new List<(Exception Error, Dictionary<string, object> Keys)>();
+        var handler = new DatabaseHandlerService(database, (error, keys) => reports.Add((error, keys)));
+        handler.OnInit();
+        database.Set("a", 1, flush: true);
+        FillPastTheCap(database);
+
+        database.Flush();
+        handler.OnShutdown();
+        database.Flush();
+
+        var report = Assert.Single(reports);
+        Assert.Equal(SQLite3.Result.Full, Assert.IsType<SQLiteException>(report.Error).Result);
+        Assert.True(report.Keys.ContainsKey("error_code"));
+    }
+
+    [Fact]
+    public void ALoadThatFailsStillDeletesTheMissingKeysAtTheNextFlush()
+    {
+        var database = Open();
+        database.Set("stale", 1, flush: true);
+        FillPastTheCap(database);
+        var replacement = database.GetAll().Where(p => p.Key != "stale").ToDictionary();
+        database.Load(replacement);
+        Assert.Contains("stale", DiskRows.Read(GameDb).Keys);
+
+        database.Connection.ExecuteScalar<int>("PRAGMA max_page_count = 1000000");
+        database.Flush();
+
+        var keys = DiskRows.Read(GameDb).Keys;
+        Assert.DoesNotContain("stale", keys);
+        Assert.Equal(201, keys.Count);
+    }
+
+    /// <summary>Caps the file at its present size and adds more than fits.</summary>
+    private static void FillPastTheCap(DatabaseService database)
+    {
+        var pages = database.Connection.ExecuteScalar<int>("PRAGMA page_count");
+        database.Connection.ExecuteScalar<int>($"PRAGMA max_page_count = {pages}");
+        for (var i = 0; i < 200; i++) database.Set("row" + i, new string('x', 500), flush: false);
     }
 }
