@@ -92,7 +92,6 @@ public class PreferencesTests
         t.World.Application.Quit();
         t.Host.Step();
 
-        Assert.True(prefs.IsSealed);
         Assert.Empty(prefs.Keys);
         Assert.False(prefs.IsDirty);
         Assert.Equal("{}", File.ReadAllText(file).Trim());

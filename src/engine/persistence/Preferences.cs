@@ -17,6 +17,7 @@ public sealed class Preferences
     private readonly string? _path;
     private readonly PlatformLog _log;
     private double _changedAt = double.NaN;
+    /// <summary>Set by <see cref="DeleteAllAndSeal"/>: every later change is refused.</summary>
     private bool _sealed;
 
     internal Preferences(string? dataPath, PlatformLog log)
@@ -28,9 +29,6 @@ public sealed class Preferences
     }
 
     public bool IsDirty { get; private set; }
-
-    /// <summary>Set by <see cref="DeleteAllAndSeal"/>: every later change is refused.</summary>
-    public bool IsSealed => _sealed;
     public IEnumerable<string> Keys => _values.Keys;
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
