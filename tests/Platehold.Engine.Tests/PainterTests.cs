@@ -116,7 +116,7 @@ public sealed class PainterTests
     {
         var (image, p) = Canvas();
         p.Digits("17", 2, 2, 2, Color.White);
-        Assert.Equal(DigitFont.Width("17", 2), 14f);
+        Assert.Equal(14f, DigitFont.Width("17", 2));
         Assert.Equal(1f, Alpha(image, 4, 2));
         Assert.Equal(0f, Alpha(image, 2, 2));
         Assert.Equal(1f, Alpha(image, 10, 2));
