@@ -1,6 +1,6 @@
 using Platehold.Engine;
-using Vexa.Framework.Utils;
 using Vexa.Framework.Tests.UISystem;
+using Vexa.Framework.Utils;
 using Vexa.UISystem;
 
 namespace Vexa.Framework.Tests.Utils;
