@@ -102,6 +102,27 @@ public sealed class FlyingObjectTests : IDisposable
     }
 
     [Fact]
+    public void AStreamOfFlightsReusesItsInstancesAndEventArguments()
+    {
+        module.Initialize();
+        var arguments = new HashSet<FlyingObjectEventArgs>(ReferenceEqualityComparer.Instance);
+        var instances = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
+        module.OnFlyingObjectReached += (_, e) => arguments.Add(e);
+        module.OnFlyingObjectDestroyed += (_, e) => arguments.Add(e);
+
+        for (var i = 0; i < 5; i++)
+        {
+            var data = Flight(new Vector2(40f, 960f), new Vector2(540f, 960f));
+            module.CreateFlyingObject(data);
+            instances.Add(data.instanceObject!);
+            Assert.True(world.Host.RunUntil(() => data.isDestroyed, maxFrames: 20));
+        }
+
+        Assert.Single(instances);
+        Assert.Single(arguments);
+    }
+
+    [Fact]
     public void AFlightWithEqualEndsReachesAtOnce()
     {
         module.Initialize();
