@@ -82,6 +82,28 @@ public sealed class AnimatedProgressBarTests : IDisposable
     }
 
     [Fact]
+    public void ANaNValueIsRefused()
+    {
+        bar.Initialize([10f, 30f], repeatLast: true);
+
+        Assert.Throws<ArgumentException>(() => bar.SetValue(float.NaN, animated: false));
+    }
+
+    [Fact]
+    public void ASegmentOfNoLengthEndsTheAnimationInsteadOfStallingIt()
+    {
+        // Below a first limit of 0 the segment runs from 0 to 0.
+        bar.Initialize([0f, 10f], repeatLast: false);
+        bar.SetValue(-5f, animated: false);
+
+        bar.SetValue(5f, animated: true);
+        world.Host.RunFrames(1);
+
+        Assert.False(bar.IsAnimating);
+        Assert.Equal(5f, bar.CurrentValue);
+    }
+
+    [Fact]
     public void ReadingALimitBeforeSetUpFailsWithItsMessage()
     {
         var error = Assert.Throws<InvalidOperationException>(() => bar[0]);
