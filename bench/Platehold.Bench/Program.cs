@@ -1,8 +1,9 @@
 using Platehold.Bench;
 
-// dotnet run -c Release --project bench/Platehold.Bench [engine|draw|startup]
+// dotnet run -c Release --project bench/Platehold.Bench [engine|draw|storage|startup]
 // engine: frame loop and template copies, headless; draw: the full board in a window (a display or xvfb-run);
-// startup: launch to the first wave in a window, each run a fresh process (a display or xvfb-run).
+// storage: a database flush of 1,000 rows against raw SQLite writing the same rows;
+// startup: launch to the first enemy in a window, each run a fresh process (a display or xvfb-run).
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
@@ -12,6 +13,8 @@ switch (which)
     case "draw":
         DrawBenchmark.Run();
         break;
+    case "storage":
+        return StorageBenchmark.Run();
     case "startup":
         StartupBenchmark.Run();
         break;
@@ -19,7 +22,7 @@ switch (which)
         StartupBenchmark.RunOnce(args[1]);
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, draw, startup");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, draw, storage, startup");
         return 2;
 }
 return 0;

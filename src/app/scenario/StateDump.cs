@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Platehold.App.Startup;
 using Platehold.Engine;
 using Platehold.Game.Board;
@@ -13,6 +14,16 @@ public static class StateDump
 {
     /// <summary>The frame and frame time that the dump counts from: the last frame before the run's first step.</summary>
     public readonly record struct Origin(long Frame, double Time);
+
+    /// <summary>Writes the dump's "log" again with these lines, leaving every other field as it was.</summary>
+    public static void ReplaceLog(string file, IReadOnlyList<string> log)
+    {
+        var dump = JsonNode.Parse(File.ReadAllBytes(file))!.AsObject();
+        dump["log"] = new JsonArray(log.Select(line => (JsonNode?)JsonValue.Create(line)).ToArray());
+        using var stream = File.Create(file);
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        dump.WriteTo(w);
+    }
 
     public static void Write(string file, World world, IReadOnlyList<string> log) => Write(file, world, log, default);
 

@@ -41,7 +41,7 @@ public sealed partial class ShopController
     public void BuyEnergyWithCoins()
     {
         if (GM is null || !PayCoins(EnergyPrice, EnergyGoods)) return;
-        GM.energy += EnergyAmount;
+        GM.energy = Currency.Add(GM.energy, EnergyAmount);
         GM.RefreshEnergyDisplay();
         Sounds.Play(World, a => a.shopTap);
     }
@@ -49,7 +49,7 @@ public sealed partial class ShopController
     public void BuyCoinsWithGems()
     {
         if (RT is null || !PayGems(CoinsGemPrice, CoinGoods)) return;
-        RT.coins += CoinsAmount;
+        RT.coins = Currency.Add(RT.coins, CoinsAmount);
         RT.RefreshCoins();
         Sounds.Play(World, a => a.shopTap);
     }

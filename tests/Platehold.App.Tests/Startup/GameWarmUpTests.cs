@@ -7,7 +7,7 @@ namespace Platehold.App.Tests.Startup;
 public class GameWarmUpTests
 {
     [Fact]
-    public void EveryPictureOfTheGameIsPaintedOffTheMainThread()
+    public async Task EveryPictureOfTheGameIsPaintedOffTheMainThread()
     {
         using var run = new ProgramRun();
         using var host = new HeadlessHost(run.PathOf("data"));
@@ -15,7 +15,7 @@ public class GameWarmUpTests
         var sprites = host.World.Resources.Sprites.ToList();
         Assert.Contains(sprites, s => !s.IsPainted);
 
-        GameWarmUp.Start(host.World).Wait();
+        await GameWarmUp.Start(host.World);
 
         Assert.All(sprites, s => Assert.True(s.IsPainted, s.Name));
     }

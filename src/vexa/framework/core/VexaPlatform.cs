@@ -1,5 +1,6 @@
 using Platehold.Engine;
 using Vexa.Framework.Services;
+using Vexa.UISystem;
 
 namespace Vexa.Framework.Core;
 
@@ -14,13 +15,15 @@ public static class VexaPlatform
     /// <summary>The bound world, or null before <see cref="Bind"/>.</summary>
     public static World? World => world;
 
-    /// <summary>Binds the world (null unbinds it) and resets the framework's static state, which belonged to the old world.</summary>
+    /// <summary>Binds the world; null unbinds it. Static state left by the previous world goes with it.</summary>
     public static void Bind(World? target)
     {
         world = target;
         CoreSettings.Reset();
         AppServices.Reset();
         GameServices.Reset();
+        UIManager.ClearInstance();
+        UIPopupLayer.ClearEvents();
     }
 
     /// <summary>Writes a line to the bound world's platform log as it stands; unbound, to standard error.</summary>
