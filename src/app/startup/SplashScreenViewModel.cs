@@ -12,7 +12,7 @@ namespace Platehold.App.Startup;
 /// (the error of a failed start) and the version line <see cref="Info"/>, which gains the user id once the
 /// application services are ready. <see cref="Close"/> hides the bar and fades the screen out.
 /// </summary>
-public class SplashScreenViewModel : AViewModel
+public class SplashScreenViewModel : ViewModelBase
 {
     public const float FadeDuration = 0.5f;
 
@@ -25,7 +25,7 @@ public class SplashScreenViewModel : AViewModel
     private string desc = "";
 
     /// <summary>The version line; setting it stores only, its two writers announce "Info" themselves.</summary>
-    public string Info = "";
+    public string Info { get; set; } = "";
 
     public double Current
     {
@@ -57,19 +57,15 @@ public class SplashScreenViewModel : AViewModel
         }
     }
 
-    protected override void OnEnable() => Initialize(null);
-
-    protected override void OnDisable() => Destroy();
-
     /// <summary>Shows the version line and listens for the application services, to add the user id.</summary>
-    public void Initialize(object? arg) => Logged(() =>
+    public override void Initialize(object? arg) => Logged(() =>
     {
         Info = string.Format(CultureInfo.InvariantCulture, "{0} ({1})", World.Application.Version, Init.BuildNumber);
         OnPropertyChanged(nameof(Info));
         AppServices.OnInitialized += AppServicesReady;
     });
 
-    public void Destroy() => Logged(() => AppServices.OnInitialized -= AppServicesReady);
+    public override void Destroy() => Logged(() => AppServices.OnInitialized -= AppServicesReady);
 
     /// <summary>Hides the bar and fades the screen out over <see cref="FadeDuration"/> after two frames, then deactivates it.</summary>
     public void Close()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Platehold.Engine;
 using Platehold.Game.Content.Art;
 using Platehold.Game.Scene;
+using Vexa.UISystem;
 
 namespace Platehold.App.Startup;
 
@@ -19,6 +20,9 @@ public static class StartupScene
 
     /// <summary>Draws over every canvas of the game, which loads beneath it.</summary>
     public const int SplashOrder = 1000;
+
+    /// <summary>The bar's speed: the whole bar in a third of a second.</summary>
+    public const float BarSpeed = 3f;
 
     private static readonly Color Night = new(0.13f, 0.09f, 0.08f);
     private static readonly Color Ground = new(0.22f, 0.15f, 0.11f);
@@ -83,10 +87,25 @@ public static class StartupScene
         var fill = Picture(world, bar.Transform, "SplashBarFill", 14, 14, 672, 62, null, Gold);
         fill.FillMethod = ImageFill.Horizontal;
         fill.FillAmount = 0f;
+        var progress = bar.AddComponent<SplashProgressBar>();
+        progress.splash = splash;
+        progress.bar = bar.AddComponent<UIAnimatedProgressBar>();
+        progress.bar.speed = BarSpeed;
+        progress.fill = fill;
+        // The machine sets the maximum after the current value, so both are fresh when the maximum is announced.
+        var moved = bar.AddComponent<UIValueChangedBinder>();
+        moved.valueBindingProperty = new BindingProperty(nameof(SplashScreenViewModel.Max));
+        moved.onChanged.AddPersistent(progress, nameof(SplashProgressBar.ShowProgress));
 
-        Label(world, screen, "SplashDesc", 60, 300, 960, 100, 36, "", Ember);
-        Label(world, screen, "SplashInfo", 0, 60, 1080, 110, 30, "", Ink.WithAlpha(0.75f));
+        Bind(Label(world, screen, "SplashDesc", 60, 300, 960, 100, 36, "", Ember), nameof(SplashScreenViewModel.Desc));
+        Bind(Label(world, screen, "SplashInfo", 0, 60, 1080, 110, 30, "", Ink.WithAlpha(0.75f)), nameof(SplashScreenViewModel.Info));
         return splash;
+    }
+
+    private static void Bind(Text text, string property)
+    {
+        var binder = text.SceneObject.AddComponent<UITextBinder>();
+        binder.bindProperties.Add(new BindingProperty(property));
     }
 
     private static SceneObject Rect(World world, Transform parent, string name, float x, float y, float w, float h)

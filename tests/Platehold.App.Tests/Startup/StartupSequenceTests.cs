@@ -81,6 +81,18 @@ public sealed class StartupSequenceTests : IDisposable
     }
 
     [Fact]
+    public void InitializationCompletedIsRaisedBeforeTheGameIsMarkedLaunched()
+    {
+        var launchedWhenCompleted = new List<bool>();
+        Init.InitializationCompleted += (_, _) => launchedWhenCompleted.Add(GameServices.Save.IsGameLaunched);
+        host.Start();
+        host.Host.RunFrames(LoadBuilt + 1);
+
+        Assert.Equal([false], launchedWhenCompleted);
+        Assert.True(GameServices.Save.IsGameLaunched);
+    }
+
+    [Fact]
     public void TheStartupDispatcherGivesWayToOneAlreadyActive()
     {
         var other = host.World.CreateObject("Other Dispatcher");

@@ -41,12 +41,22 @@ public sealed class ContainerTests : IDisposable
     }
 
     [Fact]
+    public void TheDatabaseServiceIsThePersistenceOfTheApplicationAndTheStoreOfTheCoreSettings()
+    {
+        AppServices.Initialize();
+        Assert.IsType<Vexa.Framework.Services.Database.DatabaseService>(AppServices.Persistence);
+        AppServices.CorePersistenceService.Set("probe", 3);
+        AppServices.CorePersistenceService.Save(false);
+        Assert.True(AppServices.Persistence.Has(Vexa.Framework.Services.Persistence.CorePersistenceService.PERSISTENCE_KEY));
+    }
+
+    [Fact]
     public void TheGameServicesInitialiseInRegistrationOrder()
     {
         AppServices.Initialize();
         GameServices.Initialize();
         var order = world.Lines.Where(l => l.StartsWith("[ServiceLocator] Initializing")).Select(l => l[34..^1]).ToList();
-        Assert.Equal(["FrameLoopService", "DataService", "SceneService"], order);
+        Assert.Equal(["FrameLoopService", "DatabaseService", "CorePersistenceService", "DataService", "SceneService", "SaveService"], order);
     }
 
     [Fact]

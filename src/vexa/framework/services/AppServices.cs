@@ -1,4 +1,6 @@
 using Vexa.Framework.Core;
+using Vexa.Framework.Services.Database;
+using Vexa.Framework.Services.Persistence;
 
 namespace Vexa.Framework.Services;
 
@@ -33,14 +35,23 @@ public static class AppServices
 
     public static IFrameLoopService FrameLoop => GetService<IFrameLoopService>()!;
 
+    public static IPersistenceService Persistence => GetService<IPersistenceService>()!;
+
+    public static ICorePersistenceService CorePersistenceService => GetService<ICorePersistenceService>()!;
+
     /// <summary>Builds and registers the services, then starts their initialisation run on the per-frame bridge.</summary>
     public static void Initialize()
     {
         var world = VexaPlatform.World ?? throw new InvalidOperationException("No world is bound to the framework.");
+        var app = world.Application;
         var frameLoop = new FrameLoopService(world);
+        var database = new DatabaseService(app.PersistentDataPath, app.Version, world.Clock);
+        var corePersistence = new CorePersistenceService(database);
 
         serviceLocator = new ServiceLocator();
         serviceLocator.RegisterService<IFrameLoopService>(frameLoop);
+        serviceLocator.RegisterService<IPersistenceService>(database);
+        serviceLocator.RegisterService<ICorePersistenceService>(corePersistence);
         IsInitialized = true;
 
         handedInitialized = OnInitialized;

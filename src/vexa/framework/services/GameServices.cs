@@ -1,5 +1,7 @@
 using Vexa.Framework.Core;
 using Vexa.Framework.Services.Data;
+using Vexa.Framework.Services.Database;
+using Vexa.Framework.Services.Persistence;
 
 namespace Vexa.Framework.Services;
 
@@ -29,12 +31,18 @@ public static class GameServices
 
     public static ISceneService Scene => GetService<ISceneService>()!;
 
+    public static SaveService Save => GetService<SaveService>()!;
+
     /// <summary>Builds and registers the services in order, then runs their initialisation on the application's per-frame bridge.</summary>
     public static void Initialize()
     {
+        var world = VexaPlatform.World ?? throw new InvalidOperationException("No world is bound to the framework.");
+        var database = AppServices.Persistence as DatabaseService
+            ?? throw new InvalidOperationException("The save service needs the application's database service as its store.");
         serviceLocator = new ServiceLocator();
         serviceLocator.RegisterService(new DataService());
         serviceLocator.RegisterService<ISceneService>(new SceneService());
+        serviceLocator.RegisterService(new SaveService(world, AppServices.FrameLoop, AppServices.CorePersistenceService, database));
 
         handedInitialized = OnInitialized;
         handedDestroyed = OnDestroyed;
