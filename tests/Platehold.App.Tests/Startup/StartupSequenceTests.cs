@@ -93,6 +93,23 @@ public sealed class StartupSequenceTests : IDisposable
     }
 
     [Fact]
+    public void EnteringTheApplicationServicesStateAgainWaitsForNoSecondContainer()
+    {
+        host.Start();
+        host.Host.RunFrames(LoadBuilt + 1);
+        var retry = new Vexa.Framework.FSM.FSM<StartupState, StartupStateEvent>();
+        var ended = false;
+        retry.OnCompleted += (_, _) => ended = true;
+        retry.AddState(StartupState.InitializeAppServices, new InitializeAppServicesStartupState(), true);
+        retry.AddEndTransition(StartupState.InitializeAppServices, StartupStateEvent.Success);
+
+        retry.Begin();
+
+        Assert.True(ended);
+        Assert.Single(host.World.AllObjects, o => o.Name == FrameLoopService.ObjectName);
+    }
+
+    [Fact]
     public void TheStartupDispatcherGivesWayToOneAlreadyActive()
     {
         var other = host.World.CreateObject("Other Dispatcher");
