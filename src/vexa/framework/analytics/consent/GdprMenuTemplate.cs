@@ -42,6 +42,8 @@ public static class GdprMenuTemplate
     {
         var root = new SceneObject(Name);
         root.AddComponent<Canvas>().SortOrder = SortOrder;
+        // The menu may stand over a scene that routes no pointer yet, such as the splash.
+        root.AddComponent<EventDispatcher>();
         var menu = root.AddComponent<GdprMenu>();
         var backdrop = Child(root.Transform, "Backdrop").AddComponent<Image>();
         backdrop.Layout!.StretchToParent();
