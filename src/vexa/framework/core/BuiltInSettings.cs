@@ -1,19 +1,24 @@
 using Platehold.Engine;
 using Vexa.Framework.Services.Analytics;
 using Vexa.Framework.Services.Gdpr;
+using Vexa.Framework.Utils.Notion;
 
 namespace Vexa.Framework.Core;
 
 /// <summary>Registers the settings assets shipped inside this assembly, and the consent menu they name, with a resource store.</summary>
 public static class BuiltInSettings
 {
-    /// <summary>Adds "VexaCoreSettings", "VexaAnalyticsSettings" and "VexaGdprSettings", each filled from its embedded JSON, and the consent menu.</summary>
+    /// <summary>
+    /// Adds "VexaCoreSettings", "VexaAnalyticsSettings" and "VexaGdprSettings", each filled from its embedded JSON,
+    /// the consent menu, and the Notion client's defaults.
+    /// </summary>
     public static void Register(ResourceStore resources)
     {
         resources.AddSettings(CoreSettings.path, Filled(new CoreSettings(), CoreSettings.path));
         resources.AddSettings(AnalyticsSettings.path, Filled(new AnalyticsSettings(), AnalyticsSettings.path));
         resources.AddSettings(GdprSettings.path, Filled(new GdprSettings(), GdprSettings.path));
         GdprMenuTemplate.Register(resources);
+        resources.AddSettings(NotionSettings.path, new NotionSettings());
     }
 
     private static T Filled<T>(T settings, string path) where T : VexaSettingsObject
