@@ -53,7 +53,7 @@ public class AnalyticsService : AbstractService, IAnalyticsService
     }
 
     /// <summary>True while events go out: started with consent, and consent not taken back since.</summary>
-    public bool IsSending => enabled && gdprService.GetConsent();
+    private bool IsSending => enabled && gdprService.GetConsent();
 
     public override void OnInit()
     {

@@ -38,7 +38,7 @@ public class GdprService : AbstractService, IGdprService
     public GdprMenu? Menu => gdprMenu;
 
     /// <summary>True while the player has not answered in this run and has not accepted before.</summary>
-    public bool IsWaitingForAnswer => Status == ServiceStatus.INITIALIZING && gdprMenu != null;
+    internal bool IsWaitingForAnswer => Status == ServiceStatus.INITIALIZING && gdprMenu != null;
 
     public override void OnInit()
     {

@@ -41,14 +41,14 @@ public class CrashlyticsService : AbstractService, IErrorReportingService
         Status = ServiceStatus.DESTROYED;
     }
 
-    public void Log(string message, Dictionary<string, object?>? keys)
+    public void Log(string message, Dictionary<string, object>? keys)
     {
         SetKeys(keys);
         backend.Log(message);
         Dbg.Log(message + "\nKeys:\n" + KeysText(keys));
     }
 
-    public void Exception(string exception, Dictionary<string, object?>? keys)
+    public void Exception(string exception, Dictionary<string, object>? keys)
     {
         SetKeys(keys);
         var trace = CurrentTrace();
@@ -56,7 +56,7 @@ public class CrashlyticsService : AbstractService, IErrorReportingService
         Dbg.LogError(exception + "\nStackTrace:\n" + trace + "\nKeys:\n" + KeysText(keys));
     }
 
-    public void Exception(Exception exception, Dictionary<string, object?>? keys)
+    public void Exception(Exception exception, Dictionary<string, object>? keys)
     {
         SetKeys(keys);
         backend.RecordException(exception);
@@ -79,10 +79,10 @@ public class CrashlyticsService : AbstractService, IErrorReportingService
         backend.SetCustomKey("numberOfExceptions", noOfExceptions.ToString(CultureInfo.InvariantCulture));
         if (noOfExceptions != 1) return;
         Log(FirstExceptionHeader + message.Text + "\nStacktrace: " + message.StackTrace, null);
-        Exception(FirstExceptionHeader + message.Text + " | Stacktrace: " + message.StackTrace, (Dictionary<string, object?>?)null);
+        Exception(FirstExceptionHeader + message.Text + " | Stacktrace: " + message.StackTrace, (Dictionary<string, object>?)null);
     }
 
-    private void SetKeys(Dictionary<string, object?>? keys)
+    private void SetKeys(Dictionary<string, object>? keys)
     {
         backend.SetCustomKey("last_timestamp", UnixMilliseconds());
         if (keys == null) return;
@@ -92,7 +92,7 @@ public class CrashlyticsService : AbstractService, IErrorReportingService
     private string UnixMilliseconds() =>
         new DateTimeOffset(DateTime.SpecifyKind(world.Clock.UtcNow, DateTimeKind.Utc)).ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture);
 
-    private static string KeysText(Dictionary<string, object?>? keys)
+    private static string KeysText(Dictionary<string, object>? keys)
     {
         if (keys == null) return string.Empty;
         var text = new StringBuilder();
