@@ -1,16 +1,24 @@
 using Platehold.Engine;
 using Vexa.Framework.Utils;
+using Vexa.UISystem;
 
 namespace Vexa.Framework.Services.Gdpr;
 
 /// <summary>
 /// The consent menu: a consent page (accept, decline, terms, privacy policy) and a privacy page (delete my
-/// data, close). Until the player answers, closing brings the consent page back instead of hiding it.
+/// data, close). Where the UI system runs it opens as one of its top popups; before that (over the splash)
+/// it stands on its own canvas with its own backdrop. Until the player answers, closing brings the consent
+/// page back instead of hiding it.
 /// </summary>
-public sealed class GdprMenu : Component
+public sealed class GdprMenu : UIPopup
 {
+    public const string Id = "GdprMenu";
+
     public Transform? consentTransform;
     public Transform? privacyTransform;
+
+    /// <summary>The dimmed backdrop that keeps the pointer off the screen behind while the menu stands on its own.</summary>
+    public SceneObject? backdrop;
 
     private GdprService? gdprService;
     private IBrowserOpener? browser;
@@ -19,32 +27,39 @@ public sealed class GdprMenu : Component
     {
         gdprService = service;
         browser = opener;
-        SceneObject.SetActive(true);
+        id = Id;
+        defaultProperties = new UIPopupProperties { priority = UIPopupPriority.Top, background = true, closeOnBackgroundClicked = false };
         SetPages(consent: true, privacy: false);
+        // Closed until asked, as every frame of the UI system starts.
+        SceneObject.SetActive(false);
     }
 
-    public bool IsShown => SceneObject.ActiveSelf;
+    /// <summary>True while the menu is open.</summary>
+    public bool IsShown => isActive && !isActiveButWillChange;
 
     public bool IsConsentShown => IsShown && consentTransform?.SceneObject.ActiveSelf == true;
 
     public bool IsPrivacyShown => IsShown && privacyTransform?.SceneObject.ActiveSelf == true;
 
+    /// <summary>True once the menu has become a popup of the UI system.</summary>
+    public bool IsPopup => manager != null;
+
     public void ShowConsent()
     {
-        SceneObject.SetActive(true);
         SetPages(consent: true, privacy: false);
+        Open();
     }
 
     public void ShowPrivacy()
     {
-        SceneObject.SetActive(true);
         SetPages(consent: false, privacy: true);
+        Open();
     }
 
-    public void Hide()
+    public void HideMenu()
     {
-        SetPages(consent: false, privacy: false);
-        SceneObject.SetActive(false);
+        if (manager != null) manager.HidePopup(id);
+        else Hide(null);
     }
 
     public void OnTermsButton() => OpenLink(gdprService?.GetSettings()?.termsOfServiceLink);
@@ -54,23 +69,42 @@ public sealed class GdprMenu : Component
     public void OnAcceptButton()
     {
         gdprService?.SetConsent(true);
-        Hide();
+        HideMenu();
     }
 
     /// <summary>The player says no: the game goes on with analytics and tracking off.</summary>
     public void OnDeclineButton()
     {
         gdprService?.SetConsent(false);
-        Hide();
+        HideMenu();
     }
 
     public void OnCloseButton()
     {
         if (gdprService?.IsWaitingForAnswer == true) ShowConsent();
-        else Hide();
+        else HideMenu();
     }
 
     public void OnDeleteButton() => gdprService?.GetDeleteAction()();
+
+    /// <summary>Joins the UI system's popup layer when one is live; otherwise shows on its own canvas.</summary>
+    private void Open()
+    {
+        if (manager == null && UIManager.GetInstance() != null && UIManager.GetModule<UIControlModule>() is { popupLayer: not null } control)
+            JoinPopupLayer(control);
+        if (manager != null) manager.ShowPopup(id, null);
+        else Show(GetDefaultPropertyClone(), null);
+    }
+
+    /// <summary>The popup layer draws, dims and routes the pointer from now on, so the menu's own canvas, dispatcher and backdrop step aside.</summary>
+    private void JoinPopupLayer(UIControlModule control)
+    {
+        if (GetComponent<Canvas>() is { } canvas) canvas.Enabled = false;
+        if (GetComponent<EventDispatcher>() is { } dispatcher) dispatcher.Enabled = false;
+        backdrop?.SetActive(false);
+        if (control.popupLayer!.GetPopupPriorityTransform(UIPopupPriority.Top) is { } parent) SetParent(parent, -1);
+        control.AddFrame(this);
+    }
 
     private void SetPages(bool consent, bool privacy)
     {

@@ -4,12 +4,12 @@ using Platehold.Engine;
 namespace Vexa.Framework.Services.Gdpr;
 
 /// <summary>
-/// Builds the consent menu's template: a dimmed backdrop that keeps the pointer off the splash, the
-/// consent page and the privacy page, laid out in reference pixels from the bottom left.
+/// Builds the consent menu's template: its own canvas and a dimmed backdrop that keeps the pointer off the
+/// splash, the consent page and the privacy page, laid out in reference pixels from the bottom left.
 /// </summary>
 public static class GdprMenuTemplate
 {
-    public const string Name = "GdprMenu";
+    public const string Name = GdprMenu.Id;
     public const string Path = "Vexa";
 
     /// <summary>Above the splash and every screen of the game.</summary>
@@ -48,6 +48,7 @@ public static class GdprMenuTemplate
         var backdrop = Child(root.Transform, "Backdrop").AddComponent<Image>();
         backdrop.Layout!.StretchToParent();
         backdrop.Color = Backdrop;
+        menu.backdrop = backdrop.SceneObject;
 
         var consent = Panel(resources, root.Transform, "ConsentPage", 90, 470, 900, 980);
         Label(consent, "ConsentTitle", 60, 830, 780, 100, 64, "Before you play", Ink);

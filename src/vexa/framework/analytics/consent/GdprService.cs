@@ -34,42 +34,35 @@ public class GdprService : AbstractService, IGdprService
     /// <summary>Raised with the player's answer when it is given.</summary>
     private event Action<bool>? OnConsent;
 
-    /// <summary>The live consent menu, or null before initialisation or when its template is missing.</summary>
-    public GdprMenu? Menu => gdprMenu;
+    /// <summary>The live consent menu, or null before initialisation, when its template is missing or once it was destroyed.</summary>
+    public GdprMenu? Menu => gdprMenu is { IsAlive: true } ? gdprMenu : null;
 
     /// <summary>True while the player has not answered in this run and has not accepted before.</summary>
-    internal bool IsWaitingForAnswer => Status == ServiceStatus.INITIALIZING && gdprMenu != null;
+    internal bool IsWaitingForAnswer => Status == ServiceStatus.INITIALIZING && Menu != null;
 
     public override void OnInit()
     {
         Dbg.Log("Initialization of Gdpr Service");
         // Read without entering a default: asking elsewhere must leave the key unwritten.
         isAccepted = corePersistence.Has(PERSISTENCY__IS_ACCEPTED) && corePersistence.Get(PERSISTENCY__IS_ACCEPTED, false);
-        gdprMenu = CreateMenu();
-        if (gdprMenu == null || settings == null)
+        if (LiveMenu() == null || settings == null)
         {
             // No page to ask on: go on without consent rather than hold the start-up for ever.
             Dbg.LogError("The consent page cannot be shown; the game runs with analytics and tracking off");
             Status = ServiceStatus.INITIALIZED;
             return;
         }
-        gdprMenu.Init(this, browser);
         if (settings.initType == GdprServiceInitType.CUSTOM_POPUP)
         {
-            if (isAccepted) gdprMenu.Hide();
-            else ShowConsent();
+            if (!isAccepted) ShowConsent();
         }
-        else
-        {
-            gdprMenu.Hide();
-            Status = ServiceStatus.INITIALIZED;
-        }
+        else Status = ServiceStatus.INITIALIZED;
         if (isAccepted) Status = ServiceStatus.INITIALIZED;
     }
 
     public override void OnShutdown()
     {
-        if (gdprMenu != null && gdprMenu.SceneObject.IsAlive) world.DestroyImmediate(gdprMenu.SceneObject);
+        if (Menu is { } menu) world.DestroyImmediate(menu.SceneObject);
         Status = ServiceStatus.DESTROYED;
     }
 
@@ -88,13 +81,22 @@ public class GdprService : AbstractService, IGdprService
 
     public Action GetDeleteAction() => action;
 
-    public void ShowConsent() => gdprMenu?.ShowConsent();
+    public void ShowConsent() => LiveMenu()?.ShowConsent();
 
-    public void ShowPrivacy() => gdprMenu?.ShowPrivacy();
+    public void ShowPrivacy() => LiveMenu()?.ShowPrivacy();
 
     public void SubscribeOnConsent(Action<bool> handler) => OnConsent += handler;
 
     public void UnsubscribeOnConsent(Action<bool> handler) => OnConsent -= handler;
+
+    /// <summary>The menu, made again from its template when the scene it had joined has gone.</summary>
+    private GdprMenu? LiveMenu()
+    {
+        if (Menu is { } menu) return menu;
+        gdprMenu = CreateMenu();
+        gdprMenu?.Init(this, browser);
+        return gdprMenu;
+    }
 
     private GdprMenu? CreateMenu()
     {
