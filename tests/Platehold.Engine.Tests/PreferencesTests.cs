@@ -75,6 +75,28 @@ public class PreferencesTests
         Assert.True(File.Exists(Path.Combine(t.DataPath, Preferences.FileName)));
     }
 
+    [Fact]
+    public void ASealedStoreIsWrittenEmptyAtOnceAndRefusesEveryLaterChange()
+    {
+        using var t = new TestHost();
+        var prefs = t.World.Preferences;
+        var file = Path.Combine(t.DataPath, Preferences.FileName);
+        prefs.SetInt("plate0", 5);
+        prefs.SetString("LastVisit", "yesterday");
+        prefs.Save();
+
+        prefs.DeleteAllAndSeal();
+        Assert.Equal("{}", File.ReadAllText(file).Trim());
+        prefs.SetInt("plate0", 6);
+        prefs.SetString("LastVisit", "now");
+        t.World.Application.Quit();
+        t.Host.Step();
+
+        Assert.Empty(prefs.Keys);
+        Assert.False(prefs.IsDirty);
+        Assert.Equal("{}", File.ReadAllText(file).Trim());
+    }
+
     private sealed class QuitRecorder : Component
     {
         public int Quits;

@@ -32,6 +32,12 @@ public sealed class Preferences
     /// <summary>Real seconds between two log lines of a save that keeps failing.</summary>
     public const double FailureLogInterval = 60;
 
+    /// <summary>Set by <see cref="DeleteAllAndSeal"/>: every later change is refused.</summary>
+    private bool _sealed;
+
+    /// <summary>The real time of the last frame, for saves asked for outside the world's own calls.</summary>
+    private double _lastFrameTime;
+
     internal Preferences(string? dataPath, PlatformLog log)
     {
         _log = log;
@@ -55,17 +61,30 @@ public sealed class Preferences
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) MarkDirty();
+        if (!_sealed && _values.Remove(key)) MarkDirty();
     }
 
     public void DeleteAll()
     {
+        if (_sealed) return;
         _values.Clear();
         MarkDirty();
     }
 
+    /// <summary>
+    /// Deletes every key, writes the empty store at once and refuses every change for the rest of this world's life,
+    /// so nothing that still runs before the application quits (a periodic save, a quit handler) brings a key back.
+    /// </summary>
+    public void DeleteAllAndSeal()
+    {
+        DeleteAll();
+        _sealed = true;
+        SaveLogged(_lastFrameTime);
+    }
+
     private void Set(string key, object value)
     {
+        if (_sealed) return;
         if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
         _values[key] = value;
         MarkDirty();
@@ -107,6 +126,7 @@ public sealed class Preferences
     /// </summary>
     internal void AutoSave(double realTime)
     {
+        _lastFrameTime = realTime;
         if (!IsDirty) return;
         if (double.IsNaN(_changedAt)) _changedAt = realTime;
         if (realTime - _changedAt >= AutoSaveDelay && !(realTime < _retryAt)) SaveLogged(realTime);

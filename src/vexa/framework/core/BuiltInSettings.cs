@@ -2,15 +2,16 @@ using Platehold.Engine;
 using Vexa.Framework.Services.Analytics;
 using Vexa.Framework.Services.Gdpr;
 using Vexa.Framework.Utils.Notion;
+using Vexa.UISystem;
 
 namespace Vexa.Framework.Core;
 
-/// <summary>Registers the settings assets shipped inside this assembly, and the consent menu they name, with a resource store.</summary>
+/// <summary>Registers the settings assets and templates shipped inside this assembly with a resource store.</summary>
 public static class BuiltInSettings
 {
     /// <summary>
     /// Adds "VexaCoreSettings", "VexaAnalyticsSettings" and "VexaGdprSettings", each filled from its embedded JSON,
-    /// the consent menu, and the Notion client's defaults.
+    /// the consent menu, the Notion client's defaults and the flying text template.
     /// </summary>
     public static void Register(ResourceStore resources)
     {
@@ -19,6 +20,7 @@ public static class BuiltInSettings
         resources.AddSettings(GdprSettings.path, Filled(new GdprSettings(), GdprSettings.path));
         GdprMenuTemplate.Register(resources);
         resources.AddSettings(NotionSettings.path, new NotionSettings());
+        resources.AddTemplate(DefaultFlyingText.Build(), DefaultFlyingText.Folder);
     }
 
     private static T Filled<T>(T settings, string path) where T : VexaSettingsObject
