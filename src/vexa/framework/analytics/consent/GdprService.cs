@@ -47,8 +47,8 @@ public class GdprService : AbstractService, IGdprService
         isAccepted = corePersistence.Has(PERSISTENCY__IS_ACCEPTED) && corePersistence.Get(PERSISTENCY__IS_ACCEPTED, false);
         if (LiveMenu() == null || settings == null)
         {
-            // No page to ask on: go on without consent rather than hold the start-up for ever.
-            Dbg.LogError("The consent page cannot be shown; the game runs with analytics and tracking off");
+            // No page to ask on: go on without a new answer rather than hold the start-up for ever.
+            if (!isAccepted) Dbg.LogError("The consent page cannot be shown; the game runs with analytics and tracking off");
             Status = ServiceStatus.INITIALIZED;
             return;
         }
