@@ -65,7 +65,7 @@ public sealed class ConsentWindowTests : IDisposable
             using var host = new RaylibHost(world);
             var frameLoop = new FrameLoopService(world);
             var core = new CorePersistenceService(new DatabaseService(world.Application.PersistentDataPath, "1.0.0", world.Clock));
-            var gdpr = new GdprService(world, core, () => { }, new SystemBrowserOpener());
+            var gdpr = new GdprService(world, core, () => { }, new NoBrowser());
             frameLoop.OnInit();
             Shot(host, 40, mode + "-board.png");
 
@@ -93,5 +93,11 @@ public sealed class ConsentWindowTests : IDisposable
         for (var i = 0; i < frames; i++) host.Step();
         host.RequestScreenshot(Path.Combine(folder, name));
         host.Step();
+    }
+
+    /// <summary>Tests never start a browser.</summary>
+    private sealed class NoBrowser : IBrowserOpener
+    {
+        public void Open(Uri address) => throw new InvalidOperationException("no browser in tests: " + address);
     }
 }
