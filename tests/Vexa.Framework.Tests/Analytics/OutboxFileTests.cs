@@ -25,4 +25,22 @@ public sealed class OutboxFileTests
         Assert.Contains("\"utc\":\"" + world.Host.Clock.UtcNow.ToString("O") + "\"", lines[0]);
         Assert.Equal(JTokenType.Null, JObject.Parse(lines[1])["event"]!.Type);
     }
+
+    [Fact]
+    public void TheLocalBackEndsWriteOneFilePerBackEnd()
+    {
+        using var world = new TestWorld();
+        var backends = new LocalBackends(world.World);
+
+        backends.Attribution.SendEvent("install", new Dictionary<string, string>());
+        backends.Analytics.Initialize();
+        backends.Social.ActivateApp();
+        backends.Engine.StartDataCollection();
+        backends.Crash.Log("hello");
+
+        var folder = Path.Combine(world.World.Application.PersistentDataPath, Outbox.Folder);
+        Assert.Equal(["analytics.jsonl", "attribution.jsonl", "crash.jsonl", "engine.jsonl", "social.jsonl"],
+            Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+        Assert.Equal("consent", (string)JObject.Parse(File.ReadAllLines(Path.Combine(folder, "engine.jsonl")).Single())["call"]!);
+    }
 }
