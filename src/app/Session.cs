@@ -3,6 +3,8 @@ using Platehold.App.Startup;
 using Platehold.Engine;
 using Platehold.Game.Scene;
 using Vexa.Framework.Core;
+using Vexa.Framework.Services;
+using Vexa.Framework.Services.Gdpr;
 using Vexa.Framework.Utils;
 
 namespace Platehold.App;
@@ -64,6 +66,16 @@ public sealed class Session
         VexaPlatform.Bind(world);
         BuiltInSettings.Register(world.Resources);
         world.Scenes.LoadScene(SceneChoice.Register(world, _options.Demo));
+        AnswerConsent();
+    }
+
+    /// <summary>Answers a consent page that the start-up shows, as the player would with its buttons, unless the player is to answer.</summary>
+    private void AnswerConsent()
+    {
+        if (_options.ConsentOrDefault == ConsentAnswer.Ask || !AppServices.IsInitialized) return;
+        if (AppServices.Gdpr is not GdprService { Menu: { IsConsentShown: true } menu }) return;
+        if (_options.ConsentOrDefault == ConsentAnswer.Accept) menu.OnAcceptButton();
+        else menu.OnDeclineButton();
     }
 
     /// <summary>Plays the script, or the asked number of frames, from the first frame of "Game" unless from launch.</summary>

@@ -2,6 +2,7 @@ using Platehold.Engine;
 using Vexa.Framework.Core;
 using Vexa.Framework.FSM;
 using Vexa.Framework.Services;
+using Vexa.Framework.Services.Analytics;
 using Vexa.Framework.Utils;
 
 namespace Platehold.App.Startup;
@@ -19,6 +20,7 @@ public class Init : Component
     public SplashScreenViewModel? splashScreen;
     public SceneObject? eventSystem;
 
+    private AppLoadFunnelEventController? funnel;
     private FSM<StartupState, StartupStateEvent>? machine;
     private FSMProgression<StartupState, StartupStateEvent>? progression;
 
@@ -41,6 +43,7 @@ public class Init : Component
         VexaPlatform.WriteLog(LogLevel.Info, "Init");
         Instance = this;
         KeepOneEventDispatcher();
+        funnel = SceneObject.AddComponent<AppLoadFunnelEventController>();
 
         machine = new FSM<StartupState, StartupStateEvent>();
         machine.OnCompleted += Completed;
@@ -78,9 +81,7 @@ public class Init : Component
     }
 
     /// <summary>Records a load-funnel step with the time and frame of now.</summary>
-    public void RecordStep(string step)
-    {
-    }
+    public void RecordStep(string step) => funnel?.AddStep(step);
 
     /// <summary>Ends the start-up in the failed state: an error line in the log and on the splash screen.</summary>
     public void Fail(Exception error)

@@ -105,11 +105,9 @@ public class SplashScreenViewModel : ViewModelBase
 
     private void AppServicesReady() => Logged(() =>
     {
-        Info = string.Format(CultureInfo.InvariantCulture, "{0} ({1})\n{2}", World.Application.Version, Init.BuildNumber, UserId());
+        Info = string.Format(CultureInfo.InvariantCulture, "{0} ({1})\n{2}", World.Application.Version, Init.BuildNumber, AppServices.UserService.GetUserId());
         OnPropertyChanged(nameof(Info));
     });
-
-    private static string UserId() => "";
 
     /// <summary>The splash must not stop the start, so its errors are logged and go no further.</summary>
     private static void Logged(Action work)

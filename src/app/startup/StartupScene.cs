@@ -56,6 +56,7 @@ public static class StartupScene
         init.mainCamera = camera;
         init.splashScreen = splash;
         init.eventSystem = eventSystem;
+        init.SceneObject.AddComponent<GameAnalytics>();
 
         // The game reloads its scene alone when the player clears all data; the start-up's objects stay for the whole run.
         foreach (var root in (SceneObject[])[camera.SceneObject, splash.SceneObject, eventSystem, init.SceneObject]) world.KeepAcrossScenes(root);

@@ -1,6 +1,9 @@
 using Platehold.App.Startup;
 using Platehold.Engine;
 using Vexa.Framework.Core;
+using Vexa.Framework.Services.Database;
+using Vexa.Framework.Services.Gdpr;
+using Vexa.Framework.Services.Persistence;
 using Vexa.Framework.Utils;
 
 namespace Platehold.App.Tests.Startup;
@@ -15,8 +18,11 @@ public sealed class StartupHost : IDisposable
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "platehold-startup-" + Guid.NewGuid().ToString("N"));
 
-    public StartupHost(bool coreSettings = true, bool rethrow = true, bool game = true)
+    /// <param name="consented">Whether the player accepted the privacy terms in an earlier run, so no consent page holds the start.</param>
+    public StartupHost(bool coreSettings = true, bool rethrow = true, bool game = true, bool consented = true)
     {
+        Directory.CreateDirectory(folder);
+        if (consented) StoreConsent(folder);
         Host = new HeadlessHost(folder, FrameTime, rethrowExceptions: rethrow, logListener: Messages.Add);
         VexaPlatform.Bind(World);
         if (coreSettings) BuiltInSettings.Register(World.Resources);
@@ -51,6 +57,18 @@ public sealed class StartupHost : IDisposable
     public Init Init => Init.Instance!;
 
     public SplashScreenViewModel Splash => Init.splashScreen!;
+
+    /// <summary>Writes the accepted terms into the data folder's database, as an earlier run would have left them.</summary>
+    public static void StoreConsent(string dataFolder)
+    {
+        var database = new DatabaseService(dataFolder, "test", new SystemClock());
+        database.OnInit();
+        var core = new CorePersistenceService(database);
+        core.OnInit();
+        core.Set(GdprService.PERSISTENCY__IS_ACCEPTED, true);
+        core.Save(false);
+        Assert.True(database.Flush());
+    }
 
     /// <summary>Loads the start-up scene before the first frame, as the program does.</summary>
     public void Start() => World.Scenes.LoadScene(StartupScene.Name);

@@ -10,6 +10,8 @@ public sealed class ContainerTests : IDisposable
     private readonly TestWorld world = new();
     private readonly List<string> journal = new();
 
+    public ContainerTests() => BuiltInSettings.Register(world.World.Resources);
+
     public void Dispose() => world.Dispose();
 
     [Fact]
@@ -18,6 +20,7 @@ public sealed class ContainerTests : IDisposable
         AppServices.OnInitialized += () => journal.Add("early");
         AppServices.Initialize();
         AppServices.OnInitialized += () => journal.Add("late");
+        AppServices.Gdpr.SetConsent(true);
         world.Host.RunFrames(2);
 
         Assert.Equal(["early"], journal);
@@ -50,13 +53,39 @@ public sealed class ContainerTests : IDisposable
         Assert.True(AppServices.Persistence.Has(Vexa.Framework.Services.Persistence.CorePersistenceService.PERSISTENCE_KEY));
     }
 
+    private List<string> Initializing() =>
+        world.Lines.Where(l => l.StartsWith("[ServiceLocator] Initializing")).Select(l => l[34..^1]).ToList();
+
     [Fact]
-    public void TheGameServicesInitialiseInRegistrationOrder()
+    public void WithoutConsentTheApplicationRunStopsAtTheConsentServiceUntilThePlayerAccepts()
+    {
+        AppServices.OnInitialized += () => journal.Add($"ready in frame {world.World.Time.FrameCount}");
+        AppServices.Initialize();
+        world.Host.RunFrames(5);
+
+        Assert.Equal(["FrameLoopService", "FirebaseService", "DatabaseService", "CorePersistenceService", "UserService", "GdprService"], Initializing());
+        Assert.Equal(ServiceStatus.INITIALIZING, AppServices.Analytics.GetStatus());
+        Assert.Equal(ServiceStatus.INITIALIZING, AppServices.ErrorReporting.GetStatus());
+        Assert.Empty(journal);
+
+        AppServices.Gdpr.SetConsent(true);
+        world.Host.RunFrames(1);
+
+        Assert.Equal(["GdprService", "AttService", "AnalyticsService", "CrashlyticsService"], Initializing().TakeLast(4));
+        Assert.Equal(["ready in frame 6"], journal);
+    }
+
+    [Fact]
+    public void TheGameServicesInitialiseInRegistrationOrderOnceTheApplicationIsReady()
     {
         AppServices.Initialize();
+        AppServices.Gdpr.SetConsent(true);
+        world.Host.RunFrames(1);
+        var before = Initializing().Count;
         GameServices.Initialize();
-        var order = world.Lines.Where(l => l.StartsWith("[ServiceLocator] Initializing")).Select(l => l[34..^1]).ToList();
-        Assert.Equal(["FrameLoopService", "DatabaseService", "CorePersistenceService", "DataService", "SceneService", "SaveService"], order);
+
+        Assert.Equal(["DatabaseHandlerService", "DataService", "SceneService", "SaveService", "AnalyticsHandlerService"], Initializing().Skip(before));
+        Assert.IsType<Vexa.Framework.Services.Analytics.AnalyticsHandlerService>(GameServices.AnalyticsHandler);
     }
 
     [Fact]
@@ -100,6 +129,8 @@ public sealed class ContainerTests : IDisposable
         AppServices.OnFailed += errors.Add;
         AppServices.OnInitialized += () => throw new InvalidOperationException("listener broke");
         AppServices.Initialize();
+        AppServices.Gdpr.SetConsent(true);
+        world.Host.RunFrames(1);
 
         Assert.Equal("listener broke", Assert.Single(errors).Message);
     }

@@ -1,6 +1,11 @@
 using Vexa.Framework.Core;
+using Vexa.Framework.Services.Analytics;
+using Vexa.Framework.Services.Analytics.Backends;
+using Vexa.Framework.Services.Att;
 using Vexa.Framework.Services.Database;
+using Vexa.Framework.Services.Gdpr;
 using Vexa.Framework.Services.Persistence;
+using Vexa.Framework.Services.User;
 
 namespace Vexa.Framework.Services;
 
@@ -39,19 +44,52 @@ public static class AppServices
 
     public static ICorePersistenceService CorePersistenceService => GetService<ICorePersistenceService>()!;
 
+    public static IUserService UserService => GetService<IUserService>()!;
+
+    public static IGdprService Gdpr => GetService<IGdprService>()!;
+
+    public static IAnalyticsService Analytics => GetService<IAnalyticsService>()!;
+
+    public static IErrorReportingService ErrorReporting => GetService<IErrorReportingService>()!;
+
+    public static IAttService Att => GetService<IAttService>()!;
+
     /// <summary>Builds and registers the services, then starts their initialisation run on the per-frame bridge.</summary>
     public static void Initialize()
     {
         var world = VexaPlatform.World ?? throw new InvalidOperationException("No world is bound to the framework.");
         var app = world.Application;
+        var backends = new LocalBackends(world);
         var frameLoop = new FrameLoopService(world);
+        var firebase = new FirebaseService(frameLoop, backends.Crash);
         var database = new DatabaseService(app.PersistentDataPath, app.Version, world.Clock);
         var corePersistence = new CorePersistenceService(database);
+        var gdpr = new GdprService(world, corePersistence, () => GameServices.Save.DeleteAllAndQuit(), new SystemBrowserOpener());
+        var att = new AttService(frameLoop, gdpr);
+        IAnalyticsAdapter[] adapters =
+        [
+            new AppsflyerAnalyticsAdapter(world, frameLoop, corePersistence, backends.Attribution,
+                AnalyticsEventType.Standard | AnalyticsEventType.Critical | AnalyticsEventType.Framework),
+            new ByteBrewAdapter(backends.Analytics,
+                AnalyticsEventType.Basic | AnalyticsEventType.Standard | AnalyticsEventType.Critical | AnalyticsEventType.Framework | AnalyticsEventType.Ad),
+            new FacebookSDKAdapter(att, backends.Social, AnalyticsEventType.None),
+            new EngineAnalyticsAdapter(backends.Engine, AnalyticsEventType.None),
+        ];
+        var analytics = new AnalyticsService(world, corePersistence, att, frameLoop, gdpr, adapters);
+        var user = new UserService(corePersistence, analytics, world.Clock);
+        var crashlytics = new CrashlyticsService(world, firebase, user);
 
+        // Registration is the initialisation order, which differs from the construction order.
         serviceLocator = new ServiceLocator();
         serviceLocator.RegisterService<IFrameLoopService>(frameLoop);
+        serviceLocator.RegisterService(firebase);
         serviceLocator.RegisterService<IPersistenceService>(database);
         serviceLocator.RegisterService<ICorePersistenceService>(corePersistence);
+        serviceLocator.RegisterService<IUserService>(user);
+        serviceLocator.RegisterService<IGdprService>(gdpr);
+        serviceLocator.RegisterService<IAttService>(att);
+        serviceLocator.RegisterService<IAnalyticsService>(analytics);
+        serviceLocator.RegisterService<IErrorReportingService>(crashlytics);
         IsInitialized = true;
 
         handedInitialized = OnInitialized;

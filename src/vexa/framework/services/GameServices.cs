@@ -1,4 +1,5 @@
 using Vexa.Framework.Core;
+using Vexa.Framework.Services.Analytics;
 using Vexa.Framework.Services.Data;
 using Vexa.Framework.Services.Database;
 using Vexa.Framework.Services.Persistence;
@@ -33,16 +34,21 @@ public static class GameServices
 
     public static SaveService Save => GetService<SaveService>()!;
 
+    public static AnalyticsHandlerService AnalyticsHandler => GetService<AnalyticsHandlerService>()!;
+
     /// <summary>Builds and registers the services in order, then runs their initialisation on the application's per-frame bridge.</summary>
     public static void Initialize()
     {
         var world = VexaPlatform.World ?? throw new InvalidOperationException("No world is bound to the framework.");
         var database = AppServices.Persistence as DatabaseService
-            ?? throw new InvalidOperationException("The save service needs the application's database service as its store.");
+            ?? throw new InvalidOperationException("The database handler and the save service need the application's database service as its store.");
+        var errorReporting = AppServices.ErrorReporting;
         serviceLocator = new ServiceLocator();
+        serviceLocator.RegisterService(new DatabaseHandlerService(database, errorReporting.Exception));
         serviceLocator.RegisterService(new DataService());
         serviceLocator.RegisterService<ISceneService>(new SceneService());
         serviceLocator.RegisterService(new SaveService(world, AppServices.FrameLoop, AppServices.CorePersistenceService, database));
+        serviceLocator.RegisterService(new AnalyticsHandlerService(AppServices.Analytics));
 
         handedInitialized = OnInitialized;
         handedDestroyed = OnDestroyed;
