@@ -45,20 +45,8 @@ public sealed class StartupHost : IDisposable
     /// <summary>The data folder: database, preferences and the outboxes of the back-ends.</summary>
     public string Folder => folder;
 
-    /// <summary>The JSON lines the local back-end of that kind ("analytics", "attribution" …) has written so far.</summary>
-    public List<System.Text.Json.JsonElement> Outbox(string kind)
-    {
-        var file = Path.Combine(folder, "outbox", kind + ".jsonl");
-        if (!File.Exists(file)) return [];
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.Clone()).ToList();
-    }
-
     /// <summary>The events of that name in the local analytics outbox.</summary>
-    public List<System.Text.Json.JsonElement> Events(string name) =>
-        Outbox("analytics").Where(e => e.GetProperty("event").ValueKind == System.Text.Json.JsonValueKind.String && e.GetProperty("event").GetString() == name).ToList();
+    public List<System.Text.Json.JsonElement> Events(string name) => OutboxLines.Events(folder, name);
 
     public World World => Host.World;
 
