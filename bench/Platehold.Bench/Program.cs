@@ -19,7 +19,7 @@ switch (which)
         StartupBenchmark.Run();
         break;
     case "startup-run":
-        StartupBenchmark.RunOnce(args[1]);
+        StartupBenchmark.RunOnce(args[1], args[2]);
         break;
     default:
         Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, draw, storage, startup");

@@ -63,9 +63,11 @@ public sealed class Session
     {
         if (_options.PrefsIn is { } prefs) PreferencesJson.Import(world.Preferences, prefs);
         if (_options.Seed is { } seed) RandomUtils.ChangeSeed(seed);
+        // The game's content first: meanwhile the libraries the settings and services need are being warmed.
+        var scene = SceneChoice.Register(world, _options.Demo);
         VexaPlatform.Bind(world);
         BuiltInSettings.Register(world.Resources);
-        world.Scenes.LoadScene(SceneChoice.Register(world, _options.Demo));
+        world.Scenes.LoadScene(scene);
         AnswerConsent();
     }
 

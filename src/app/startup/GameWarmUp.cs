@@ -1,4 +1,7 @@
+using Newtonsoft.Json;
 using Platehold.Engine;
+using SQLite;
+using Vexa.Framework.Services.Database;
 
 namespace Platehold.App.Startup;
 
@@ -9,6 +12,20 @@ namespace Platehold.App.Startup;
 /// </summary>
 public static class GameWarmUp
 {
+    /// <summary>
+    /// Compiles and loads, on a background thread, what the framework's services first reach for at start-up: the JSON
+    /// serialiser and the SQLite layer with its native library, on an in-memory database. Nothing of it is kept.
+    /// </summary>
+    public static Task Libraries() => Task.Run(() =>
+    {
+        var text = JsonConvert.SerializeObject(new Dictionary<string, object?> { ["key"] = "value", ["n"] = 1 });
+        JsonConvert.DeserializeObject<Dictionary<string, object?>>(text);
+        using var db = new SQLiteConnection(":memory:");
+        db.CreateTable<DatabaseItem>();
+        db.InsertOrReplace(new DatabaseItem { Key = "key", Data = text });
+        _ = db.Table<DatabaseItem>().ToList();
+    });
+
     public static Task Start(World world)
     {
         var sprites = world.Resources.Sprites.ToArray();
