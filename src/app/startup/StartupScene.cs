@@ -33,12 +33,16 @@ public static class StartupScene
     /// <summary>Registers the start-up scene and "Game" with the world.</summary>
     public static void Register(World world)
     {
-        GameScene.Register(world);
-        world.Scenes.Register(Name, _ => Build(world));
+        // The splash shows the game's pictures; the rest of the game's content registers while the start-up waits.
+        var registerRest = GameScene.RegisterPicturesFirst(world);
+        world.Scenes.Register(Name, _ => Build(world, registerRest));
     }
 
-    /// <summary>Fills the scene being loaded; the start-up object wakes, and sets to work, once the whole scene is built.</summary>
-    public static void Build(World world)
+    /// <summary>
+    /// Fills the scene being loaded; the start-up object wakes, and sets to work, once the whole scene is built.
+    /// <paramref name="registerLater"/> runs in the first frame, before "Game" can load.
+    /// </summary>
+    public static void Build(World world, Action? registerLater = null)
     {
         GameWarmUp.Start(world);
         var camera = world.CreateObject("Splash Camera").AddComponent<Camera>();
@@ -57,6 +61,7 @@ public static class StartupScene
         init.splashScreen = splash;
         init.eventSystem = eventSystem;
         init.SceneObject.AddComponent<GameAnalytics>();
+        init.SceneObject.AddComponent<ContentRegistration>().register = registerLater;
 
         // The game reloads its scene alone when the player clears all data; the start-up's objects stay for the whole run.
         foreach (var root in (SceneObject[])[camera.SceneObject, splash.SceneObject, eventSystem, init.SceneObject]) world.KeepAcrossScenes(root);
