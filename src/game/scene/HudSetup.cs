@@ -110,7 +110,7 @@ internal static class HudSetup
         var shopClick = shopButton.SceneObject.AddComponent<Button>().OnClick;
         shopClick.AddPersistent(shop, nameof(RecruitTroop.ProduceItem));
         shopClick.AddPersistent(shopButton.SceneObject.AddComponent<UIBounceEffect>(), nameof(UIBounceEffect.OnDrop));
-        Ui.Image(world, shopButton.Transform, "ShopIcon", 45, 70, 90, 90, GameArt.Item(ItemArt.Chest, 1), Color.White);
+        Ui.Image(world, shopButton.Transform, "ShopIcon", 45, 70, 90, 90, GameArt.Icon(ItemArt.Chest, 1), Color.White);
         Ui.Text(world, shopButton.Transform, "ShopPrice", 0, 10, 180, 56, 32, TextAlign.MiddleCenter, $"Buy {RecruitTroop.ShopPrice}", bold: true);
 
         var chestButton = Ui.Image(world, canvas, SceneNames.ProgressionChest, 890, 10, 180, 180, GameArt.ButtonFrame, new Color(0.75f, 0.6f, 1f));
@@ -119,7 +119,7 @@ internal static class HudSetup
         var chestClick = chestButton.SceneObject.AddComponent<Button>().OnClick;
         chestClick.AddPersistent(chest, nameof(RecruitTroop.ProduceChestItem));
         chestClick.AddPersistent(chestButton.SceneObject.AddComponent<UIBounceEffect>(), nameof(UIBounceEffect.OnDrop));
-        Ui.Image(world, chestButton.Transform, "ChestIcon", 35, 45, 110, 110, GameArt.Item(ItemArt.Chest, 3), Color.White);
+        Ui.Image(world, chestButton.Transform, "ChestIcon", 35, 45, 110, 110, GameArt.Icon(ItemArt.Chest, 3), Color.White);
         Ui.Text(world, chestButton.Transform, "ChestLabel", 0, 0, 180, 50, 26, TextAlign.MiddleCenter, "1 energy", bold: true);
         var badge = Ui.Image(world, chestButton.Transform, SceneNames.Notification, 114, 126, 64, 64, GameArt.Badge, Color.White);
         badge.RaycastTarget = false;

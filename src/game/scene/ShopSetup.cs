@@ -27,7 +27,7 @@ internal static class ShopSetup
     /// <summary>The fixed goods: control name (the operation it calls), caption, picture, price and whether it costs gems.</summary>
     private static readonly (string Operation, string Caption, string? Template, string Picture, int Price, bool Gems)[] Goods =
     [
-        (nameof(ShopController.BuyRandomMagicItem), "Mystery Item", null, GameArt.Item(ItemArt.Scroll, 3), ShopController.RandomItemPrice, false),
+        (nameof(ShopController.BuyRandomMagicItem), "Mystery Item", null, GameArt.Icon(ItemArt.Scroll, 3), ShopController.RandomItemPrice, false),
         (nameof(ShopController.BuyMagicChest), "Magic Chest", ShopController.MagicChest, "", ShopController.MagicChestGems, true),
         (nameof(ShopController.BuyWeaponChest), "Weapon Chest", ShopController.WeaponChest, "", ShopController.WeaponChestPrice, false),
         (nameof(ShopController.BuyBowChest), "Bow Chest", ShopController.BowChest, "", ShopController.BowChestPrice, false),

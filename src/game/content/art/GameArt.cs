@@ -37,6 +37,16 @@ public static class GameArt
         return "Item/" + kind + tier.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>An item kind's drawing without frame or tier badge, for interface icons, e.g. "Icon/Chest3".</summary>
+    public static string Icon(ItemArt kind, int tier)
+    {
+        if (tier is < 1 or > MaxTier) throw new ArgumentOutOfRangeException(nameof(tier), tier, "tiers run from 1 to 9");
+        return "Icon/" + kind + tier.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A speaker's portrait for the speech boxes, with the speaker's name on a ribbon, e.g. "Portrait/Knight".</summary>
+    public static string Portrait(EnemyArt kind) => "Portrait/" + kind;
+
     /// <summary>The picture of an enemy kind, e.g. "Enemy/Slime".</summary>
     public static string Enemy(EnemyArt kind) => "Enemy/" + kind;
 
@@ -47,12 +57,14 @@ public static class GameArt
             for (var tier = 1; tier <= MaxTier; tier++)
             {
                 var (k, t) = (kind, tier);
-                Add(store, Item(k, t), ItemSize, s => ItemPicture.Paint(s, k, t));
+                Add(store, Item(k, t), ItemSize, s => ItemPicture.Paint(s, k, t), (0f, 0f, 1f), TierMark.Caption(t));
+                Add(store, Icon(k, t), ItemSize, s => ItemPicture.PaintPlain(s, k, t));
             }
         foreach (var kind in Enum.GetValues<EnemyArt>())
         {
             var k = kind;
             Add(store, Enemy(k), EnemySize, s => EnemyPictures.Draw(s, k), EnemyBox);
+            Add(store, Portrait(k), EnemySize, s => PortraitPictures.Draw(s, k), (0f, 0f, 1f), PortraitPictures.Caption(k));
         }
         Add(store, Plate, ItemSize, BoardPictures.Plate);
         Add(store, PlateHighlight, ItemSize, BoardPictures.PlateHighlight);
@@ -81,11 +93,11 @@ public static class GameArt
 
     private static void Add(ResourceStore store, string name, int size, Action<Sketch> draw) => Add(store, name, size, draw, (0f, 0f, 1f));
 
-    private static void Add(ResourceStore store, string name, int size, Action<Sketch> draw, (float Left, float Top, float Side) box) =>
+    private static void Add(ResourceStore store, string name, int size, Action<Sketch> draw, (float Left, float Top, float Side) box, SpriteCaption? caption = null) =>
         store.AddSprite(new Sprite(name, size, size, () =>
         {
             var image = new PixelImage(size, size);
             draw(new Sketch(image, box.Left * size, box.Top * size, box.Side * size));
             return image;
-        }));
+        }) { Caption = caption });
 }
