@@ -10,6 +10,11 @@ internal static class HudSetup
 {
     public const int StartingCoins = 30;
 
+    public const string MessageCanvas = "MessageCanvas";
+
+    /// <summary>Over the interface canvas and under the overlay of the level transition.</summary>
+    public const int MessageOrder = 5;
+
     /// <summary>Screen height where the top bar's dark ground begins, just above the back enemy row's health bars.</summary>
     public const float TopBarFoot = 1636;
 
@@ -62,9 +67,16 @@ internal static class HudSetup
 
     private static void MessageBand(World world, Transform canvas)
     {
-        var feedback = Ui.Rect(world, canvas, SceneNames.FeedbackSystem, 0, 1290, 1080, 80);
-        var text = Ui.Text(world, feedback.Transform, "FeedbackText", 300, 0, 480, 70, 40, TextAlign.MiddleCenter, bold: true);
-        text.Color = Ui.Gold;
+        // Its own canvas over the interface, so a message stays readable over the shop and the dimmed backdrops.
+        var messages = world.CreateObject(MessageCanvas);
+        messages.AddComponent<Canvas>().SortOrder = MessageOrder;
+        var feedback = Ui.Rect(world, messages.Transform, SceneNames.FeedbackSystem, 0, 1290, 1080, 80);
+        var pill = Ui.Image(world, feedback.Transform, "FeedbackPill", 190, 0, 700, 76, GameArt.Pill, new Color(1f, 1f, 1f, 0.95f));
+        pill.PreserveAspect = false;
+        pill.RaycastTarget = false;
+        var text = Ui.Text(world, feedback.Transform, "FeedbackText", 190, 0, 700, 76, 40, TextAlign.MiddleCenter, bold: true);
+        text.Color = new Color(1f, 0.95f, 0.8f);
+        pill.SceneObject.AddComponent<FeedbackPill>().message = text;
         feedback.AddComponent<FeedbackSystem>().feedbackText = text;
 
         var recipe = Ui.Rect(world, canvas, SceneNames.RecipeItems, 20, 1290, 270, 80);

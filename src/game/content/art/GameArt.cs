@@ -29,6 +29,8 @@ public static class GameArt
     public const string CheckMark = "Interface/CheckMark";
     public const string Curtain = "Interface/Curtain";
     public const string Badge = "Interface/Badge";
+    public const string CountBadge = "Interface/CountBadge";
+    public const string Pill = "Interface/Pill";
 
     /// <summary>The picture of an item kind at a tier from 1 to 9, e.g. "Item/Sword3".</summary>
     public static string Item(ItemArt kind, int tier)
@@ -82,6 +84,8 @@ public static class GameArt
         Add(store, CheckMark, 64, InterfacePictures.CheckMark);
         Add(store, Curtain, 16, InterfacePictures.Curtain);
         Add(store, Badge, 64, InterfacePictures.Badge);
+        Add(store, CountBadge, 64, InterfacePictures.CountBadge);
+        Add(store, Pill, ItemSize, InterfacePictures.Pill);
     }
 
     /// <summary>

@@ -71,6 +71,22 @@ internal static class InterfacePictures
         s.Fill(s.Circle(50, 66, 6.5f), Color.White);
     }
 
+    /// <summary>The badge's disc without a mark, for a number written over it.</summary>
+    public static void CountBadge(Sketch s)
+    {
+        s.Shadow(s.Circle(50, 50, 42));
+        s.Solid(s.Circle(50, 50, 42), Color.White, 4f);
+        s.Fill(s.Circle(50, 50, 35), s.Vertical(15, 85, Palette.Hex(0xFF5A4E), Palette.Hex(0xC62828)));
+        s.Fill(s.Ellipse(50, 30, 22, 9), Color.White.WithAlpha(0.3f));
+    }
+
+    /// <summary>The backing of a message: a dark, nearly opaque rounded sheet with a gold rim; drawn nine-sliced.</summary>
+    public static void Pill(Sketch s)
+    {
+        s.Fill(s.Rect(2, 2, 96, 96, 30), Palette.Hex(0xE0A92A));
+        s.Fill(s.Rect(6, 6, 88, 88, 26), s.Vertical(6, 94, Palette.Hex(0x4A3020), Palette.Hex(0x26170F)));
+    }
+
     public static void Curtain(Sketch s) =>
         s.Painter.Fill(Shape.Rect(0, 0, s.Painter.Image.Width, s.Painter.Image.Height),
             Gradient.Vertical(0, s.Painter.Image.Height, Palette.Hex(0x2B1E3A), Palette.Hex(0x140E1E)));
