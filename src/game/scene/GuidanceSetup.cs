@@ -93,6 +93,7 @@ internal static class GuidanceSetup
         var no = Ui.Button(world, panel.Transform, "ClearDataNo", 370, 50, 280, 90, control, nameof(ClearDataConfirmation.Cancel), new Color(0.8f, 0.8f, 0.8f));
         Ui.Label(world, no.Transform, "ClearDataNoLabel", 34, "Cancel");
         control.confirmPanel = panel.SceneObject;
+        Ui.Backdrop(world, canvas, panel.SceneObject);
         control.settingsMenu = settingsMenu;
     }
 }

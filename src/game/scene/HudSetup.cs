@@ -157,6 +157,7 @@ internal static class HudSetup
         var close = Ui.Button(world, menu.Transform, "CloseButton", 150, 50, 300, 90, manager, nameof(SettingsManager.CloseSettingsMenu), new Color(0.8f, 0.8f, 0.8f));
         Ui.Label(world, close.Transform, "CloseLabel", 34, "Close");
         manager.settingsMenu = menu.SceneObject;
+        Ui.Backdrop(world, canvas, menu.SceneObject);
         manager.soundLabel = soundLabel;
         menu.SceneObject.SetActive(false);
     }
