@@ -29,7 +29,7 @@ internal static class GuidanceSetup
         hand.RaycastTarget = false;
         var rect = hand.SceneObject.GetComponent<RectLayout>()!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
-        rect.Pivot = new Vector2(0.38f, 0.92f);
+        rect.Pivot = new Vector2(0.62f, 0.08f);
         tutorial.canvas = canvas;
         tutorial.handVisual = rect;
         tutorial.mainCamera = world.MainCamera;
