@@ -36,9 +36,12 @@ public sealed class ItemCard : Component
         world.SetText(Details, item is null ? "" : DetailsOf(item));
     }
 
+    /// <summary>Keeps the details current; once the item is gone or the panel's name emptied (a sale, an enemy shown), the card empties too.</summary>
     protected override void LateUpdate()
     {
-        if (_item is { IsAlive: true } item) World.SetText(Details, DetailsOf(item));
+        if (_item is null) return;
+        if (_item.IsAlive && World.GetText(SceneNames.ItemName).Length > 0) World.SetText(Details, DetailsOf(_item));
+        else Show(World, null);
     }
 
     /// <summary>The highest tier of a line that has more than one tier.</summary>

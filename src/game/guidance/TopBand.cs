@@ -18,7 +18,7 @@ public sealed class TopBand : Component
     public EnemyController? enemy;
 
     private static readonly Color HealthColor = new(0.86f, 0.22f, 0.2f);
-    private static readonly Color ProgressColor = new(1f, 0.78f, 0.25f);
+    private static readonly Color ProgressColor = new(0.78f, 0.45f, 0.1f);
 
     protected override void LateUpdate()
     {

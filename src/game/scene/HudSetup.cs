@@ -69,8 +69,8 @@ internal static class HudSetup
 
         var damage = Ui.Image(world, canvas, SceneNames.DamagePanel, 880, 1648, 180, 110, GameArt.Panel, DamagePanelTint);
         damage.PreserveAspect = false;
-        Ui.Text(world, damage.Transform, "DamageCaption", 0, 70, 180, 34, 22, TextAlign.MiddleCenter, "Damage", bold: true).Color = Ui.Gold;
         Ui.Text(world, damage.Transform, SceneNames.DamageAmount, 0, 6, 180, 70, 44, TextAlign.MiddleCenter, bold: true);
+        Ui.Text(world, damage.Transform, "DamageCaption", 0, 70, 180, 34, 22, TextAlign.MiddleCenter, "Damage", bold: true).Color = Ui.Gold;
     }
 
     /// <summary>The band's bar and texts: the described enemy's health, else the level and its enemies left.</summary>

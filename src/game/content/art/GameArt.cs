@@ -28,7 +28,6 @@ public static class GameArt
     public const string ClockIcon = "Interface/ClockIcon";
     public const string CheckMark = "Interface/CheckMark";
     public const string Curtain = "Interface/Curtain";
-    public const string Badge = "Interface/Badge";
     public const string CountBadge = "Interface/CountBadge";
     public const string Pill = "Interface/Pill";
 
@@ -83,7 +82,6 @@ public static class GameArt
         Add(store, ClockIcon, 64, InterfacePictures.ClockIcon);
         Add(store, CheckMark, 64, InterfacePictures.CheckMark);
         Add(store, Curtain, 16, InterfacePictures.Curtain);
-        Add(store, Badge, 64, InterfacePictures.Badge);
         Add(store, CountBadge, 64, InterfacePictures.CountBadge);
         Add(store, Pill, ItemSize, InterfacePictures.Pill);
     }

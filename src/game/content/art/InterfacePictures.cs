@@ -60,18 +60,7 @@ internal static class InterfacePictures
         s.Fill(s.Line(28, 52, 44, 68, 12f).Union(s.Line(44, 68, 74, 34, 12f)), Color.White);
     }
 
-    /// <summary>The "something new" badge: a glossy red disc with a white rim and an exclamation mark.</summary>
-    public static void Badge(Sketch s)
-    {
-        s.Shadow(s.Circle(50, 48, 40));
-        s.Solid(s.Circle(50, 48, 40), Color.White, 4f);
-        s.Fill(s.Circle(50, 48, 33), s.Vertical(15, 81, Palette.Hex(0xFF5A4E), Palette.Hex(0xC62828)));
-        s.Fill(s.Ellipse(50, 30, 20, 9), Color.White.WithAlpha(0.35f));
-        s.Fill(s.Line(50, 30, 50, 52, 11f), Color.White);
-        s.Fill(s.Circle(50, 66, 6.5f), Color.White);
-    }
-
-    /// <summary>The badge's disc without a mark, for a number written over it.</summary>
+    /// <summary>The progression chest's badge: a glossy red disc with a white rim, for the count written over it.</summary>
     public static void CountBadge(Sketch s)
     {
         s.Shadow(s.Circle(50, 50, 42));

@@ -8,7 +8,7 @@ internal static class WeaponPictures
     /// <summary>Blade metal by tier: dull iron, steel, bright silver, then an enchanted blade.</summary>
     private static Color BladeMetal(int tier) => tier switch
     {
-        <= 2 => Palette.Hex(0x9AA3AD),
+        <= 2 => Palette.Hex(0x8A8D92),
         <= 4 => Palette.Steel,
         <= 6 => Palette.Hex(0xD3ECFF),
         _ => Palette.Hex(0x8FF0FF),
@@ -21,9 +21,9 @@ internal static class WeaponPictures
     {
         var d = s.Rotated(45f);
         var blade = BladeMetal(tier);
-        var guard = tier >= 5 ? Palette.Gold : tier >= 3 ? Palette.SteelDark : Palette.Hex(0x6D5A48);
+        var guard = tier >= 5 ? Palette.Gold : tier >= 2 ? Palette.SteelDark : Palette.Hex(0x8A5A30);
         var tip = 30f - 3f * tier;
-        var half = tier >= 5 ? 9f : 7f;
+        var half = tier >= 5 ? 9f : tier >= 2 ? 7.5f : 6f;
         var bladeShape = d.Poly(50 - half, 72, 50 - half, tip + 14, 50, tip, 50 + half, tip + 14, 50 + half, 72);
         if (tier >= 7) d.Glow(50, (tip + 72) / 2, 30, Palette.Hex(0x7FE9FF).WithAlpha(0.55f));
         d.Shadow(bladeShape);
@@ -32,8 +32,10 @@ internal static class WeaponPictures
         if (tier >= 3) d.Fill(d.Rect(48.6f, tip + 16, 2.8f, 50 - tip, 1.4f), Palette.Darken(blade, 0.3f));
         if (tier >= 7)
             foreach (var y in new[] { tip + 24, tip + 36, tip + 48 }) d.Fill(d.Circle(50, y, 1.8f), Color.White);
-        d.Solid(d.Rect(46, 78, 8, 14, 2), tier >= 5 ? Palette.Hex(0x6A2E8A) : Palette.WoodDark);
-        var guardWidth = tier >= 5 ? 48f : tier >= 3 ? 40f : 30f;
+        d.Solid(d.Rect(46, 78, 8, 14, 2), tier >= 5 ? Palette.Hex(0x6A2E8A) : tier >= 2 ? Palette.Hex(0x3B2A4A) : Palette.WoodDark);
+        if (tier >= 2)
+            foreach (var y in new[] { 81f, 85f, 89f }) d.Fill(d.Rect(46, y, 8, 1.4f), Palette.Hex(0xC9A46A));
+        var guardWidth = tier >= 5 ? 48f : tier >= 3 ? 40f : tier >= 2 ? 36f : 22f;
         var guardShape = tier >= 5
             ? d.Poly(50 - guardWidth / 2, 66, 50, 72, 50 + guardWidth / 2, 66, 50 + guardWidth / 2 - 4, 78, 50 - guardWidth / 2 + 4, 78)
             : d.Rect(50 - guardWidth / 2, 70, guardWidth, 9, 4);
@@ -92,7 +94,7 @@ internal static class WeaponPictures
             <= 6 => Palette.Hex(0x9DB8D6),
             _ => Palette.Gold,
         };
-        var radius = 11f + tier;
+        var radius = 13f + tier;
         if (tier >= 7) d.Glow(50, 30, 34, Palette.Hex(0xFFE082).WithAlpha(0.6f));
         var handle = d.Rect(46, 40, 8, 54, 3);
         d.Shadow(handle);
