@@ -1,7 +1,8 @@
 using Platehold.Bench;
 
-// dotnet run -c Release --project bench/Platehold.Bench [engine|draw]
-// engine: frame loop and template copies, headless; draw: the full board in a window (a display or xvfb-run).
+// dotnet run -c Release --project bench/Platehold.Bench [engine|draw|storage]
+// engine: frame loop and template copies, headless; draw: the full board in a window (a display or xvfb-run);
+// storage: a database flush of 1,000 rows against raw SQLite writing the same rows.
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
@@ -11,8 +12,10 @@ switch (which)
     case "draw":
         DrawBenchmark.Run();
         break;
+    case "storage":
+        return StorageBenchmark.Run();
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, draw");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, draw, storage");
         return 2;
 }
 return 0;

@@ -90,6 +90,7 @@ public static class ContentParser
                 yield return new ItemDefinition(baseName, tier)
                 {
                     Type = Int(_fields["type"]),
+                    TierOffset = _fields.TryGetValue("tier offset", out var offset) ? Int(offset) : 0,
                     Art = _fields.GetValueOrDefault("art", ""),
                     Tint = tint,
                     Size = _fields.TryGetValue("size", out var size) ? Float(size) : 1f,

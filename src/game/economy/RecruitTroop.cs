@@ -118,10 +118,10 @@ public sealed class RecruitTroop : Component
 
     public void CheatCoins()
     {
-        coins += 100;
+        coins = Currency.Add(coins, 100);
         RefreshCoins();
         if (GM is null) return;
-        GM.gems += 50;
+        GM.gems = Currency.Add(GM.gems, 50);
         GM.RefreshGemDisplay();
     }
 }

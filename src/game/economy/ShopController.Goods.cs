@@ -37,7 +37,7 @@ public sealed partial class ShopController
     public void BuyEnergyWithCoins()
     {
         if (GM is null || !PayCoins(EnergyPrice)) return;
-        GM.energy += EnergyAmount;
+        GM.energy = Currency.Add(GM.energy, EnergyAmount);
         GM.RefreshEnergyDisplay();
         Sounds.Play(World, a => a.shopTap);
     }
@@ -45,7 +45,7 @@ public sealed partial class ShopController
     public void BuyCoinsWithGems()
     {
         if (RT is null || !PayGems(CoinsGemPrice)) return;
-        RT.coins += CoinsAmount;
+        RT.coins = Currency.Add(RT.coins, CoinsAmount);
         RT.RefreshCoins();
         Sounds.Play(World, a => a.shopTap);
     }

@@ -1,16 +1,20 @@
 using Platehold.Engine;
+using Vexa.Framework.Utils.Notion;
+using Vexa.UISystem;
 
 namespace Vexa.Framework.Core;
 
-/// <summary>Registers the settings assets shipped inside this assembly with a resource store.</summary>
+/// <summary>Registers the settings assets and templates shipped inside this assembly with a resource store.</summary>
 public static class BuiltInSettings
 {
-    /// <summary>Adds "VexaCoreSettings", filled from the embedded VexaCoreSettings.json.</summary>
+    /// <summary>Adds "VexaCoreSettings", filled from the embedded VexaCoreSettings.json, the Notion client's defaults and the flying text template.</summary>
     public static void Register(ResourceStore resources)
     {
         var core = new CoreSettings();
         core.FillFields(ReadEmbedded(CoreSettings.path + ".json"));
         resources.AddSettings(CoreSettings.path, core);
+        resources.AddSettings(NotionSettings.path, new NotionSettings());
+        resources.AddTemplate(DefaultFlyingText.Build(), DefaultFlyingText.Folder);
     }
 
     private static string ReadEmbedded(string name)

@@ -1,4 +1,5 @@
 using Platehold.Engine;
+using Vexa.UISystem;
 
 namespace Vexa.Framework.Core;
 
@@ -13,8 +14,13 @@ public static class VexaPlatform
     /// <summary>The bound world, or null before <see cref="Bind"/>.</summary>
     public static World? World => world;
 
-    /// <summary>Binds the world; null unbinds it.</summary>
-    public static void Bind(World? target) => world = target;
+    /// <summary>Binds the world; null unbinds it. Static state left by the previous world goes with it.</summary>
+    public static void Bind(World? target)
+    {
+        world = target;
+        UIManager.ClearInstance();
+        UIPopupLayer.ClearEvents();
+    }
 
     /// <summary>Writes a line to the bound world's platform log as it stands; unbound, to standard error.</summary>
     public static void WriteLog(LogLevel level, string line)
