@@ -76,6 +76,7 @@ public sealed class ArtAndSoundTests : IDisposable
     [Theory]
     [InlineData(ItemArt.Sword, 8)]
     [InlineData(ItemArt.Mace, 8)]
+    [InlineData(ItemArt.Bow, 8)]
     [InlineData(ItemArt.Chest, 3)]
     [InlineData(ItemArt.Building, 3)]
     public void EachTierOfALineChangesAClearShareOfItsPicture(ItemArt kind, int tiers)

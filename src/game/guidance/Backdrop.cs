@@ -1,9 +1,16 @@
 namespace Platehold.Game.Guidance;
 
-/// <summary>A dimmed full-screen sheet behind a panel, shown exactly while the panel is, so the screen behind recedes and takes no taps.</summary>
+/// <summary>
+/// A dimmed full-screen sheet behind a panel, shown exactly while the panel is, so the screen behind
+/// recedes and takes no taps. When the panel opens, the sheet and then the panel move to the top of
+/// their canvas, over every control made after them.
+/// </summary>
 public sealed class Backdrop : Component
 {
     public SceneObject? panel;
+
+    /// <summary>What moves to the top with the sheet: the panel, or the object that holds it.</summary>
+    public Transform? raise;
 
     private Image? _image;
 
@@ -11,6 +18,13 @@ public sealed class Backdrop : Component
 
     protected override void LateUpdate()
     {
-        if (_image is not null) _image.Enabled = panel is { IsAlive: true, ActiveInHierarchy: true };
+        if (_image is null) return;
+        var shown = panel is { IsAlive: true, ActiveInHierarchy: true };
+        if (shown && !_image.Enabled)
+        {
+            Transform.SetAsLastSibling();
+            (raise ?? panel!.Transform).SetAsLastSibling();
+        }
+        _image.Enabled = shown;
     }
 }

@@ -69,8 +69,6 @@ internal static class ShopSetup
             .Select(i => (SceneObject?)Box(world, p, shop, OfferBox + (i + 1), OffersLeft + i * (BoxWidth + BoxGap), 35))
             .ToArray();
         panel.SceneObject.SetActive(false);
-        // The open control goes under the backdrop too, so the whole screen behind the shop recedes.
-        open.Transform.SetSiblingIndex(root.Transform.GetSiblingIndex());
         Ui.Backdrop(world, canvas, panel.SceneObject, root.Transform);
         dimmer.offerVeils = shop.shopItemBoxes.Select(b => b?.Transform.Find(b.Name + "Veil")?.SceneObject.GetComponent<Image>()).ToArray();
     }

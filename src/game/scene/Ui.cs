@@ -56,13 +56,14 @@ internal static class Ui
         return button;
     }
 
-    /// <summary>A dimmed sheet over the whole screen, drawn just under the panel (or under the object holding it) and shown while the panel is.</summary>
-    public static void Backdrop(World world, Transform canvas, SceneObject panel, Transform? under = null)
+    /// <summary>A dimmed sheet over the whole screen, shown under the panel (with the object holding it) while the panel is.</summary>
+    public static void Backdrop(World world, Transform canvas, SceneObject panel, Transform? holder = null)
     {
         var sheet = Image(world, canvas, panel.Name + "Backdrop", 0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight, null, BackdropTint);
-        sheet.SceneObject.AddComponent<Backdrop>().panel = panel;
+        var backdrop = sheet.SceneObject.AddComponent<Backdrop>();
+        backdrop.panel = panel;
+        backdrop.raise = holder;
         sheet.Enabled = false;
-        sheet.Transform.SetSiblingIndex((under ?? panel.Transform).GetSiblingIndex());
     }
 
     public static readonly Color BackdropTint = new(0.06f, 0.04f, 0.03f, 0.72f);

@@ -68,18 +68,32 @@ internal static class WeaponPictures
         if (tier >= 7) d.Solid(d.Circle(50, 35, 4.5f), Palette.Hex(0x4AD0FF), 1.5f);
     }
 
+    /// <summary>A plain wooden bow that gains steel tips and a leather grip, then gilded tips and at the top enchanted limbs and a glowing arrowhead.</summary>
     public static void Bow(Sketch s, int tier)
     {
         var d = s.Rotated(-30f);
-        var wood = Palette.Lighten(Palette.Wood, 0.03f * tier);
+        var wood = tier switch
+        {
+            <= 2 => Palette.Lighten(Palette.Wood, 0.1f),
+            <= 4 => Palette.Hex(0x7A4526),
+            <= 6 => Palette.Hex(0x5E2F1C),
+            _ => Palette.Hex(0x6A3A8A),
+        };
+        var thickness = tier >= 3 ? 7f : 5f;
+        if (tier >= 7) d.Glow(82, 50, 18, Palette.Hex(0x7FE9FF).WithAlpha(0.7f));
         d.Fill(d.Line(34, 10, 34, 90, 2.5f), Palette.Paper);
-        var arc = d.Circle(26, 50, 44).Subtract(d.Circle(22, 50, 38)).Intersect(d.Rect(34, 0, 70, 100));
+        var arc = d.Circle(26, 50, 44).Subtract(d.Circle(26 - thickness, 50, 44 - thickness + 1)).Intersect(d.Rect(34, 0, 70, 100));
         d.Shadow(arc);
         d.Solid(arc, wood);
-        d.Solid(d.Rect(62, 42, 10, 16, 4), tier >= 4 ? Palette.Gold : Palette.WoodDark);
+        if (tier >= 3)
+        {
+            var tips = tier >= 5 ? Palette.Gold : Palette.Hex(0xC9CED6);
+            d.Solid(d.Circle(36, 11, 4f).Union(d.Circle(36, 89, 4f)), tips, 1.5f);
+        }
+        d.Solid(d.Rect(62, 40, 11, 20, 4), tier >= 5 ? Palette.Gold : tier >= 3 ? Palette.Hex(0x3B2A1A) : Palette.WoodDark);
         d.Solid(d.Line(18, 50, 82, 50, 3.5f), Palette.Hex(0xD9C7A0), 1.5f);
-        d.Solid(d.Poly(80, 42, 96, 50, 80, 58), Palette.Steel, 2f);
-        d.Solid(d.Poly(14, 42, 26, 46, 26, 54, 14, 58, 20, 50), tier >= 7 ? Palette.Hex(0xE83A5A) : Palette.Hex(0xEDEDED), 1.5f);
+        d.Solid(d.Poly(80, 42, 96, 50, 80, 58), tier >= 7 ? Palette.Hex(0x8FF0FF) : Palette.Steel, 2f);
+        d.Solid(d.Poly(14, 42, 26, 46, 26, 54, 14, 58, 20, 50), tier >= 7 ? Palette.Hex(0xE83A5A) : tier >= 4 ? Palette.Hex(0x3A86D8) : Palette.Hex(0xEDEDED), 1.5f);
     }
 
     /// <summary>A wooden club at tier 1, then a studded iron ball, a spiked steel head and at the top a gilded, jewelled head that glows.</summary>
