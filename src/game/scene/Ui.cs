@@ -59,11 +59,10 @@ internal static class Ui
     /// <summary>A dimmed sheet over the whole screen, shown under the panel (with the object holding it) while the panel is.</summary>
     public static void Backdrop(World world, Transform canvas, SceneObject panel, Transform? holder = null)
     {
-        var sheet = Image(world, canvas, panel.Name + "Backdrop", 0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight, null, BackdropTint);
-        var backdrop = sheet.SceneObject.AddComponent<Backdrop>();
-        backdrop.panel = panel;
-        backdrop.raise = holder;
-        sheet.Enabled = false;
+        var sheet = Image(world, canvas, panel.Name + "Backdrop", 0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight, null, BackdropTint).SceneObject;
+        var all = canvas.SceneObject.GetComponent<Backdrops>() ?? canvas.SceneObject.AddComponent<Backdrops>();
+        all.sheets.Add((sheet, panel, holder ?? panel.Transform));
+        sheet.SetActive(false);
     }
 
     public static readonly Color BackdropTint = new(0.06f, 0.04f, 0.03f, 0.72f);
