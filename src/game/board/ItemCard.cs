@@ -18,6 +18,13 @@ public sealed class ItemCard : Component
     public const string MaxText = "MAX";
 
     private TroopController? _item;
+    private Text? _name, _details;
+
+    protected override void Start()
+    {
+        _name = World.Find(SceneNames.ItemName)?.GetComponent<Text>();
+        _details = World.Find(Details)?.GetComponent<Text>();
+    }
 
     /// <summary>Fills the picture, the mark and the details for the shown item, or empties them for none.</summary>
     public static void Show(World world, TroopController? item)
@@ -39,8 +46,8 @@ public sealed class ItemCard : Component
     /// <summary>Keeps the details current; once the item is gone or the panel's name emptied (a sale, an enemy shown), the card empties too.</summary>
     protected override void LateUpdate()
     {
-        if (_item is null) return;
-        if (_item.IsAlive && World.GetText(SceneNames.ItemName).Length > 0) World.SetText(Details, DetailsOf(_item));
+        if (_item is null || _details is null) return;
+        if (_item.IsAlive && _name is { Value.Length: > 0 }) _details.Value = DetailsOf(_item);
         else Show(World, null);
     }
 

@@ -16,15 +16,19 @@ public sealed class ChestTimers : Component
     public Sprite? pill;
 
     private readonly List<(Image Back, Text Text)> _labels = new();
+    private GridManager? _gm;
+
+    protected override void Start() => _gm = World.Find<GridManager>(SceneNames.GridManager);
 
     protected override void LateUpdate()
     {
         var camera = World.MainCamera;
         var shown = 0;
-        if (camera is not null && canvas is not null)
-            foreach (var chest in World.FindObjectsOfType<ChestController>())
+        if (camera is not null && canvas is not null && _gm is not null)
+            foreach (var plate in _gm.plates)
             {
-                if (chest.GetComponent<TroopController>() is not { landed: true } item || item.lastTile is null) continue;
+                // The plate records say where chests stand, without a search through every component.
+                if (plate is not { troopType: ItemTypes.Chest } || plate.Item is not { landed: true } item || item.Chest is not { } chest) continue;
                 string text;
                 if (chest.opening) text = Countdown(chest.RemainingSeconds());
                 else if (chest.opened && chest.capacity > 0) text = ReadyText;

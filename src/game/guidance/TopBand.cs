@@ -20,10 +20,21 @@ public sealed class TopBand : Component
     private static readonly Color HealthColor = new(0.86f, 0.22f, 0.2f);
     private static readonly Color ProgressColor = new(0.78f, 0.45f, 0.1f);
 
+    private Text? _enemyName;
+    private GridManager? _gm;
+    private LevelManager? _levels;
+
+    protected override void Start()
+    {
+        _enemyName = World.Find(SceneNames.EnemyName)?.GetComponent<Text>();
+        _gm = World.Find<GridManager>(SceneNames.GridManager);
+        _levels = World.Find<LevelManager>(SceneNames.LevelManager);
+    }
+
     protected override void LateUpdate()
     {
         if (label is null || progress is null || fill is null) return;
-        var described = World.GetText(SceneNames.EnemyName).Length > 0;
+        var described = _enemyName is { Value.Length: > 0 };
         if (described && enemy is { IsAlive: true } e)
         {
             var max = Math.Max(e.maxHealth, e.health);
@@ -34,12 +45,30 @@ public sealed class TopBand : Component
             return;
         }
         if (!described) enemy = null;
-        var levels = World.Find<LevelManager>(SceneNames.LevelManager);
-        var wave = levels is null ? 0 : levels.levels[levels.currentLevelNum]?.Count(t => t is not null) ?? 0;
-        var left = World.FindObjectsOfType<EnemyController>().Count(c => !c.dead);
-        label.Value = described || wave == 0 ? "" : WaveLabel;
-        progress.Value = described || wave == 0 ? "" : string.Format(EnemiesLeftFormat, Math.Min(left, wave), wave);
-        fill.FillAmount = described || wave == 0 ? 0f : 1f - Math.Min(left, wave) / (float)wave;
+        var wave = WaveSize();
+        var left = Math.Min(EnemiesLeft(), wave);
+        var counting = !described && wave > 0;
+        label.Value = counting ? WaveLabel : "";
+        progress.Value = counting ? string.Format(EnemiesLeftFormat, left, wave) : "";
+        fill.FillAmount = counting ? 1f - left / (float)wave : 0f;
         fill.Color = ProgressColor;
+    }
+
+    private int WaveSize()
+    {
+        if (_levels?.levels[_levels.currentLevelNum] is not { } wave) return 0;
+        var size = 0;
+        foreach (var t in wave) if (t is not null) size++;
+        return size;
+    }
+
+    /// <summary>Living enemies standing on their plates; a new wave counts up as its enemies arrive.</summary>
+    private int EnemiesLeft()
+    {
+        if (_gm is null) return 0;
+        var left = 0;
+        foreach (var plate in _gm.enemyPlates)
+            if (plate?.troop is { IsAlive: true } t && t.GetComponent<EnemyController>() is { dead: false }) left++;
+        return left;
     }
 }
