@@ -25,7 +25,7 @@ public sealed partial class ShopController
 
     public void BuyMagicChest()
     {
-        if (World.Resources.Load(MagicChest) is not { } chest || ChestFull || GM is null || GM.gems < MagicChestGems) return;
+        if (World.Resources.Load(MagicChest) is not { } chest || ChestFull || GM is null || !CanAfford(MagicChestGems, gems: true)) return;
         Deposit(chest);
         PayGems(MagicChestGems, MagicChest);
         Sounds.Play(World, a => a.shopTap);
@@ -56,7 +56,7 @@ public sealed partial class ShopController
 
     private void BuyForCoins(SceneObject? template, int price)
     {
-        if (template is null || ChestFull || RT is null || RT.coins < price) return;
+        if (template is null || ChestFull || RT is null || !CanAfford(price, gems: false)) return;
         Deposit(template);
         PayCoins(price, template.Name);
         Sounds.Play(World, a => a.shopTap);

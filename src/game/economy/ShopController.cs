@@ -84,10 +84,18 @@ public sealed partial class ShopController : Component
     private void FlyToChest(SceneObject template) =>
         UIRewardSpawner?.SpawnReward(template, GetComponent<RectLayout>(), PC?.GetComponent<RectLayout>());
 
+    /// <summary>Whether the player has the price in gems or coins; says which is missing when not.</summary>
+    private bool CanAfford(int price, bool gems)
+    {
+        if ((gems ? GM?.gems : RT?.coins) >= price) return true;
+        FeedbackMessages.Show(World, gems ? FeedbackMessages.NotEnoughGems : FeedbackMessages.NotEnoughCoins);
+        return false;
+    }
+
     /// <summary>Pays for <paramref name="item"/> in coins and tells <see cref="Purchased"/>; false, with nothing paid, when the player lacks them.</summary>
     private bool PayCoins(int price, string item)
     {
-        if (RT is null || RT.coins < price) return false;
+        if (RT is null || !CanAfford(price, gems: false)) return false;
         RT.coins -= price;
         RT.RefreshCoins();
         Purchased?.Invoke(new CurrencyChange(CurrencyChange.Coins, price, item));
@@ -97,7 +105,7 @@ public sealed partial class ShopController : Component
     /// <summary>Pays for <paramref name="item"/> in gems and tells <see cref="Purchased"/>; false, with nothing paid, when the player lacks them.</summary>
     private bool PayGems(int price, string item)
     {
-        if (GM is null || GM.gems < price) return false;
+        if (GM is null || !CanAfford(price, gems: true)) return false;
         GM.gems -= price;
         GM.RefreshGemDisplay();
         Purchased?.Invoke(new CurrencyChange(CurrencyChange.Gems, price, item));
