@@ -37,6 +37,12 @@ public sealed class GameAnalyticsTests
         Assert.Equal(("coins", "shop", "10"), (OutboxLines.Data(spent, "currency"), OutboxLines.Data(spent, "type"), OutboxLines.Data(spent, "amount")));
         Assert.Single(OutboxLines.Events(data, "level_up"));
         Assert.Contains(OutboxLines.Read(data, "attribution"), e => e.GetProperty("event").GetString() == "level_completed_2");
+
+        // Clearing all data builds the game's scene anew; its new shop is heard as the old one was.
+        host.World.Scenes.LoadScene(Platehold.Game.Scene.GameScene.Name);
+        host.RunFrames(2);
+        host.World.FindObjectOfType<Platehold.Game.Economy.ShopController>()!.BuyRandomMagicItem();
+        Assert.Equal(2, OutboxLines.Events(data, "econ_spend").Count);
         Assert.Equal(0, session.End(host.World));
     }
 }
