@@ -28,7 +28,7 @@ public static class CommandLine
         new("--frames", "N", (o, v) => o.Frames = FrameCount(v), $"without a script: run N frames (up to {ScriptParser.MaxFrames}), then end"),
         new("--dump", "FILE", (o, v) => o.Dump = v, "write the state dump to FILE when the run ends; a dump step writes FILE with -LABEL before its extension"),
         new("--screenshot", "FILE", (o, v) => o.Screenshot = v, "save the window as PNG when the run ends (window only)"),
-        new("--consent", "ANSWER", (o, v) => o.Consent = Consent(v), "answer the consent page: accept, decline or ask (the player answers); default accept with --script or --frames, else ask"),
+        new("--consent", "ANSWER", (o, v) => o.Consent = Consent(v), "answer the consent page: accept, decline or ask (the player answers); default accept with --script or --frames unless --from-launch, else ask"),
         new("--from-launch", null, (o, _) => o.FromLaunch = true, "with --script or --frames: count and play from the program's first frame (splash, consent page) instead of the first frame of \"Game\""),
         new("--demo", null, (o, _) => o.Demo = true, "open the demonstration scene of everything the renderer draws"),
         new("--help", null, (o, _) => o.ShowHelp = true, "print this help"),
