@@ -13,8 +13,12 @@ public static class VexaPlatform
     /// <summary>The bound world, or null before <see cref="Bind"/>.</summary>
     public static World? World => world;
 
-    /// <summary>Binds the world; null unbinds it.</summary>
-    public static void Bind(World? target) => world = target;
+    /// <summary>Binds the world (null unbinds it) and forgets what the framework kept of the previous one.</summary>
+    public static void Bind(World? target)
+    {
+        world = target;
+        CoreSettings.Reset();
+    }
 
     /// <summary>Writes a line to the bound world's platform log as it stands; unbound, to standard error.</summary>
     public static void WriteLog(LogLevel level, string line)
