@@ -30,9 +30,18 @@ public sealed partial class World
     [Flags]
     private enum Callbacks { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4 }
 
+    /// <summary>
+    /// Changes whenever what <see cref="FindObjectsOfType{T}"/> answers may have changed: a component made or
+    /// destroyed, an object activated or deactivated, moved to another scene, or its scene unloaded.
+    /// </summary>
+    public long ListingVersion { get; private set; }
+
+    internal void ListingChanged() => ListingVersion++;
+
     internal void RegisterComponent(Component c)
     {
         c.id = NextId();
+        ListingChanged();
         _components.Add(c);
         var cb = CallbacksOf(c.GetType());
         if ((cb & Callbacks.Update) != 0) _updaters.Add(c);
@@ -130,6 +139,7 @@ public sealed partial class World
         o.activeInHierarchy = now;
         if (now != was)
         {
+            ListingChanged();
             foreach (var c in o.components.ToArray())
             {
                 // A callback that flipped this object again has already refreshed it and its subtree.
@@ -208,6 +218,7 @@ public sealed partial class World
     private void ForgetComponent(Component c)
     {
         c.destroyed = true;
+        ListingChanged();
         _deadComponents++;
         if (c is Camera cam) _cameras.Remove(cam);
         if (c is Collider col) _colliders.Remove(col);
