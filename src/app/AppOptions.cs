@@ -32,8 +32,5 @@ public sealed class AppOptions
     public string? Script { get; set; }
     public string? Dump { get; set; }
 
-    /// <summary>Open the demonstration scene instead of the game.</summary>
-    public bool Demo { get; set; }
-
     public bool ShowHelp { get; set; }
 }

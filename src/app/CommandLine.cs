@@ -28,7 +28,6 @@ public static class CommandLine
         new("--frames", "N", (o, v) => o.Frames = PositiveInt("--frames", v), "without a script: run N frames, then end"),
         new("--dump", "FILE", (o, v) => o.Dump = v, "write the state dump to FILE when the run ends; a dump step writes FILE with -LABEL before its extension"),
         new("--screenshot", "FILE", (o, v) => o.Screenshot = v, "save the window as PNG when the run ends (window only)"),
-        new("--demo", null, (o, _) => o.Demo = true, "open the demonstration scene of everything the renderer draws"),
         new("--help", null, (o, _) => o.ShowHelp = true, "print this help"),
     ];
 

@@ -1,5 +1,6 @@
 using Platehold.App.Scenario;
 using Platehold.Engine;
+using Platehold.Game.Scene;
 using Vexa.Framework.Utils;
 
 namespace Platehold.App;
@@ -51,7 +52,8 @@ public sealed class Session
     {
         if (_options.PrefsIn is { } prefs) PreferencesJson.Import(world.Preferences, prefs);
         if (_options.Seed is { } seed) RandomUtils.ChangeSeed(seed);
-        world.Scenes.LoadScene(SceneChoice.Register(world, _options.Demo));
+        GameScene.Register(world);
+        world.Scenes.LoadScene(GameScene.Name);
     }
 
     /// <summary>Plays the script, or the asked number of frames.</summary>
