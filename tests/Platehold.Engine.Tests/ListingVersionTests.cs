@@ -30,6 +30,7 @@ public class ListingVersionTests
         t.Host.RunFrames(2);
         var before = w.ListingVersion;
         var listed = w.FindObjectsOfType<Item>();
+        Assert.Equal(listed, w.ObjectsOfType<Item>());
 
         switch (change)
         {
@@ -51,6 +52,7 @@ public class ListingVersionTests
         }
 
         Assert.NotEqual(before, w.ListingVersion);
+        Assert.Equal(w.FindObjectsOfType<Item>(), w.ObjectsOfType<Item>());
         Assert.True(change is "moved under an object of another scene" or "kept across scenes" || !listed.SequenceEqual(w.FindObjectsOfType<Item>()),
             "the case must change the listing, or be a move between loaded scenes");
     }
@@ -64,6 +66,7 @@ public class ListingVersionTests
         var item = o.AddComponent<Item>();
         t.Host.RunFrames(2);
         var before = w.ListingVersion;
+        var kept = w.ObjectsOfType<Item>();
 
         t.Host.RunFrames(5);
         o.Transform.Position = new System.Numerics.Vector3(1, 2, 3);
@@ -72,5 +75,6 @@ public class ListingVersionTests
         w.FindObjectsOfType<Item>();
 
         Assert.Equal(before, w.ListingVersion);
+        Assert.Same(kept, w.ObjectsOfType<Item>());
     }
 }

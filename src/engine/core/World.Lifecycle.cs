@@ -14,6 +14,7 @@ public sealed partial class World
     private readonly List<Collider> _colliders = new();
     private readonly Stack<List<Component>> _deferredAwake = new();
     private readonly Dictionary<Type, Callbacks> _callbacksByType = new();
+    private readonly Dictionary<Type, (long Version, object Listing)> _listings = new();
     private Component[] _invokeBuffer = new Component[64];
     private int _deadComponents;
 
@@ -206,6 +207,18 @@ public sealed partial class World
         foreach (var c in _components)
             if (c is T t && c.IsAlive && (includeInactive || c.sceneObject.activeInHierarchy) && Scenes.IsInLoadedScene(c.sceneObject)) list.Add(t);
         return list;
+    }
+
+    /// <summary>
+    /// What <see cref="FindObjectsOfType{T}"/> answers for active objects, kept until <see cref="ListingVersion"/> moves,
+    /// so the searches a frame repeats (renderer, input routing) walk the components once. Not to be changed by the caller.
+    /// </summary>
+    public IReadOnlyList<T> ObjectsOfType<T>() where T : class
+    {
+        if (_listings.TryGetValue(typeof(T), out var kept) && kept.Version == ListingVersion) return (IReadOnlyList<T>)kept.Listing;
+        var listing = FindObjectsOfType<T>();
+        _listings[typeof(T)] = (ListingVersion, listing);
+        return listing;
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
