@@ -1,8 +1,9 @@
 using Platehold.Bench;
 
-// dotnet run -c Release --project bench/Platehold.Bench [engine|frame|draw]
+// dotnet run -c Release --project bench/Platehold.Bench [engine|frame|draw|storage]
 // engine: component updates and template copies (BenchmarkDotNet); frame: a headless frame of the real game, full against empty board;
-// draw: the real game's window frame against a bare Raylib loop (a display or xvfb-run).
+// draw: the real game's window frame against a bare Raylib loop (a display or xvfb-run);
+// storage: a database flush of 1,000 rows against raw SQLite writing the same rows.
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
@@ -18,8 +19,10 @@ switch (which)
     case "draw-bare" when args.Length > 1:
         DrawBenchmark.RunBare(args[1]);
         break;
+    case "storage":
+        return StorageBenchmark.Run();
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, frame, draw");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, frame, draw, storage");
         return 2;
 }
 return 0;

@@ -25,7 +25,7 @@ public static class CommandLine
         new("--prefs-in", "FILE", (o, v) => o.PrefsIn = v, "start with exactly the preferences of this JSON object"),
         new("--prefs-out", "FILE", (o, v) => o.PrefsOut = v, "write every preference as a JSON object when the run ends"),
         new("--script", "FILE", (o, v) => o.Script = v, "run the steps of this scenario script, then end"),
-        new("--frames", "N", (o, v) => o.Frames = PositiveInt("--frames", v), "without a script: run N frames, then end"),
+        new("--frames", "N", (o, v) => o.Frames = FrameCount(v), $"without a script: run N frames (up to {ScriptParser.MaxFrames}), then end"),
         new("--dump", "FILE", (o, v) => o.Dump = v, "write the state dump to FILE when the run ends; a dump step writes FILE with -LABEL before its extension"),
         new("--screenshot", "FILE", (o, v) => o.Screenshot = v, "save the window as PNG when the run ends (window only)"),
         new("--help", null, (o, _) => o.ShowHelp = true, "print this help"),
@@ -100,8 +100,8 @@ public static class CommandLine
             ? n
             : throw new ScenarioError($"--fps needs a whole number of 3 or more, not '{value}'");
 
-    private static int PositiveInt(string name, string value) =>
-        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
+    private static int FrameCount(string value) =>
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n is > 0 and <= ScriptParser.MaxFrames
             ? n
-            : throw new ScenarioError($"{name} needs a positive whole number, not '{value}'");
+            : throw new ScenarioError($"--frames needs a whole number from 1 to {ScriptParser.MaxFrames}, not '{value}'");
 }

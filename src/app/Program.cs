@@ -21,7 +21,7 @@ public static class Program
             var session = Session.Prepare(options);
             return options.Headless ? RunHeadless(options, session, dataDir) : RunWindow(options, session, dataDir);
         }
-        catch (ScenarioError e)
+        catch (Exception e) when (e is ScenarioError or DataFolderInUseException)
         {
             Console.Error.WriteLine(e.Message);
             return 2;

@@ -20,9 +20,11 @@ public sealed class Session
         _steps = steps;
     }
 
-    /// <summary>Reads and checks the script before any world exists, so a malformed one fails at once.</summary>
+    /// <summary>Reads and checks the script, and that the output files can be written, before any world exists, so a malformed run fails at once.</summary>
     public static Session Prepare(AppOptions options)
     {
+        if (options.Dump is { } dump) OutputFile.EnsureWritable("--dump", dump);
+        if (options.PrefsOut is { } prefsOut) OutputFile.EnsureWritable("--prefs-out", prefsOut);
         List<ScriptStep>? steps = null;
         if (options.Script is { } file)
         {
@@ -68,12 +70,16 @@ public sealed class Session
         for (var i = 0; i < (_options.Frames ?? 0) && !host.World.HasQuit; i++) host.Step();
     }
 
-    /// <summary>The dump, then <paramref name="afterDump"/>, the quit handling and the preference file; the exit status of the run.</summary>
+    /// <summary>
+    /// The dump, then <paramref name="afterDump"/>, the quit handling and the preference file; the exit status
+    /// of the run. The dump's log is written again after the quit handling, so it holds what that logged too.
+    /// </summary>
     public int End(World world, Action? afterDump = null)
     {
         WriteDump(world, null);
         afterDump?.Invoke();
         world.QuitNow();
+        if (_options.Dump is { } file) Writing("--dump", file, () => StateDump.ReplaceLog(file, Log.Lines));
         if (_options.PrefsOut is { } prefs) PreferencesJson.Export(world.Preferences, prefs);
         return Log.ExceptionLogged ? 1 : 0;
     }
@@ -82,13 +88,18 @@ public sealed class Session
     {
         if (_options.Dump is not { } file) return;
         var path = label is null ? file : LabelledPath(file, label);
+        Writing("--dump", path, () => StateDump.Write(path, world, Log.Lines));
+    }
+
+    private static void Writing(string option, string path, Action write)
+    {
         try
         {
-            StateDump.Write(path, world, Log.Lines);
+            write();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ScenarioError($"--dump: cannot write {path} ({e.Message})");
+            throw new ScenarioError($"{option}: cannot write {path} ({e.Message})");
         }
     }
 

@@ -76,6 +76,7 @@ public class ScenarioRunTests
     [InlineData("--clock", "2026-12-22 10:00", "--clock needs an ISO 8601 instant with an offset such as 2026-12-22T10:00:00Z, not '2026-12-22 10:00'")]
     [InlineData("--tz", "Mars/Olympus", "--tz needs an IANA time zone name such as Europe/Berlin, not 'Mars/Olympus'")]
     [InlineData("--bogus", null, "unknown option --bogus (see --help)")]
+    [InlineData("--frames", "2147483647", "--frames needs a whole number from 1 to 5184000, not '2147483647'")]
     public void AMalformedOptionExitsWithTwoAndNamesIt(string option, string? value, string message)
     {
         using var run = new ProgramRun();
@@ -98,6 +99,40 @@ public class ScenarioRunTests
         Assert.Equal(2, exit);
         Assert.StartsWith($"{option}: cannot ", err);
         Assert.Single(err.Trim().Split('\n'));
+        Assert.False(File.Exists(run.PathOf("data/platehold.log")), "the run got as far as starting the game");
+    }
+
+    [Theory]
+    [InlineData("""{"steps": [{"frames": 1}, {"clock": 1e12}]}""", 2, "2026-12-22T10:00:00Z", "UTC")]
+    [InlineData("""{"steps": [{"clock": 1e11}, {"clock": 1e11}, {"clock": 1e11}]}""", 3, "2026-12-22T10:00:00Z", "UTC")]
+    [InlineData("""{"steps": [{"frames": 1}, {"wait": 60}]}""", 2, "9999-12-31T23:59:00Z", "UTC")]
+    [InlineData("""{"steps": [{"frames": 1}, {"clock": 90}]}""", 2, "9999-12-31T22:59:00Z", "Europe/Berlin")]
+    public void AClockJumpPastTheYear9999ExitsWithTwoAndNamesTheStep(string script, int step, string start, string zone)
+    {
+        using var run = new ProgramRun();
+        var (exit, err) = run.Scenario(script, "data", "--clock", start, "--tz", zone);
+        Assert.Equal(2, exit);
+        Assert.StartsWith($"script step {step}: ", Assert.Single(err.Trim().Split('\n')));
+        Assert.Contains("9999", err);
+    }
+
+    [Fact]
+    public void APlateStepRightAfterClearingAllDataWaitsForTheReloadedBoard()
+    {
+        using var run = new ProgramRun();
+        var (exit, err) = run.Scenario("""
+            {"steps": [
+              {"wait": 0.5},
+              {"click": "SettingsButton"},
+              {"click": "ClearDataButton"},
+              {"click": "ClearDataYes"},
+              {"frames": 1},
+              {"tap": {"plate": 3}},
+              {"quit": true}
+            ]}
+            """);
+        Assert.True(exit == 0, err);
+        Assert.DoesNotContain(run.Dump().GetProperty("log").EnumerateArray(), l => l.GetString()!.StartsWith("Exception"));
     }
 
     [Fact]

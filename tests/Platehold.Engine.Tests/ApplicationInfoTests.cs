@@ -7,18 +7,50 @@ public class ApplicationInfoTests
     [Fact]
     public void TheApplicationDescribesItselfAndTheMachine()
     {
-        using var t = new TestHost();
-        var app = t.World.Application;
-        Assert.Equal("Platehold", app.ProductName);
-        Assert.Equal(t.DataPath, app.PersistentDataPath);
-        Assert.Matches(@"^\d+\.\d+", app.Version);
-        Assert.True(app.SystemMemorySize > 0);
-        Assert.False(string.IsNullOrWhiteSpace(app.OperatingSystem));
-        Assert.InRange(app.BatteryLevel, -1f, 1f);
-        var id = app.DeviceUniqueIdentifier;
-        Assert.False(string.IsNullOrWhiteSpace(id));
-        using var again = new TestHost(dataPath: t.DataPath);
-        Assert.Equal(id, again.World.Application.DeviceUniqueIdentifier);
+        var dir = Path.Combine(Path.GetTempPath(), "platehold-app-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string id;
+            using (var t = new TestHost(dataPath: dir))
+            {
+                var app = t.World.Application;
+                Assert.Equal("Platehold", app.ProductName);
+                Assert.Equal(t.DataPath, app.PersistentDataPath);
+                Assert.Matches(@"^\d+\.\d+", app.Version);
+                Assert.True(app.SystemMemorySize > 0);
+                Assert.False(string.IsNullOrWhiteSpace(app.OperatingSystem));
+                Assert.InRange(app.BatteryLevel, -1f, 1f);
+                id = app.DeviceUniqueIdentifier;
+                Assert.False(string.IsNullOrWhiteSpace(id));
+            }
+            using var again = new TestHost(dataPath: dir);
+            Assert.Equal(id, again.World.Application.DeviceUniqueIdentifier);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void ASecondWorldOnAFolderInUseIsRefusedNamingTheFolderAndTheFolderIsFreeAgainAfterTheFirst()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "platehold-lock-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new TestHost(dataPath: dir))
+            {
+                var refused = Assert.Throws<DataFolderInUseException>(() => new TestHost(dataPath: dir));
+                Assert.Contains(dir, refused.Message);
+                first.World.Preferences.SetInt("k", 1);
+            }
+            using var next = new TestHost(dataPath: dir);
+            Assert.Equal(1, next.World.Preferences.GetInt("k"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 
     [Fact]

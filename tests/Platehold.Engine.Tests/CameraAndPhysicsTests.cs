@@ -28,6 +28,20 @@ public class CameraAndPhysicsTests
         Assert.Equal(20f, s.Z, 3);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0.5f, 0.5f)]
+    [InlineData(-4.5f, -8.75f, 1f / 6f, 260f / 1920f)]
+    [InlineData(6.75f, 12f, 1f, 1f)]
+    public void TheViewportPointIsTheScreenPointAsFractionsOfTheScreen(float x, float z, float vx, float vy)
+    {
+        using var t = new TestHost();
+        var cam = TopDown(t.World);
+        var v = cam.WorldToViewportPoint(new Vector3(x, 0, z));
+        Assert.Equal(vx, v.X, 4);
+        Assert.Equal(vy, v.Y, 4);
+        Assert.Equal(20f, v.Z, 3);
+    }
+
     [Fact]
     public void WorldToScreenAndBackRoundTrips()
     {

@@ -75,6 +75,28 @@ public class PreferencesTests
         Assert.True(File.Exists(Path.Combine(t.DataPath, Preferences.FileName)));
     }
 
+    [Fact]
+    public void ASealedStoreIsWrittenEmptyAtOnceAndRefusesEveryLaterChange()
+    {
+        using var t = new TestHost();
+        var prefs = t.World.Preferences;
+        var file = Path.Combine(t.DataPath, Preferences.FileName);
+        prefs.SetInt("plate0", 5);
+        prefs.SetString("LastVisit", "yesterday");
+        prefs.Save();
+
+        prefs.DeleteAllAndSeal();
+        Assert.Equal("{}", File.ReadAllText(file).Trim());
+        prefs.SetInt("plate0", 6);
+        prefs.SetString("LastVisit", "now");
+        t.World.Application.Quit();
+        t.Host.Step();
+
+        Assert.Empty(prefs.Keys);
+        Assert.False(prefs.IsDirty);
+        Assert.Equal("{}", File.ReadAllText(file).Trim());
+    }
+
     private sealed class QuitRecorder : Component
     {
         public int Quits;
@@ -84,8 +106,8 @@ public class PreferencesTests
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"big\": 99999999999}")]
-    public void AnUnreadableFileIsMovedAsideAndReported(string content)
+    [InlineData("\"text\"")]
+    public void AFileThatIsNoJsonObjectIsMovedAsideAndReported(string content)
     {
         var dir = NewFolder();
         Directory.CreateDirectory(dir);
@@ -105,5 +127,93 @@ public class PreferencesTests
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("5000000000")]
+    [InlineData("{\"nested\": 1}")]
+    [InlineData("[1]")]
+    public void AValueOfAWrongKindIsSkippedWithOneWarningNamingItsKeyAndTheRestLoads(string bad)
+    {
+        var dir = NewFolder();
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var file = Path.Combine(dir, Preferences.FileName);
+            File.WriteAllText(file, $"{{\"Coins\": 42, \"Broken\": {bad}, \"Name\": \"Ada\"}}");
+            using var t = new TestHost(dataPath: dir);
+            var p = t.World.Preferences;
+            Assert.Equal((42, "Ada", false), (p.GetInt("Coins"), p.GetString("Name"), p.HasKey("Broken")));
+            var warnings = File.ReadAllLines(Path.Combine(dir, "platehold.log")).Where(l => l.Contains("Warning: ")).ToList();
+            Assert.Contains("\"Broken\"", Assert.Single(warnings));
+            Assert.Empty(Directory.GetFiles(dir, Preferences.FileName + ".unreadable-*"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void AFileWithAByteOrderMarkLoads()
+    {
+        var dir = NewFolder();
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, Preferences.FileName), "{\"Coins\": 42}", new System.Text.UTF8Encoding(true));
+            using var t = new TestHost(dataPath: dir);
+            Assert.Equal(42, t.World.Preferences.GetInt("Coins"));
+            Assert.Empty(Directory.GetFiles(dir, Preferences.FileName + ".unreadable-*"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void ASaveThatKeepsFailingIsRetriedLessAndLessOftenLoggedOnceAMinuteAndItsRecoveryLogged()
+    {
+        using var t = new TestHost();
+        var file = Path.Combine(t.DataPath, Preferences.FileName);
+        Directory.CreateDirectory(Path.Combine(file, "in the way"));
+        var lines = new List<LogMessage>();
+        t.World.Log.MessageLogged += lines.Add;
+        t.World.CreateObject("ticker").AddComponent<Callback>().OnUpdate = () => t.World.Preferences.SetInt("tick", (int)t.World.Time.FrameCount);
+        t.Host.RunSeconds(300f);
+        Assert.InRange(lines.Count(l => l.Level == LogLevel.Exception), 5, 6);
+        Assert.True(t.World.Preferences.IsDirty);
+
+        Directory.Delete(file, true);
+        t.Host.RunSeconds((float)Preferences.MaxRetryDelay + 1f);
+        Assert.Single(lines, l => l.Level == LogLevel.Info && l.Text.StartsWith("Preferences saved again"));
+        Assert.True(File.Exists(file));
+    }
+
+    [Fact]
+    public void TheSaveRetriesWaitLongerEachTimeUpToTheLongestDelay()
+    {
+        using var t = new TestHost();
+        var file = Path.Combine(t.DataPath, Preferences.FileName);
+        Directory.CreateDirectory(Path.Combine(file, "in the way"));
+        var prefs = t.World.Preferences;
+        prefs.SetInt("k", 1);
+        var tried = new List<double>();
+        for (var now = 0.0; now < 30; now += 0.01)
+        {
+            var tmp = file + ".tmp";
+            if (File.Exists(tmp)) File.Delete(tmp);
+            prefs.AutoSave(now);
+            if (File.Exists(tmp)) tried.Add(now);
+        }
+        var gaps = tried.Zip(tried.Skip(1), (a, b) => b - a).ToList();
+        Assert.Equal(0.5, gaps[0], 1);
+        Assert.Equal(1.0, gaps[1], 1);
+        Assert.Equal(2.0, gaps[2], 1);
+        Assert.All(gaps.Skip(4), g => Assert.Equal(Preferences.MaxRetryDelay, g, 1));
     }
 }

@@ -74,6 +74,19 @@ public class TransformTests
         Assert.Equal(Vector3.Transform(Vector3.Zero, Fresh(child)), child.Position);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0f, 0f, 135f)]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(-45f, 170f, -90f)]
+    [InlineData(80f, -60f, 15f)]
+    public void EulerAnglesAreTheAnglesEulerWasGiven(float x, float y, float z)
+    {
+        var angles = MathUtil.EulerAngles(MathUtil.Euler(x, y, z));
+
+        AssertClose(new Vector3(x, y, z) / 100f, angles / 100f);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

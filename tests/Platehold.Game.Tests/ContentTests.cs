@@ -27,6 +27,44 @@ public class ContentTests
         }
     }
 
+    [Theory]
+    [InlineData("Chest1", 52, 1), InlineData("Chest - Magic1", 52, 4), InlineData("Chest - Tools1", 52, 7)]
+    [InlineData("Forest1", 200, 1), InlineData("Rock1", 200, 2)]
+    public void EveryTemplateHasATypeAndTierOfItsOwnWhileItsNameKeepsTheTierThePlayerReads(string name, int type, int savedTier)
+    {
+        Assert.Equal(All.Count, All.Select(d => (d.Type, d.SavedTier)).Distinct().Count());
+        var def = All.Single(d => d.TemplateName == name);
+        Assert.Equal((type, savedTier, 1), (def.Type, def.SavedTier, def.Tier));
+    }
+
+    [Fact]
+    public void LoadingRefusesTwoTemplatesOfTheSameTypeAndTierNamingBoth()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "platehold-content-" + Guid.NewGuid().ToString("N"));
+        var host = new HeadlessHost(folder);
+        try
+        {
+            var chests = ContentParser.Parse("""
+                [Crate]
+                type = 52
+                art = Chest
+                1 = 0 1 5 0
+                [Box]
+                type = 52
+                art = Chest
+                1 = 0 1 5 0
+                """, "test.txt");
+            var error = Assert.Throws<InvalidOperationException>(() => ItemTemplates.Register(host.World.Resources, chests));
+            Assert.Contains("'Crate1'", error.Message);
+            Assert.Contains("'Box1'", error.Message);
+        }
+        finally
+        {
+            host.Dispose();
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void TheTemplatesCarryTheRulesTheirKindsNeed()
     {
@@ -44,7 +82,7 @@ public class ContentTests
             Assert.Equal(("Sword1", "Bow1"), (forge.Item1!.Name, forge.Item2!.Name));
             Assert.Null(host.World.Resources.Load("Forge2")!.GetComponent<BuildingController>());
             Assert.All(host.World.Resources.LoadAll(ItemTemplates.Path), t =>
-                Assert.Equal(t.Name, TroopController.BaseNameOf(t.Name + "(Clone)") + Troop(t.Name).tier));
+                Assert.Equal(t.Name, TroopController.BaseNameOf(t.Name + "(Clone)") + Troop(t.Name).ShownTier));
         }
         finally
         {

@@ -27,6 +27,67 @@ public class PointerAndClaimTests
     }
 
     [Theory]
+    [InlineData("Energy1", SceneNames.Energy)]
+    [InlineData("Coin1", SceneNames.Coins)]
+    [InlineData("Crystal1", SceneNames.Gems)]
+    public void AClaimedItemLeavesItsPlateForGoodEvenWhenTappedAgainAtOnce(string template, string display)
+    {
+        using var game = new GameHost();
+        game.Put(template, 61);
+        game.Put("Lava Bomb1", 34);
+        var before = int.Parse(game.TextOf(display));
+        game.Drag(61, 34);
+        Assert.Equal(template + "(Clone)", game.ItemOn(61)?.SceneObject.Name);
+        QuickTap(game, 61);
+        QuickTap(game, 61);
+        game.RunSeconds(GameHost.Settle);
+        Assert.Equal(before + 1, int.Parse(game.TextOf(display)));
+        Assert.Equal((0, 0, null), (game.Plate(61).troopType, game.Plate(61).troopTier, game.Plate(61).troop));
+        game.Put("Sword1", 12);
+        game.Drag(12, 61);
+        Assert.Equal("Sword1(Clone)", game.ItemOn(61)?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void AnItemJustMergedAwayCannotBePickedUpAgainBeforeItGoes()
+    {
+        using var game = new GameHost();
+        game.Put("Sword1", 20);
+        game.Put("Sword1", 21);
+        game.PressAt(game.PlateScreen(20));
+        game.Host.RunFrames(3);
+        game.ReleaseAt(game.PlateScreen(21));
+        game.PressAt(game.PlateScreen(21));
+        game.ReleaseAt(game.PlateScreen(30));
+        game.RunSeconds(GameHost.Settle);
+        Assert.Equal(["Sword2(Clone)"], game.Items.Select(i => i.SceneObject.Name));
+        Assert.All(game.GM.plates, p => Assert.Equal(p.troopType == 0, p.Item is null));
+    }
+
+    [Theory]
+    [InlineData("Coin5", SceneNames.Coins)]
+    [InlineData("Energy5", SceneNames.Energy)]
+    [InlineData("Crystal5", SceneNames.Gems)]
+    public void AClaimAtTheIntegerLimitStaysAtTheLimit(string template, string display)
+    {
+        using var game = new GameHost();
+        (game.Shop.coins, game.GM.energy, game.GM.gems) = (int.MaxValue - 1, int.MaxValue - 1, int.MaxValue - 1);
+        game.Put(template, 12);
+        game.Tap(12);
+        game.Tap(12);
+        Assert.Null(game.ItemOn(12));
+        Assert.Equal(int.MaxValue, int.Parse(game.TextOf(display)));
+    }
+
+    /// <summary>A press and a release one frame apart, with no settling after.</summary>
+    private static void QuickTap(GameHost game, int index)
+    {
+        game.PressAt(game.PlateScreen(index));
+        game.Host.Release();
+        game.Host.Step();
+    }
+
+    [Theory]
     [InlineData(0, 0f)]
     [InlineData(1, 1 / 60f)]
     [InlineData(17, 17 / 60f)]

@@ -192,7 +192,7 @@ public class SaveLoadTests
         {
             Assert.True(first.Host.RunUntil(() => first.Saver().enemyDamagesLoaded));
             first.RunPastSave();
-            for (var j = 0; j < 13; j++) first.Store().SetInt("EnemyDamage" + j, 9999);
+            for (var j = 0; j < 14; j++) first.Store().SetInt("EnemyDamage" + j, 9999);
         }
 
         using var next = folder.Run(TimeSpan.FromSeconds(5));
@@ -204,14 +204,14 @@ public class SaveLoadTests
         Assert.Empty(Enemies(next));
         Assert.True(Playthrough.RunTappingDialogue(next, () => next.Levels().currentLevelNum == 1));
         Assert.Equal(1, next.Store().GetInt("Level"));
-        Assert.All(Enumerable.Range(0, 13), j => Assert.Equal(0, next.Store().GetInt("EnemyDamage" + j)));
+        Assert.All(Enumerable.Range(0, 14), j => Assert.Equal(0, next.Store().GetInt("EnemyDamage" + j)));
     }
 
     [Theory]
     [InlineData(40, 85)]
     [InlineData(99, 100)]
-    [InlineData(150, 100)]
-    public void NinetyMinutesAwayBringBackHalfAnEnergyPerMinuteUpToAHundred(int energy, int expected)
+    [InlineData(150, 150)]
+    public void NinetyMinutesAwayBringBackHalfAnEnergyPerMinuteUpToAHundredAndNeverTakeAnyAway(int energy, int expected)
     {
         using var folder = new SaveFolder();
         TimeSpan left;
@@ -352,6 +352,203 @@ public class SaveLoadTests
         Assert.Equal(1, game.Store().GetInt("firstTimeOpening", 1));
         Assert.NotNull(game.World.Find(SceneNames.InitialObjects));
         Assert.Equal(30, game.Store().GetInt("Coins"));
+    }
+
+    [Theory]
+    [InlineData("Chest - Magic1"), InlineData("Chest - Weapon1"), InlineData("Chest - Bow1"), InlineData("Chest - Tools1")]
+    [InlineData("Chest1"), InlineData("Rock1"), InlineData("Forest1")]
+    public void EveryItemComesBackAsItselfAfterARestart(string template)
+    {
+        using var folder = new SaveFolder();
+        using (var first = folder.Run(emptyBoard: true))
+        {
+            first.Put(template, 12);
+            first.RunPastSave();
+        }
+
+        using var next = folder.Run(TimeSpan.FromSeconds(5));
+        next.RunSeconds(0.2f);
+        Assert.Equal(template + "(Clone)", next.ItemOn(12)?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void AnOldSaveOfAChestOfTierOneLoadsAsChest1()
+    {
+        using var folder = new SaveFolder();
+        folder.WriteStore("""{ "firstTimeOpening": 0, "TileItemType9": 52, "TileItemTier9": 1, "TileItemLife9": 1 }""");
+        using var game = folder.Run();
+        game.RunSeconds(0.2f);
+        Assert.Equal("Chest1(Clone)", game.ItemOn(9)?.SceneObject.Name);
+        Assert.Equal("Chest lv1", game.ItemOn(9)!.Name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheFourteenthEnemyKeepsItsDamageAcrossARestartAndAnOlderSaveLeavesItUndamaged(bool keyKept)
+    {
+        using var folder = new SaveFolder();
+        using (var first = folder.Run(emptyBoard: true))
+        {
+            first.Levels().currentLevelNum = FullRowLevel;
+            Assert.True(first.Host.RunUntil(() => first.Saver().enemyDamagesLoaded));
+            var last = Enemies(first).Single(e => e.Plate == 13).Enemy;
+            last.health -= 5;
+            first.RunPastSave();
+            Assert.Equal(5, first.Store().GetInt("EnemyDamage13"));
+            if (!keyKept) first.Store().DeleteKey("EnemyDamage13");
+        }
+
+        using var next = folder.Run(TimeSpan.FromSeconds(5));
+        Assert.True(next.Host.RunUntil(() => next.Saver().enemyDamagesLoaded));
+        var restored = Enemies(next).Single(e => e.Plate == 13).Enemy;
+        Assert.Equal(restored.maxHealth - (keyKept ? 5 : 0), restored.health);
+    }
+
+    [Fact]
+    public void AnAdvancedLevelResetsTheDamageOfAllFourteenEnemyPlates()
+    {
+        using var game = new GameHost();
+        for (var j = 0; j < 14; j++) game.Store().SetInt("EnemyDamage" + j, 7);
+        game.Saver().ResetEnemyDamages();
+        Assert.All(Enumerable.Range(0, 14), j => Assert.Equal(0, game.Store().GetInt("EnemyDamage" + j)));
+    }
+
+    [Fact]
+    public void EnemiesLeftAtOneHealthAreAliveAtTheLoadAndTheWaveGoesOn()
+    {
+        using var folder = new SaveFolder();
+        using (var first = folder.Run(emptyBoard: true))
+        {
+            Assert.True(first.Host.RunUntil(() => first.Saver().enemyDamagesLoaded));
+            foreach (var (_, enemy) in Enemies(first)) enemy.health = 1;
+            first.RunPastSave();
+        }
+
+        using var next = folder.Run(TimeSpan.FromSeconds(5));
+        var log = new List<string>();
+        next.World.Log.MessageLogged += m => log.Add(m.Text);
+        Assert.True(next.Host.RunUntil(() => next.Saver().enemyDamagesLoaded));
+        next.RunSeconds(1f);
+        Assert.DoesNotContain(StateSaver.AdvancingLog, log);
+        Assert.Equal(0, next.Levels().currentLevelNum);
+        Assert.NotEmpty(Enemies(next));
+        Assert.All(Enemies(next), e => Assert.Equal(1, e.Enemy.health));
+    }
+
+    /// <summary>The index of a level whose two enemy rows are full.</summary>
+    private const int FullRowLevel = 15;
+
+    [Theory]
+    [InlineData("Coins", -5, 0)]
+    [InlineData("Energy", -1, 0)]
+    [InlineData("Gems", int.MinValue, 0)]
+    [InlineData("FakeLevel", -3, 0)]
+    [InlineData("FakeLevel", int.MaxValue, StateSaver.MaxFakeLevel)]
+    [InlineData("TutorStep", 99, TutorialManager.LastStep)]
+    [InlineData("TutorStep", -1, 0)]
+    [InlineData("TileItemLife5", -4, 1)]
+    [InlineData("TileBuildingCapacity6", -50, 0)]
+    [InlineData("TileBuildingCapacity6", int.MaxValue, 10)]
+    [InlineData("ChestCapacity7", -50, 0)]
+    [InlineData("ChestCapacity7", int.MaxValue, 4)]
+    public void ASavedValueOutOfRangeIsBroughtIntoRangeWithAWarningNamingItsKey(string key, int stored, int expected)
+    {
+        using var folder = new SaveFolder();
+        var opened = BinaryDate.ToBinary(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Local), SaveFolder.Zone).ToString(CultureInfo.InvariantCulture);
+        var values = new Dictionary<string, object>
+        {
+            ["firstTimeOpening"] = 0, ["Coins"] = 5, ["Energy"] = 5, ["Gems"] = 5, ["FakeLevel"] = 2, ["TutorStep"] = 6,
+            ["TileItemType5"] = 1, ["TileItemTier5"] = 1, ["TileItemLife5"] = 2,
+            ["TileItemType6"] = 100, ["TileItemTier6"] = 3, ["TileItemLife6"] = 1, ["TileBuildingCapacity6"] = 5,
+            ["TileItemType7"] = 52, ["TileItemTier7"] = 1, ["TileItemLife7"] = 1, ["ChestOpenTime7"] = opened, ["ChestCapacity7"] = 3,
+        };
+        values[key] = stored;
+        folder.WriteStore(System.Text.Json.JsonSerializer.Serialize(values));
+        using var game = folder.Run();
+        var warnings = new List<string>();
+        game.World.Log.MessageLogged += m => { if (m.Level == LogLevel.Warning) warnings.Add(m.Text); };
+        game.RunSeconds(0.2f);
+        var read = key switch
+        {
+            "Coins" => game.Shop.coins,
+            "Energy" => game.GM.energy,
+            "Gems" => game.GM.gems,
+            "FakeLevel" => game.Levels().fakeLevelNum,
+            "TutorStep" => game.Tutorial().currentTutorStep,
+            "TileItemLife5" => game.ItemOn(5)!.health,
+            "TileBuildingCapacity6" => (int)game.ItemOn(6)!.Building!.capacity,
+            _ => game.ItemOn(7)!.Chest!.capacity,
+        };
+        Assert.Equal(expected, read);
+        Assert.Contains($"\"{key}\"", Assert.Single(warnings));
+    }
+
+    [Theory]
+    [InlineData(-1000)]
+    [InlineData(int.MinValue)]
+    public void ANegativeSavedEnemyDamageHealsNoEnemyAboveItsHealthNorEndsTheWave(int stored)
+    {
+        using var folder = new SaveFolder();
+        using (var first = folder.Run(emptyBoard: true))
+        {
+            Assert.True(first.Host.RunUntil(() => first.Saver().enemyDamagesLoaded));
+            first.RunPastSave();
+            for (var j = 0; j < 14; j++) first.Store().SetInt("EnemyDamage" + j, stored);
+        }
+
+        using var next = folder.Run(TimeSpan.FromSeconds(5));
+        var warnings = new List<string>();
+        next.World.Log.MessageLogged += m => { if (m.Level == LogLevel.Warning) warnings.Add(m.Text); };
+        Assert.True(next.Host.RunUntil(() => next.Saver().enemyDamagesLoaded));
+        next.RunSeconds(0.5f);
+        var enemies = Enemies(next);
+        Assert.NotEmpty(enemies);
+        Assert.All(enemies, e => Assert.Equal(e.Enemy.maxHealth, e.Enemy.health));
+        Assert.Equal(enemies.Select(e => $"\"EnemyDamage{e.Plate}\"").Order(), warnings.Select(w => w.Split(' ')[1]).Order());
+        Assert.Equal(0, next.Levels().currentLevelNum);
+    }
+
+    [Fact]
+    public void AFirstRunFlagWrittenAsTextStillLoadsTheSavedGame()
+    {
+        using var folder = new SaveFolder();
+        folder.WriteStore("""{ "firstTimeOpening": "0", "Coins": 44, "TileItemType5": 1, "TileItemTier5": 2, "TileItemLife5": 2 }""");
+        using var game = folder.Run();
+        game.RunSeconds(0.2f);
+        Assert.False(game.Saver().firstTimeOpening);
+        Assert.Equal(["Sword2(Clone)"], game.Items.Select(i => i.SceneObject.Name));
+        Assert.Equal(44, game.Shop.coins);
+        using var log = new StreamReader(new FileStream(game.World.Log.FilePath!, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        Assert.Single(log.ReadToEnd().Split('\n'), l => l.Contains("Warning: ") && l.Contains("\"firstTimeOpening\""));
+    }
+
+    [Fact]
+    public void AQuitInTheFrameAfterClearingAllDataQuitsCleanlyAndTheNextRunIsTheNewGame()
+    {
+        using var folder = new SaveFolder();
+        using (var game = folder.Run(emptyBoard: true))
+        {
+            game.Put("Sword2", 40);
+            game.RunPastSave();
+            var old = game.Saver();
+            game.Click("SettingsButton");
+            game.Click("ClearDataButton");
+            game.PressAt(game.World.Find("ClearDataYes")!.GetComponent<RectLayout>()!.ScreenRect.Center);
+            game.Host.Release();
+            Assert.True(game.Host.RunUntil(() => game.World.Find<StateSaver>(SceneNames.BoardStateSaver) is { } s && s != old));
+            Assert.Empty(game.GM.allPlates);
+            game.World.RequestQuit();
+            game.Host.Step();
+            Assert.True(game.World.HasQuit);
+        }
+
+        using var next = folder.Run(TimeSpan.FromSeconds(5));
+        Assert.True(next.Saver().firstTimeOpening);
+        next.RunSeconds(0.2f);
+        Assert.NotNull(next.World.Find(SceneNames.InitialObjects));
+        Assert.DoesNotContain(next.Items, i => i.SceneObject.Name == "Sword2(Clone)");
+        Assert.Equal((30, 20, 10), (next.Shop.coins, next.GM.energy, next.GM.gems));
     }
 
     private static List<(int Plate, EnemyController Enemy)> Enemies(GameHost game) =>

@@ -9,6 +9,12 @@ public static class ScriptParser
     public const int PlayerPlates = 63;
     public const int EnemyPlates = 14;
 
+    /// <summary>The longest <c>wait</c>: a day of frame time, so a script always ends.</summary>
+    public const double MaxWaitSeconds = 86_400;
+
+    /// <summary>The most frames a <c>frames</c> step (or <c>--frames</c>) runs: a day of frames at 60 a second.</summary>
+    public const int MaxFrames = 86_400 * 60;
+
     public static List<ScriptStep> Parse(string json)
     {
         JsonDocument doc;
@@ -51,7 +57,7 @@ public static class ScriptParser
         var (key, v) = (props[0].Name, props[0].Value);
         return key switch
         {
-            "wait" => new ScriptStep.WaitSeconds((float)NonNegative(v, key)),
+            "wait" => new ScriptStep.WaitSeconds((float)Seconds(v, key, MaxWaitSeconds)),
             "frames" => new ScriptStep.Frames(Count(v, key)),
             "press" => new ScriptStep.Press(ParseTarget(v)),
             "move" => new ScriptStep.Move(ParseTarget(v)),
@@ -61,7 +67,7 @@ public static class ScriptParser
             "click" => new ScriptStep.Click(Text(v, key)),
             "focus" => new ScriptStep.Focus(Bool(v, key)),
             "pause" => new ScriptStep.Pause(Bool(v, key)),
-            "clock" => new ScriptStep.Clock(NonNegative(v, key)),
+            "clock" => new ScriptStep.Clock(Seconds(v, key, double.MaxValue)),
             "dump" => new ScriptStep.Dump(Label(v)),
             "quit" => Bool(v, key) ? new ScriptStep.Quit() : throw new FormatException("\"quit\" takes true"),
             _ => throw new FormatException($"unknown step \"{key}\""),
@@ -107,15 +113,17 @@ public static class ScriptParser
 
     private static int Count(JsonElement v, string key)
     {
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i) || i < 0)
-            throw new FormatException($"\"{key}\" takes a whole number of 0 or more");
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i) || i is < 0 or > MaxFrames)
+            throw new FormatException($"\"{key}\" takes a whole number from 0 to {MaxFrames}");
         return i;
     }
 
-    private static double NonNegative(JsonElement v, string key)
+    private static double Seconds(JsonElement v, string key, double max)
     {
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || d < 0 || !double.IsFinite(d))
-            throw new FormatException($"\"{key}\" takes a number of seconds, 0 or more");
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || !double.IsFinite(d) || d < 0 || d > max)
+            throw new FormatException(max == double.MaxValue
+                ? $"\"{key}\" takes a number of seconds, 0 or more"
+                : $"\"{key}\" takes a number of seconds from 0 to {max}");
         return d;
     }
 

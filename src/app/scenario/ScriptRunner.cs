@@ -9,16 +9,19 @@ public sealed class ScriptRunner
     /// <summary>Frames a drag takes to move from its start to its end.</summary>
     public const int DragFrames = 10;
 
+    /// <summary>Seconds of frame time a step on a plate waits for the board to be laid out, as after a scene reload.</summary>
+    public const float BoardWait = 1f;
+
     private readonly IFrameHost _host;
     private readonly Func<Target, Vector2> _locate;
     private readonly Action<string> _dump;
 
-    /// <param name="locate">Screen point of a target; throws <see cref="FormatException"/> when the target is not there.</param>
+    /// <param name="locate">Screen point of a target; throws <see cref="FormatException"/> when the target is not there, <see cref="BoardNotReady"/> while the board is not laid out.</param>
     /// <param name="dump">Writes an intermediate dump with the given label.</param>
     public ScriptRunner(IFrameHost host, Func<Target, Vector2> locate, Action<string> dump)
     {
         _host = host;
-        _locate = locate;
+        _locate = target => Locate(locate, target);
         _dump = dump;
     }
 
@@ -42,6 +45,7 @@ public sealed class ScriptRunner
 
     private void Run(ScriptStep step)
     {
+        EnsureClockStaysInRange(step);
         switch (step)
         {
             case ScriptStep.WaitSeconds w:
@@ -92,6 +96,45 @@ public sealed class ScriptRunner
                 _host.Step();
                 break;
         }
+    }
+
+    /// <summary>Runs frames while the board is not laid out, up to <see cref="BoardWait"/>, then locates the target.</summary>
+    private Vector2 Locate(Func<Target, Vector2> locate, Target target)
+    {
+        var waited = 0.0;
+        while (true)
+        {
+            try
+            {
+                return locate(target);
+            }
+            catch (BoardNotReady) when (waited < BoardWait - 1e-6 && !World.HasQuit)
+            {
+                _host.Step();
+                waited += _host.LastFrameTime;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The clock cannot pass the year 9999. A step is refused when it could move the clock past it: a clock
+    /// jump by its seconds, a step that runs frames by the longest time those frames could take.
+    /// </summary>
+    private void EnsureClockStaysInRange(ScriptStep step)
+    {
+        var longestFrame = (double)GameTime.MaxDeltaTime;
+        var moves = step switch
+        {
+            ScriptStep.Clock c => c.Seconds,
+            ScriptStep.WaitSeconds w => w.Seconds + longestFrame,
+            ScriptStep.Frames f => f.Count * longestFrame,
+            ScriptStep.Dump => 0,
+            _ => (DragFrames + 2) * longestFrame + BoardWait,
+        };
+        var clock = _host.Clock;
+        var latest = clock.Now > clock.UtcNow ? clock.Now : clock.UtcNow;
+        if (moves > (DateTime.MaxValue - latest).TotalSeconds)
+            throw new FormatException($"the device clock ({clock.UtcNow:O} UTC) would pass the year 9999");
     }
 
     private void RunFor(float seconds)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Platehold.Engine;
 using Platehold.Game.Board;
 using Platehold.Game.Combat;
@@ -10,6 +11,16 @@ namespace Platehold.App.Scenario;
 /// <summary>Writes the state of a run as one JSON object; parts of the game that are not in the scene are null.</summary>
 public static class StateDump
 {
+    /// <summary>Writes the dump's "log" again with these lines, leaving every other field as it was.</summary>
+    public static void ReplaceLog(string file, IReadOnlyList<string> log)
+    {
+        var dump = JsonNode.Parse(File.ReadAllBytes(file))!.AsObject();
+        dump["log"] = new JsonArray(log.Select(line => (JsonNode?)JsonValue.Create(line)).ToArray());
+        using var stream = File.Create(file);
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        dump.WriteTo(w);
+    }
+
     public static void Write(string file, World world, IReadOnlyList<string> log)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));

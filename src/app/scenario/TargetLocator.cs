@@ -4,6 +4,9 @@ using Platehold.Game.Board;
 
 namespace Platehold.App.Scenario;
 
+/// <summary>A target on the board while the board is not laid out, which it may be a few frames later.</summary>
+public sealed class BoardNotReady() : FormatException("the board is not laid out yet");
+
 /// <summary>Screen points of script targets: plates through the board owner, objects by name.</summary>
 public sealed class TargetLocator(World world)
 {
@@ -19,7 +22,7 @@ public sealed class TargetLocator(World world)
     private GridManager Board() =>
         world.Find(SceneNames.GridManager)?.GetComponent<GridManager>() is { allPlates.Length: > 0 } gm
             ? gm
-            : throw new FormatException("the board is not laid out yet");
+            : throw new BoardNotReady();
 
     private Vector2 ObjectCentre(string name)
     {

@@ -11,10 +11,13 @@ public sealed partial class World : IDisposable
     private long _nextId;
     private readonly Queue<(AppEvent Kind, bool Value)> _appEvents = new();
     private double _fixedAccumulator;
+    private readonly DataFolderLock _folderLock;
 
+    /// <summary>Throws <see cref="DataFolderInUseException"/> when another world holds the data folder.</summary>
     public World(WorldOptions options)
     {
         Directory.CreateDirectory(options.DataPath);
+        _folderLock = DataFolderLock.Take(options.DataPath);
         Clock = options.Clock;
         RethrowExceptions = options.RethrowExceptions;
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
@@ -127,16 +130,16 @@ public sealed partial class World : IDisposable
                 case AppEvent.Focus:
                     Application.IsFocused = value;
                     Guard(() => FocusChanged?.Invoke(value), null);
-                    if (!value) Preferences.SaveLogged();
+                    if (!value) Preferences.SaveLogged(Time.RealTimeExact);
                     break;
                 case AppEvent.Pause:
                     Application.IsPaused = value;
                     Guard(() => PauseChanged?.Invoke(value), null);
-                    if (value) Preferences.SaveLogged();
+                    if (value) Preferences.SaveLogged(Time.RealTimeExact);
                     break;
                 default:
                     Guard(() => Quitting?.Invoke(), null);
-                    Preferences.SaveLogged();
+                    Preferences.SaveLogged(Time.RealTimeExact);
                     HasQuit = true;
                     break;
             }
@@ -192,10 +195,11 @@ public sealed partial class World : IDisposable
     /// <summary>Destroys every object, writes unsaved preferences and closes the log.</summary>
     public void Dispose()
     {
-        if (Preferences.IsDirty) Preferences.SaveLogged();
+        if (Preferences.IsDirty) Preferences.SaveLogged(Time.RealTimeExact);
         foreach (var o in _objects.ToArray())
             if (o.IsAlive && o.Transform.Parent is null) DestroyNow(o);
         Log.Dispose();
+        _folderLock.Dispose();
     }
 
     private enum AppEvent { Focus, Pause, Quit }

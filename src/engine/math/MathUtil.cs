@@ -13,6 +13,17 @@ public static class MathUtil
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
+    /// <summary>The Euler angles in degrees, each in −180..180, that <see cref="Euler(float, float, float)"/> turns back into the rotation.</summary>
+    public static Vector3 EulerAngles(Quaternion rotation)
+    {
+        var q = Quaternion.Normalize(rotation);
+        var sinPitch = Math.Clamp(2f * (q.W * q.X - q.Y * q.Z), -1f, 1f);
+        var pitch = MathF.Asin(sinPitch);
+        var yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+        var roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+        return new Vector3(pitch, yaw, roll) / Deg2Rad;
+    }
+
     public static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);

@@ -13,10 +13,30 @@ public sealed class Preferences
     /// <summary>Real seconds after the first unsaved change before the store writes itself.</summary>
     public const float AutoSaveDelay = 0.5f;
 
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private readonly Dictionary<string, object> _values = new();
     private readonly string? _path;
     private readonly PlatformLog _log;
     private double _changedAt = double.NaN;
+    private int _failedSaves;
+    private double _retryDelay;
+    private double _retryAt = double.NaN;
+    private double _failureLoggedAt;
+
+    /// <summary>Real seconds before the first automatic retry of a failed save; each further one waits twice as long.</summary>
+    public const double FirstRetryDelay = 0.5;
+
+    public const double MaxRetryDelay = 5;
+
+    /// <summary>Real seconds between two log lines of a save that keeps failing.</summary>
+    public const double FailureLogInterval = 60;
+
+    /// <summary>Set by <see cref="DeleteAllAndSeal"/>: every later change is refused.</summary>
+    private bool _sealed;
+
+    /// <summary>The real time of the last frame, for saves asked for outside the world's own calls.</summary>
+    private double _lastFrameTime;
 
     internal Preferences(string? dataPath, PlatformLog log)
     {
@@ -41,17 +61,30 @@ public sealed class Preferences
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) MarkDirty();
+        if (!_sealed && _values.Remove(key)) MarkDirty();
     }
 
     public void DeleteAll()
     {
+        if (_sealed) return;
         _values.Clear();
         MarkDirty();
     }
 
+    /// <summary>
+    /// Deletes every key, writes the empty store at once and refuses every change for the rest of this world's life,
+    /// so nothing that still runs before the application quits (a periodic save, a quit handler) brings a key back.
+    /// </summary>
+    public void DeleteAllAndSeal()
+    {
+        DeleteAll();
+        _sealed = true;
+        SaveLogged(_lastFrameTime);
+    }
+
     private void Set(string key, object value)
     {
+        if (_sealed) return;
         if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
         _values[key] = value;
         MarkDirty();
@@ -87,15 +120,24 @@ public sealed class Preferences
         File.Move(tmp, _path, true);
     }
 
-    /// <summary>Saves once the first unsaved change is <see cref="AutoSaveDelay"/> real seconds old.</summary>
+    /// <summary>
+    /// Saves once the first unsaved change is <see cref="AutoSaveDelay"/> real seconds old; after a failure,
+    /// not before the retry delay has passed.
+    /// </summary>
     internal void AutoSave(double realTime)
     {
+        _lastFrameTime = realTime;
         if (!IsDirty) return;
         if (double.IsNaN(_changedAt)) _changedAt = realTime;
-        if (realTime - _changedAt >= AutoSaveDelay) SaveLogged();
+        if (realTime - _changedAt >= AutoSaveDelay && !(realTime < _retryAt)) SaveLogged(realTime);
     }
 
-    internal void SaveLogged()
+    /// <summary>
+    /// Saves now. A save that keeps failing is logged once, then once a minute while it lasts, and the
+    /// automatic retries wait longer each time, up to <see cref="MaxRetryDelay"/>: one broken disk must
+    /// not write a stack trace every frame.
+    /// </summary>
+    internal void SaveLogged(double realTime)
     {
         try
         {
@@ -104,28 +146,47 @@ public sealed class Preferences
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             IsDirty = true;
-            _log.Exception(ex, "Preferences could not be saved");
+            _failedSaves++;
+            _retryDelay = _failedSaves == 1 ? FirstRetryDelay : Math.Min(2 * _retryDelay, MaxRetryDelay);
+            _retryAt = realTime + _retryDelay;
+            if (_failedSaves > 1 && realTime - _failureLoggedAt < FailureLogInterval) return;
+            _failureLoggedAt = realTime;
+            _log.Exception(ex, _failedSaves == 1 ? "Preferences could not be saved" : $"Preferences still cannot be saved ({_failedSaves} attempts)");
+            return;
         }
+        if (_failedSaves > 0) _log.Info($"Preferences saved again after {_failedSaves} failed attempts");
+        _failedSaves = 0;
+        _retryAt = double.NaN;
     }
 
+    /// <summary>
+    /// Reads the file value by value: one value of a wrong kind is skipped with a warning naming its key,
+    /// so it does not cost the rest of the saved game. Only a file that is no JSON object is moved aside.
+    /// </summary>
     private void Load()
     {
         if (_path is null || !File.Exists(_path)) return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            var bytes = File.ReadAllBytes(_path).AsMemory();
+            if (bytes.Span.StartsWith(Utf8ByteOrderMark)) bytes = bytes[Utf8ByteOrderMark.Length..];
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
-            var read = new Dictionary<string, object>();
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                read[p.Name] = p.Value.ValueKind switch
+                switch (p.Value.ValueKind)
                 {
-                    JsonValueKind.Number when p.Value.TryGetInt32(out var i) => i,
-                    JsonValueKind.String => p.Value.GetString()!,
-                    _ => throw new JsonException($"key '{p.Name}' holds neither a 32-bit integer nor a text"),
-                };
+                    case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
+                        _values[p.Name] = i;
+                        break;
+                    case JsonValueKind.String:
+                        _values[p.Name] = p.Value.GetString()!;
+                        break;
+                    default:
+                        _log.Warning($"Preference \"{p.Name}\" in {_path} holds {Shortened(p.Value.GetRawText())}, neither a 32-bit integer nor a text; skipped");
+                        break;
+                }
             }
-            foreach (var (k, v) in read) _values[k] = v;
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -141,4 +202,6 @@ public sealed class Preferences
             }
         }
     }
+
+    private static string Shortened(string raw) => raw.Length <= 40 ? raw : raw[..40] + "…";
 }

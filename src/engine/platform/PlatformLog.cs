@@ -9,10 +9,13 @@ public readonly record struct LogMessage(LogLevel Level, string Text, string Sta
 
 /// <summary>
 /// The platform log: every message goes to the listeners, to the console when echoing is on, and
-/// to a log file in the data folder.
+/// to a log file in the data folder. A full file becomes the previous file, so the two stay under
+/// about twice <see cref="MaxFileBytes"/>.
 /// </summary>
 public sealed class PlatformLog : IDisposable
 {
+    public const long MaxFileBytes = 1 << 20;
+
     private readonly Func<long> _frame;
     private readonly string? _filePath;
     private StreamWriter? _file;
@@ -31,6 +34,9 @@ public sealed class PlatformLog : IDisposable
     public event Action<LogMessage>? MessageLogged;
 
     public string? FilePath => _filePath;
+
+    /// <summary>Where the file's earlier lines go once it is full; one such file is kept.</summary>
+    public string? PreviousFilePath => _filePath is null ? null : _filePath + ".1";
 
     public void Info(string message) => Write(LogLevel.Info, message, CallerTrace());
     public void Warning(string message) => Write(LogLevel.Warning, message, CallerTrace());
@@ -87,11 +93,19 @@ public sealed class PlatformLog : IDisposable
             _file ??= new StreamWriter(new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             _file.WriteLine($"{DateTime.UtcNow:O} [{msg.Frame}] {msg.Level}: {msg.Text}");
             if (msg.Level is LogLevel.Error or LogLevel.Exception && msg.StackTrace.Length > 0) _file.WriteLine(msg.StackTrace);
+            if (_file.BaseStream.Length >= MaxFileBytes) StartNewFile();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A log file that cannot be written must not take the game down; the listeners still get the line.
         }
+    }
+
+    private void StartNewFile()
+    {
+        _file?.Dispose();
+        _file = null;
+        File.Move(_filePath!, PreviousFilePath!, true);
     }
 
     public void Dispose()

@@ -27,6 +27,13 @@ public sealed class Camera : Component
             Vector3.Dot(rel, Transform.Forward));
     }
 
+    /// <summary>The screen point as fractions of the screen, (0, 0) bottom left to (1, 1) top right; z as in <see cref="WorldToScreenPoint"/>.</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var s = WorldToScreenPoint(world);
+        return new Vector3(s.X / Screen.Width, s.Y / Screen.Height, s.Z);
+    }
+
     /// <summary>The world point under screen point (x, y) at distance z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {

@@ -8,7 +8,7 @@ public sealed partial class GridManager
         if (selectedTile?.Item is not { } item) return;
         if (World.Find<RecruitTroop>(SceneNames.BuyFromShop) is { } shop)
         {
-            shop.coins += item.price;
+            shop.coins = Currency.Add(shop.coins, item.price);
             shop.RefreshCoins();
         }
         Effects.Show(World, sellVFX, selectedTile.Position + new Vector3(0, 3, 0));

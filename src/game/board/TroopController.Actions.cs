@@ -7,7 +7,7 @@ public sealed partial class TroopController
 
     private void Merge(TileController p, TroopController j)
     {
-        var next = World.Resources.Load(j.BaseName + (j.tier + 1));
+        var next = World.Resources.Load(j.BaseName + (j.ShownTier + 1));
         if (next is null)
         {
             Refuse();
@@ -18,12 +18,13 @@ public sealed partial class TroopController
         made.landed = true;
         World.Destroy(j.SceneObject);
         ClearTile(lastTile);
-        p.troopTier = j.tier + 1;
-        p.troopType = j.type;
+        p.troopTier = made.tier;
+        p.troopType = made.type;
         Effects.Show(World, mergeVFX, p.Position + new Vector3(0, 1, 0));
         Attach(made, p);
         ProduceItem();
         if (TM is not null && (TM.suggestedItem1 == this || TM.suggestedItem2 == this)) TM.StopSuggestedBounces();
+        SetColliders(false);
         World.Destroy(SceneObject, 0.1f);
     }
 
@@ -71,6 +72,7 @@ public sealed partial class TroopController
             recipe.DisplayRequirements();
         }
         GM!.draggedItem = null;
+        SetColliders(false);
         World.Destroy(SceneObject, 0.1f);
     }
 
@@ -99,21 +101,22 @@ public sealed partial class TroopController
         targetItem.gemInserted = true;
     }
 
-    /// <summary>Pays out a tapped currency item or booster, then removes it.</summary>
+    /// <summary>Pays out a tapped currency item or booster, then removes it; the pointer cannot pick it up again meanwhile.</summary>
     public void ClaimItem()
     {
+        SetColliders(false);
         switch (type)
         {
             case ItemTypes.Coin when World.Find<RecruitTroop>(SceneNames.BuyFromShop) is { } shop:
-                shop.coins += value;
+                shop.coins = Currency.Add(shop.coins, value);
                 shop.RefreshCoins();
                 break;
             case ItemTypes.Energy:
-                GM!.energy += value;
+                GM!.energy = Currency.Add(GM.energy, value);
                 GM.RefreshEnergyDisplay();
                 break;
             case ItemTypes.Gem:
-                GM!.gems += value;
+                GM!.gems = Currency.Add(GM.gems, value);
                 GM.RefreshGemDisplay();
                 break;
             case ItemTypes.TimeBooster:

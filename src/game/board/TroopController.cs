@@ -17,6 +17,11 @@ public sealed partial class TroopController : Component
     public TileController? lastTile;
     public int type;
     public int tier;
+
+    /// <summary>How far <see cref="tier"/> lies above the tier the player reads on the badge, in the panel and in the template's name.</summary>
+    public int tierOffset;
+
+    public int ShownTier => tier - tierOffset;
     public SceneObject? mergeVFX;
     public int damage;
     public int health;
@@ -62,7 +67,7 @@ public sealed partial class TroopController : Component
         DTM = World.Find<FloatingTextDisplay>(SceneNames.DamageText);
         bracket = World.Find(SceneNames.Bracket);
         SH = World.Find<CameraShaker>(SceneNames.CameraShaker);
-        if (string.IsNullOrEmpty(Name)) Name = $"{BaseName} lv{tier}";
+        if (string.IsNullOrEmpty(Name)) Name = $"{BaseName} lv{ShownTier}";
         AssignDamageTypes();
     }
 

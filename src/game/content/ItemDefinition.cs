@@ -5,6 +5,12 @@ public sealed record ItemDefinition(string BaseName, int Tier)
 {
     public string TemplateName => BaseName + Tier;
     public int Type { get; init; }
+
+    /// <summary>How far the saved tier lies above the named one, so that no two templates share a type and tier.</summary>
+    public int TierOffset { get; init; }
+
+    /// <summary>The tier the item is saved and matched by.</summary>
+    public int SavedTier => Tier + TierOffset;
     public string Art { get; init; } = "";
     public Color Tint { get; init; } = Color.White;
     public float Size { get; init; } = 1f;

@@ -15,9 +15,14 @@ public static class ItemTemplates
     public static void Register(ResourceStore store, IReadOnlyList<ItemDefinition> definitions)
     {
         var made = new Dictionary<string, SceneObject>();
+        var identities = new Dictionary<(int Type, int Tier), string>();
         foreach (var def in definitions)
         {
             if (made.ContainsKey(def.TemplateName)) throw new InvalidOperationException($"Item template '{def.TemplateName}' is defined twice");
+            // A save names an item by its type and tier alone, so two templates sharing them would load as one another.
+            if (!identities.TryAdd((def.Type, def.SavedTier), def.TemplateName))
+                throw new InvalidOperationException(
+                    $"Item templates '{identities[(def.Type, def.SavedTier)]}' and '{def.TemplateName}' are both type {def.Type}, tier {def.SavedTier}");
             made[def.TemplateName] = Build(store, def);
         }
         SceneObject Find(string name) => made.GetValueOrDefault(name) ?? throw new InvalidOperationException($"Content names '{name}', which no file defines");
@@ -36,7 +41,8 @@ public static class ItemTemplates
         var root = new SceneObject(def.TemplateName);
         var troop = root.AddComponent<TroopController>();
         troop.type = def.Type;
-        troop.tier = def.Tier;
+        troop.tier = def.SavedTier;
+        troop.tierOffset = def.TierOffset;
         troop.damage = def.Damage;
         troop.health = def.Uses;
         troop.price = def.Price;

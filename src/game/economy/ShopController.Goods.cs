@@ -21,7 +21,7 @@ public sealed partial class ShopController
 
     public void BuyMagicChest()
     {
-        if (World.Resources.Load(MagicChest) is not { } chest || ChestFull || GM is null || GM.gems < MagicChestGems) return;
+        if (World.Resources.Load(MagicChest) is not { } chest || ChestFull || GM is null || !CanAfford(MagicChestGems, gems: true)) return;
         Deposit(chest);
         PayGems(MagicChestGems);
         Sounds.Play(World, a => a.shopTap);
@@ -37,7 +37,7 @@ public sealed partial class ShopController
     public void BuyEnergyWithCoins()
     {
         if (GM is null || !PayCoins(EnergyPrice)) return;
-        GM.energy += EnergyAmount;
+        GM.energy = Currency.Add(GM.energy, EnergyAmount);
         GM.RefreshEnergyDisplay();
         Sounds.Play(World, a => a.shopTap);
     }
@@ -45,14 +45,14 @@ public sealed partial class ShopController
     public void BuyCoinsWithGems()
     {
         if (RT is null || !PayGems(CoinsGemPrice)) return;
-        RT.coins += CoinsAmount;
+        RT.coins = Currency.Add(RT.coins, CoinsAmount);
         RT.RefreshCoins();
         Sounds.Play(World, a => a.shopTap);
     }
 
     private void BuyForCoins(SceneObject? template, int price)
     {
-        if (template is null || ChestFull || RT is null || RT.coins < price) return;
+        if (template is null || ChestFull || RT is null || !CanAfford(price, gems: false)) return;
         Deposit(template);
         PayCoins(price);
         Sounds.Play(World, a => a.shopTap);

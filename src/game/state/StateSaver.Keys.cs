@@ -25,8 +25,8 @@ public sealed partial class StateSaver
 
     public const int PlayerPlates = GridManager.Columns * GridManager.Rows;
 
-    /// <summary>Enemy plates whose damage is kept: all but the last.</summary>
-    public const int SavedEnemyPlates = 13;
+    /// <summary>Enemy plates whose damage is kept: all of them, "EnemyDamage0" to "EnemyDamage13".</summary>
+    public const int SavedEnemyPlates = GridManager.Columns * GridManager.EnemyRows;
 
     public const int ChestSlots = RecruitTroop.ChestSlots;
 

@@ -13,19 +13,20 @@ public sealed partial class StateSaver
         var prefs = World.Preferences;
         if (World.Find<RecruitTroop>(SceneNames.BuyFromShop) is { } shop)
         {
-            shop.coins = prefs.GetInt(CoinsKey);
+            shop.coins = ReadBounded(CoinsKey, 0, int.MaxValue);
             shop.RefreshCoins();
         }
-        GM.energy = prefs.GetInt(EnergyKey);
-        GM.gems = prefs.GetInt(GemsKey);
+        GM.energy = ReadBounded(EnergyKey, 0, int.MaxValue);
+        GM.gems = ReadBounded(GemsKey, 0, int.MaxValue);
         GM.RefreshEnergyDisplay();
         GM.RefreshGemDisplay();
         if (World.Find<LevelManager>(SceneNames.LevelManager) is { } levels)
         {
             levels.currentLevelNum = SavedLevel(prefs.GetInt(LevelKey));
-            levels.fakeLevelNum = prefs.GetInt(FakeLevelKey);
+            levels.fakeLevelNum = ReadBounded(FakeLevelKey, 0, MaxFakeLevel);
         }
-        if (World.Find<TutorialManager>(SceneNames.TutorialManager) is { } tutorial) tutorial.currentTutorStep = prefs.GetInt(TutorStepKey);
+        if (World.Find<TutorialManager>(SceneNames.TutorialManager) is { } tutorial)
+            tutorial.currentTutorStep = ReadBounded(TutorStepKey, 0, TutorialManager.LastStep);
         var templates = new ItemIdentities(World.Resources);
         LoadPlates(templates);
         LoadProgressionChest(templates);
@@ -33,12 +34,25 @@ public sealed partial class StateSaver
         LoadChests();
     }
 
+    /// <summary>The level text shows the shown level plus two, which must not wrap round.</summary>
+    public const int MaxFakeLevel = int.MaxValue - 2;
+
     /// <summary>A saved level index outside the level slots would stop every wave from being placed; such a store starts at the first level.</summary>
     private int SavedLevel(int saved)
     {
         if (saved is >= 0 and < LevelManager.LevelSlots) return saved;
-        World.Log.Warning($"Saved level {saved} is out of range; starting at the first level");
+        World.Log.Warning($"Saved \"{LevelKey}\" {saved} is out of range; starting at the first level");
         return 0;
+    }
+
+    /// <summary>A saved integer brought into [min, max]; a stored value outside it is logged with its key, a missing one is 0 brought in silently.</summary>
+    private int ReadBounded(string key, int min, int max)
+    {
+        var value = World.Preferences.GetInt(key);
+        var bounded = Math.Clamp(value, min, max);
+        if (bounded != value && World.Preferences.HasKey(key))
+            World.Log.Warning($"Saved \"{key}\" {value} is out of range; using {bounded}");
+        return bounded;
     }
 
     private void LoadPlates(ItemIdentities templates)
@@ -63,10 +77,11 @@ public sealed partial class StateSaver
             plate.troop = item.SceneObject;
             if (item.Building is { } building)
             {
-                building.capacity = prefs.GetInt(CapacityKeys[i]);
+                building.capacity = ReadBounded(CapacityKeys[i], 0, (int)building.maxCapacity);
                 building.SetBuildingIcon();
             }
-            item.health = prefs.GetInt(LifeKeys[i]);
+            // An item whose uses are gone has left the board.
+            item.health = ReadBounded(LifeKeys[i], 1, int.MaxValue);
             if (item.Recipe is { } recipe) SetRecipeStates(recipe, prefs.GetInt(RecipeKeys[i]));
         }
     }
@@ -99,7 +114,7 @@ public sealed partial class StateSaver
             }
             chest.openTimeStamp = stamp;
             chest.opening = true;
-            chest.capacity = prefs.GetInt(ChestCapacityKeys[i]);
+            chest.capacity = ReadBounded(ChestCapacityKeys[i], 0, chest.capacity);
         }
     }
 
@@ -112,13 +127,13 @@ public sealed partial class StateSaver
         for (var j = 0; j < SavedEnemyPlates && j < GM.enemyPlates.Length; j++)
         {
             if (EnemyOn(GM.enemyPlates[j]) is not { } enemy) continue;
-            enemy.health -= World.Preferences.GetInt(DamageKeys[j]);
+            enemy.health -= ReadBounded(DamageKeys[j], 0, Math.Max(0, enemy.maxHealth));
             if (enemy.health > 0) continue;
             GM.enemyPlates[j].troop = null;
             RemoveEnemy(enemy);
             removed.Add(enemy);
         }
-        if (World.FindObjectsOfType<EnemyController>().Any(e => e.health > 1 && !removed.Contains(e))) return;
+        if (World.FindObjectsOfType<EnemyController>().Any(e => e.health > 0 && !removed.Contains(e))) return;
         World.Find<LevelManager>(SceneNames.LevelManager)?.BeginLevelAdvance();
         World.Log.Info(AdvancingLog);
     }

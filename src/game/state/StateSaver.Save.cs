@@ -4,10 +4,14 @@ namespace Platehold.Game.State;
 
 public sealed partial class StateSaver
 {
-    /// <summary>Writes every key of the saved state except "firstTimeOpening" and "LastVisit", in the saved order.</summary>
+    /// <summary>
+    /// Writes every key of the saved state except "firstTimeOpening" and "LastVisit", in the saved order.
+    /// Nothing before the board is laid out (a quit in the frame a scene reload brings): the store then
+    /// keeps what the start of the run wrote.
+    /// </summary>
     public void SaveData()
     {
-        if (GM is null) return;
+        if (GM is not { allPlates.Length: > 0 }) return;
         var prefs = World.Preferences;
         SaveCurrencies();
         var levels = World.Find<LevelManager>(SceneNames.LevelManager);

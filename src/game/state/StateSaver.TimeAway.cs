@@ -4,7 +4,7 @@ namespace Platehold.Game.State;
 
 public sealed partial class StateSaver
 {
-    /// <summary>Energy that time away fills up to, and cuts back to.</summary>
+    /// <summary>Energy that time away fills up to; energy bought above it is kept.</summary>
     public const int EnergyCap = 100;
 
     /// <summary>Energy that each minute away brings back.</summary>
@@ -19,7 +19,6 @@ public sealed partial class StateSaver
         if (GM is not null)
         {
             if (GM.energy < EnergyCap) GM.energy = (int)Math.Min(EnergyCap, GM.energy + (long)(passed.TotalMinutes * EnergyPerMinute));
-            if (GM.energy > EnergyCap) GM.energy = EnergyCap;
             GM.RefreshEnergyDisplay();
         }
         SaveCurrentTime();

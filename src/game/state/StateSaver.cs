@@ -31,7 +31,7 @@ public sealed partial class StateSaver : Component
     {
         GM = World.Find<GridManager>(SceneNames.GridManager);
         progressionChest = World.Find<RecruitTroop>(SceneNames.ProgressionChest);
-        if (World.Preferences.GetInt(FirstTimeOpeningKey, 1) == 1)
+        if (IsNewGame())
         {
             World.Log.Info("First Time Opening");
             firstTimeOpening = true;
@@ -42,6 +42,25 @@ public sealed partial class StateSaver : Component
         World.Log.Info("NOT First Time Opening");
         World.Find(SceneNames.InitialObjects).Show(false);
         if (progressionChest is not null) Array.Clear(progressionChest.chestItems);
+    }
+
+    /// <summary>
+    /// Only a missing "firstTimeOpening" or a 1 starts a new game: a value written as text ("0") must not
+    /// make the starting board overwrite a saved one.
+    /// </summary>
+    private bool IsNewGame()
+    {
+        switch (World.Preferences.GetRaw(FirstTimeOpeningKey))
+        {
+            case null:
+                return true;
+            case int flag:
+                return flag == 1;
+            case var text:
+                var isNew = text is "1";
+                World.Log.Warning($"Saved \"{FirstTimeOpeningKey}\" holds the text \"{text}\"; read as {(isNew ? "a new game" : "a started game")}");
+                return isNew;
+        }
     }
 
     protected override void Update()

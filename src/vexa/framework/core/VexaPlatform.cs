@@ -1,4 +1,5 @@
 using Platehold.Engine;
+using Vexa.UISystem;
 
 namespace Vexa.Framework.Core;
 
@@ -13,11 +14,13 @@ public static class VexaPlatform
     /// <summary>The bound world, or null before <see cref="Bind"/>.</summary>
     public static World? World => world;
 
-    /// <summary>Binds the world (null unbinds it) and forgets what the framework kept of the previous one.</summary>
+    /// <summary>Binds the world; null unbinds it. Static state left by the previous world goes with it.</summary>
     public static void Bind(World? target)
     {
         world = target;
         CoreSettings.Reset();
+        UIManager.ClearInstance();
+        UIPopupLayer.ClearEvents();
     }
 
     /// <summary>Writes a line to the bound world's platform log as it stands; unbound, to standard error.</summary>

@@ -1,0 +1,141 @@
+using System.Globalization;
+using SQLite;
+using SQLitePCL;
+using Vexa.Framework.Utils;
+
+namespace Vexa.Framework.Services.Database;
+
+/// <summary>The SQLite side of the database service: opening "gameDB" and writing all rows in one transaction.</summary>
+internal static class DatabaseFile
+{
+    private const string InsertOrReplaceSql =
+        "INSERT OR REPLACE INTO \"DatabaseItem\" (\"Key\", \"Data\", \"Date\", \"Version\") VALUES (?, ?, ?, ?)";
+
+    /// <summary>
+    /// Opens the file read-write (creating it), creates the table when absent and reads every row. A file that is no
+    /// database or is corrupt is moved aside and a new one is made: a damaged save never blocks the start.
+    /// </summary>
+    public static SQLiteConnection Open(string path, out List<DatabaseItem> rows)
+    {
+        try
+        {
+            return OpenAndRead(path, out rows);
+        }
+        catch (Exception ex) when (IsUnreadable(ex))
+        {
+            var aside = MoveAside(path);
+            Dbg.LogError($"Database {path} could not be read ({ex.Message}); moved aside to {aside}");
+            return OpenAndRead(path, out rows);
+        }
+    }
+
+    /// <summary>
+    /// Inserts or replaces every item in one transaction; with <paramref name="prune"/> it first deletes the rows whose
+    /// keys are not among the items. A database error rolls everything back and comes out as a <see cref="DatabaseWriteException"/>.
+    /// </summary>
+    public static void WriteAll(SQLiteConnection connection, ICollection<DatabaseItem> items, bool prune)
+    {
+        try
+        {
+            connection.BeginTransaction();
+            if (prune) DeleteRowsOtherThan(connection, items);
+            InsertOrReplace(connection, items);
+            connection.Commit();
+        }
+        catch (SQLiteException error)
+        {
+            // Read first: the rollback resets the connection's error code.
+            var extended = ReadExtendedCode(connection);
+            RollBack(connection);
+            throw new DatabaseWriteException(error, extended);
+        }
+    }
+
+    private static SQLiteConnection OpenAndRead(string path, out List<DatabaseItem> rows)
+    {
+        var connection = new SQLiteConnection(new SQLiteConnectionString(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create, storeDateTimeAsTicks: false));
+        try
+        {
+            connection.CreateTable<DatabaseItem>();
+            rows = connection.Table<DatabaseItem>().ToList();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Damage that a new file mends; a busy, locked or failing disk is not, and propagates.</summary>
+    private static bool IsUnreadable(Exception ex) =>
+        ex is SQLiteException { Result: SQLite3.Result.NonDBFile or SQLite3.Result.Corrupt } or FormatException;
+
+    /// <summary>Moves the file to a name with a UTC stamp and returns that name. SQLite has dealt with any journal beside it by now.</summary>
+    private static string MoveAside(string path)
+    {
+        var aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff");
+        File.Move(path, aside);
+        return aside;
+    }
+
+    /// <summary>
+    /// One statement prepared once and bound per row: the mapping layer's InsertOrReplace looks its mapping and command
+    /// up and reflects over the record for every row, which makes a flush half as slow again. Dates go in the text form
+    /// the mapping layer reads back.
+    /// </summary>
+    private static void InsertOrReplace(SQLiteConnection connection, ICollection<DatabaseItem> items)
+    {
+        var statement = SQLite3.Prepare2(connection.Handle, InsertOrReplaceSql);
+        try
+        {
+            foreach (var item in items)
+            {
+                SQLite3.BindText(statement, 1, item.Key, -1, IntPtr.Zero);
+                if (item.Data is null) SQLite3.BindNull(statement, 2);
+                else SQLite3.BindText(statement, 2, item.Data, -1, IntPtr.Zero);
+                SQLite3.BindText(statement, 3, item.Date.ToString(connection.DateTimeStringFormat, CultureInfo.InvariantCulture), -1, IntPtr.Zero);
+                SQLite3.BindInt(statement, 4, item.Version);
+                var result = SQLite3.Step(statement);
+                if (result != SQLite3.Result.Done) throw SQLiteException.New(result, SQLite3.GetErrmsg(connection.Handle));
+                SQLite3.Reset(statement);
+            }
+        }
+        finally
+        {
+            SQLite3.Finalize(statement);
+        }
+    }
+
+    private static void DeleteRowsOtherThan(SQLiteConnection connection, ICollection<DatabaseItem> items)
+    {
+        var keep = items.Select(item => item.Key).ToHashSet();
+        foreach (var key in connection.QueryScalars<string>("SELECT Key FROM DatabaseItem"))
+            if (!keep.Contains(key)) connection.Delete<DatabaseItem>(key);
+    }
+
+    private static SQLite3.ExtendedResult? ReadExtendedCode(SQLiteConnection connection)
+    {
+        try
+        {
+            return SQLite3.ExtendedErrCode(connection.Handle);
+        }
+        catch (Exception)
+        {
+            // The report goes out with code 0 rather than not at all.
+            return null;
+        }
+    }
+
+    private static void RollBack(SQLiteConnection connection)
+    {
+        try
+        {
+            connection.Rollback();
+        }
+        catch (SQLiteException)
+        {
+            // After a full disk or an I/O error SQLite may have rolled the transaction back itself.
+        }
+    }
+}

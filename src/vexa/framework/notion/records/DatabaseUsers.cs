@@ -1,0 +1,7 @@
+namespace Vexa.Framework.Utils.Notion;
+
+/// <summary>The workspace's users.</summary>
+public class DatabaseUsers
+{
+    public List<UserObject>? results;
+}

@@ -1,0 +1,6 @@
+namespace Vexa.Framework.Utils.Notion;
+
+public class Person
+{
+    public string? email;
+}

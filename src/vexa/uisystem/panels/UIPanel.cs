@@ -1,0 +1,6 @@
+namespace Vexa.UISystem;
+
+/// <summary>A panel with the plain panel properties.</summary>
+public class UIPanel : UIPanel<UIPanelProperties>
+{
+}

@@ -1,0 +1,147 @@
+using Vexa.Framework.Services;
+using Vexa.Framework.Services.Database;
+
+namespace Vexa.Framework.Tests.Database;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class DatabaseServiceTests : IDisposable
+{
+    private const string Version = "1.4.2";
+    private readonly TestWorld world = new();
+    private readonly DatabaseService database;
+
+    public DatabaseServiceTests() => database = Open();
+
+    public void Dispose() => world.Dispose();
+
+    private string Folder => world.World.Application.PersistentDataPath;
+
+    private DatabaseService Open() => new(Folder, Version, world.Host.Clock);
+
+    [Fact]
+    public void TheFirstStartCreatesGameDbWithAnEmptyTable()
+    {
+        database.OnInit();
+
+        Assert.Equal(Path.Combine(Folder, "gameDB"), database.DatabasePath);
+        Assert.True(DiskRows.HasTable(database.DatabasePath));
+        Assert.Empty(DiskRows.Read(database.DatabasePath));
+        Assert.False(database.Has("meta_data"));
+        Assert.Equal(ServiceStatus.INITIALIZED, database.GetStatus());
+        Assert.Contains("[0] [DatabaseService]Initialization of Persistence Service", world.Lines);
+    }
+
+    [Fact]
+    public void ThreeWritesAndOneFlushStoreOneRowOfVersionThree()
+    {
+        database.Set("score", 1, flush: false);
+        database.Set("score", 2, flush: false);
+        database.Set("score", 3, flush: true);
+
+        var row = DiskRows.Read(database.DatabasePath)["score"];
+        Assert.Equal(3, row.Version);
+        Assert.Equal("3", row.Data);
+        Assert.Equal(world.Host.Clock.Now, row.Date);
+    }
+
+    [Fact]
+    public void EveryFlushWritesTheAppVersionOneVersionHigher()
+    {
+        database.Flush();
+        database.Flush();
+        database.Set("app_version", "written by hand", flush: false);
+        database.Flush();
+
+        var row = DiskRows.Read(database.DatabasePath)["app_version"];
+        Assert.Equal(4, row.Version);
+        Assert.Equal("\"1.4.2\"", row.Data);
+    }
+
+    [Fact]
+    public void AbsentKeysAnswerTheInitialValueAndStoreNothing()
+    {
+        Assert.Equal(7, database.Get("missing", 7));
+        Assert.False(database.Has("missing"));
+    }
+
+    [Fact]
+    public void RemoveDeletesAFlushedRowAtOnceAndNothingForAnUnflushedKey()
+    {
+        database.Set("kept", "a", flush: false);
+        database.Set("flushed", "b", flush: true);
+        database.Set("unflushed", "c", flush: false);
+
+        database.Remove("unflushed");
+        Assert.Equal(["app_version", "flushed", "kept"], DiskRows.Read(database.DatabasePath).Keys.Order());
+
+        database.Remove("flushed");
+        Assert.Equal(["app_version", "kept"], DiskRows.Read(database.DatabasePath).Keys.Order());
+        Assert.False(database.Has("flushed"));
+        Assert.False(database.Has("unflushed"));
+    }
+
+    [Fact]
+    public void RemoveAllLeavesAnEmptyTableAndAnEmptyMap()
+    {
+        database.Set("a", 1, flush: true);
+
+        database.RemoveAll();
+
+        Assert.Empty(database.GetAll());
+        Assert.True(DiskRows.HasTable(database.DatabasePath));
+        Assert.Empty(DiskRows.Read(database.DatabasePath));
+    }
+
+    [Fact]
+    public void LoadReplacesTheRowsOnDiskDeletingTheKeysTheNewMapLacks()
+    {
+        database.Set("old", 1, flush: false);
+        database.Set("both", 1, flush: true);
+        var replacement = new Dictionary<string, DatabaseItem>
+        {
+            ["both"] = new() { Key = "both", Data = "2", Date = world.Host.Clock.Now, Version = 5 },
+            ["new"] = new() { Key = "new", Data = "3", Date = world.Host.Clock.Now, Version = 1 },
+        };
+
+        database.Load(replacement);
+
+        var rows = DiskRows.Read(database.DatabasePath);
+        Assert.Equal(["app_version", "both", "new"], rows.Keys.Order());
+        Assert.Equal("2", rows["both"].Data);
+        Assert.Same(replacement, database.GetAll());
+    }
+
+    [Fact]
+    public void TheNextStartReadsEveryRowBackAndLogsIt()
+    {
+        database.Set("name", "Ada", flush: true);
+
+        var reopened = Open();
+
+        Assert.Equal("Ada", reopened.Get("name", ""));
+        Assert.Contains("[0] [DatabaseService]registered =>name \"Ada\" 1", world.Lines);
+        Assert.Contains("[0] [DatabaseService]Get =>name \"Ada\" 1", world.Lines);
+    }
+
+    [Fact]
+    public void SetValueIsRaisedWithTheWholeMapAfterAFlushingWriteOnly()
+    {
+        var raised = new List<Dictionary<string, DatabaseItem>>();
+        database.SetValue += raised.Add;
+
+        database.Set("a", 1, flush: false);
+        Assert.Empty(raised);
+        database.Set("b", 2, flush: true);
+
+        Assert.Same(database.GetAll(), Assert.Single(raised));
+    }
+
+    [Fact]
+    public void AFlushLogsItsLinesInDeepSkyBlue()
+    {
+        database.Flush();
+
+        Assert.Contains("<color=#00BFFF>[0] [DatabaseService]Flush</color>", world.Lines);
+        Assert.Contains("<color=#00BFFF>[0] [DatabaseService]SetAppVersion</color>", world.Lines);
+    }
+}
