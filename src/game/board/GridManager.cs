@@ -38,6 +38,9 @@ public sealed partial class GridManager : Component
     public Sprite? plateLook;
     public Sprite? enemyPlateLook;
 
+    /// <summary>What the last hover search read; the plates are placed once under the board and do not move on their own.</summary>
+    private (TileController[]? Plates, long Listing, Vector3 Point, Matrix4x4 Placement) _lit = (null, -1, default, default);
+
     protected override void Start()
     {
         PlaceGrid();
@@ -101,9 +104,11 @@ public sealed partial class GridManager : Component
     }
 
     /// <summary>The plate under the pointer: the nearest of all plates if nearer than the reach.</summary>
-    public TileController? FindClosestPlate()
+    public TileController? FindClosestPlate() => PlateUnder(PointerWorldPoint());
+
+    private TileController? PlateUnder(Vector3 point)
     {
-        var best = Nearest(allPlates, PointerWorldPoint(), out var distance);
+        var best = Nearest(allPlates, point, out var distance);
         return distance < PointerReach ? best : null;
     }
 
@@ -132,13 +137,21 @@ public sealed partial class GridManager : Component
         return best;
     }
 
-    /// <summary>Lights the plate under the pointer and no other; the lit plate is left on rather than switched off and on again.</summary>
+    /// <summary>
+    /// Lights the plate under the pointer and no other; the lit plate is left on rather than switched off and on again.
+    /// The search is redone only when what it reads may have changed: the pointer's world point, the board's placement,
+    /// the plate list, or anything made, destroyed, shown or hidden (a surface switched elsewhere among it).
+    /// </summary>
     public void HighlightTile()
     {
-        var lit = FindClosestPlate();
+        var point = PointerWorldPoint();
+        var placement = Transform.LocalToWorld;
+        if (_lit.Plates == allPlates && _lit.Listing == World.ListingVersion && _lit.Point.Equals(point) && _lit.Placement.Equals(placement)) return;
+        var lit = PlateUnder(point);
         foreach (var tile in allPlates)
             if (tile != lit) tile.surface.Show(false);
         lit?.surface.Show(true);
+        _lit = (allPlates, World.ListingVersion, point, placement);
     }
 
     public void SetTapDuration()
