@@ -25,8 +25,8 @@ public static class HeadlessFrameBenchmark
             }
             var f = Measure.Median(fullRounds) / 1000;
             var e = Measure.Median(emptyRounds) / 1000;
-            Console.WriteLine($"headless frame, full board and wave: {f,8:F1} µs (median of {fullRounds.Count} rounds of {Frames} frames)");
-            Console.WriteLine($"headless frame, empty board:          {e,8:F1} µs");
+            Console.WriteLine($"headless frame, full board and wave: {f,8:F2} µs (median of {fullRounds.Count} rounds of {Frames} frames)");
+            Console.WriteLine($"headless frame, empty board:          {e,8:F2} µs");
             Console.WriteLine($"ratio full/empty: {f / e:F2} (goal <= {Goal})");
             var listing = full.World.ListingVersion;
             full.RunFrames(Frames);
