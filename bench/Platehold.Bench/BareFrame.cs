@@ -38,39 +38,48 @@ internal sealed class BareFrame : IDisposable
             DrawRectangleRounded(Rl(bar.Shine), 0.5f, 4, Rl(bar.ShineColor));
         }
         DrawPictures(_scene.Interface);
-        foreach (var piece in _scene.Texts)
-            DrawTextEx(_fonts.Pick(piece.Bold), piece.Text, new Vector2(piece.X, piece.Y), piece.Size, FontSet.Spacing(piece.Size), Rl(piece.Color));
+        foreach (var piece in _scene.Texts) DrawPiece(piece);
     }
+
+    private void DrawPiece(BareScene.Piece piece) =>
+        DrawTextEx(_fonts.Pick(piece.Bold), piece.Text, new Vector2(piece.X, piece.Y), piece.Size, FontSet.Spacing(piece.Size), Rl(piece.Color));
 
     private void DrawPictures(List<BareScene.Picture> pictures)
     {
-        foreach (var (image, rect, color, sourceWidth, nine, sliceScale) in pictures)
+        foreach (var picture in pictures)
         {
-            var dest = Rl(rect);
-            if (image < 0)
-            {
-                DrawRectangleRec(dest, Rl(color));
-                continue;
-            }
-            var t = _textures[image];
-            if (!nine)
-            {
-                DrawTexturePro(t, new Rectangle(0, 0, t.Width * sourceWidth, t.Height), dest, Vector2.Zero, 0f, Rl(color));
-                continue;
-            }
-            var border = (int)(Math.Min(t.Width, t.Height) * 0.3f);
-            var info = new NPatchInfo { Source = new Rectangle(0, 0, t.Width, t.Height), Left = border, Right = border, Top = border, Bottom = border, Layout = NPatchLayout.NinePatch };
-            if (sliceScale >= 0.999f)
-            {
-                DrawTextureNPatch(t, info, dest, Vector2.Zero, 0f, Rl(color));
-                continue;
-            }
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(dest.X, dest.Y, 0f);
-            Rlgl.Scalef(sliceScale, sliceScale, 1f);
-            DrawTextureNPatch(t, info, new Rectangle(0, 0, dest.Width / sliceScale, dest.Height / sliceScale), Vector2.Zero, 0f, Rl(color));
-            Rlgl.PopMatrix();
+            DrawPicture(picture);
+            if (picture.Caption is { } caption) DrawPiece(caption);
         }
+    }
+
+    private void DrawPicture(BareScene.Picture picture)
+    {
+        var (image, rect, color, sourceWidth, nine, sliceScale, _) = picture;
+        var dest = Rl(rect);
+        if (image < 0)
+        {
+            DrawRectangleRec(dest, Rl(color));
+            return;
+        }
+        var t = _textures[image];
+        if (!nine)
+        {
+            DrawTexturePro(t, new Rectangle(0, 0, t.Width * sourceWidth, t.Height), dest, Vector2.Zero, 0f, Rl(color));
+            return;
+        }
+        var border = (int)(Math.Min(t.Width, t.Height) * 0.3f);
+        var info = new NPatchInfo { Source = new Rectangle(0, 0, t.Width, t.Height), Left = border, Right = border, Top = border, Bottom = border, Layout = NPatchLayout.NinePatch };
+        if (sliceScale >= 0.999f)
+        {
+            DrawTextureNPatch(t, info, dest, Vector2.Zero, 0f, Rl(color));
+            return;
+        }
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(dest.X, dest.Y, 0f);
+        Rlgl.Scalef(sliceScale, sliceScale, 1f);
+        DrawTextureNPatch(t, info, new Rectangle(0, 0, dest.Width / sliceScale, dest.Height / sliceScale), Vector2.Zero, 0f, Rl(color));
+        Rlgl.PopMatrix();
     }
 
     public void Dispose()

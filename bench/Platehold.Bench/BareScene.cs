@@ -18,9 +18,10 @@ internal sealed class BareScene
 
     /// <summary>
     /// A rectangle, or a picture (an index into <see cref="Images"/>, its left <paramref name="SourceWidth"/> part) over it,
-    /// nine-sliced with the rim scaled by <paramref name="SliceScale"/> when <paramref name="NineSlice"/> is set.
+    /// nine-sliced with the rim scaled by <paramref name="SliceScale"/> when <paramref name="NineSlice"/> is set,
+    /// with the picture's caption written over it right after.
     /// </summary>
-    public record struct Picture(int Image, Rect Dest, Rgba Color, float SourceWidth = 1f, bool NineSlice = false, float SliceScale = 1f);
+    public record struct Picture(int Image, Rect Dest, Rgba Color, float SourceWidth = 1f, bool NineSlice = false, float SliceScale = 1f, Piece? Caption = null);
 
     public record struct Bar(Rect Frame, Rgba FrameColor, Rect Back, Rgba BackColor, Rect Fill, Rgba FillColor, Rect Shine, Rgba ShineColor, bool Filled);
 
@@ -39,10 +40,10 @@ internal sealed class BareScene
 
     public IReadOnlyList<PixelImage> Images => _images;
 
-    public int Primitives => World.Count + Bars.Count * 4 + Interface.Count + Texts.Count;
+    public int Primitives => World.Concat(Interface).Sum(p => p.Caption is null ? 1 : 2) + Bars.Count * 4 + Texts.Count;
 
     /// <summary>
-    /// The board as the game's renderer draws it now, by the same rules: meshes and sprites by sorting order then
+    /// The board as the game's renderer draws it now, by the same rules: meshes and sprites (each with its caption) by sorting order then
     /// creation order, the health bars that show, and the canvases with their groups' opacity, the buttons' tint,
     /// fills and nine-slicing. Text is laid out with the given fonts.
     /// </summary>
@@ -72,7 +73,10 @@ internal sealed class BareScene
         foreach (var c in world.FindObjectsOfType<Component>())
         {
             if (c is SpriteRenderer { IsVisible: true, Sprite: not null } s && Of(s.Color).A > 0)
-                drawn.Add((new Picture(Index(s.Sprite), Spanning(s.Transform, s.Size.X / 2, s.Size.Y / 2), Of(s.Color)), s.SortingOrder, drawn.Count));
+            {
+                var dest = Spanning(s.Transform, s.Size.X / 2, s.Size.Y / 2);
+                drawn.Add((new Picture(Index(s.Sprite), dest, Of(s.Color), Caption: CaptionOf(s.Sprite, dest, Of(s.Color).A, fonts)), s.SortingOrder, drawn.Count));
+            }
             else if (c is MeshRenderer { IsVisible: true } m)
                 drawn.Add((new Picture(Index(m.Material.Picture), Spanning(m.Transform, 0.5f, 0.5f), Of(m.Material.Color)), m.SortingOrder, drawn.Count));
         }
@@ -95,7 +99,7 @@ internal sealed class BareScene
                 var groupAlpha = CanvasGroup.EffectiveAlpha(g.SceneObject);
                 if (groupAlpha <= 0f) continue;
                 var tint = g.SceneObject.GetComponentInParent<Button>()?.CurrentTint ?? Engine.Color.White;
-                if (g is Engine.Image image) AddImage(scene, image, Index(image.Sprite), h, Of(g.Color * tint, groupAlpha));
+                if (g is Engine.Image image) AddImage(scene, image, Index(image.Sprite), h, Of(g.Color * tint, groupAlpha), fonts);
                 else if (g is Text text)
                 {
                     var r = text.ScreenRect;
@@ -107,8 +111,18 @@ internal sealed class BareScene
         return scene;
     }
 
+    /// <summary>A sprite's caption as the world renderer writes it: bold, centred on its point of the picture, sized by the drawn height.</summary>
+    private static Piece? CaptionOf(Sprite sprite, Rect dest, byte alpha, FontSet fonts)
+    {
+        if (sprite.Caption is not { } caption) return null;
+        var size = dest.H * caption.Size;
+        var extent = fonts.Measure(caption.Text, size, bold: true);
+        var centre = new Vector2(dest.X + caption.Centre.X * dest.W, dest.Y + caption.Centre.Y * dest.H);
+        return new Piece(caption.Text, centre.X - extent.X / 2f, centre.Y - extent.Y / 2f, size, Of(caption.Color, alpha / 255f), true);
+    }
+
     /// <summary>An image by the canvas renderer's rules: filled from the left, or stretched, or nine-sliced when stretched out of shape or enlarged.</summary>
-    private static void AddImage(BareScene scene, Engine.Image image, int index, int height, Rgba color)
+    private static void AddImage(BareScene scene, Engine.Image image, int index, int height, Rgba color, FontSet fonts)
     {
         var d = image.DrawRect;
         var dest = new Rect(d.X, height - d.YMax, d.Width, d.Height);
@@ -119,9 +133,11 @@ internal sealed class BareScene
             scene.Interface.Add(new Picture(index, dest with { W = dest.W * amount }, color, amount));
             return;
         }
+        var partial = image.FillMethod == ImageFill.Vertical || (image.FillMethod == ImageFill.Radial360 && amount < 1f);
+        var caption = index < 0 || partial ? null : CaptionOf(image.Sprite!, dest, color.A, fonts);
         if (index < 0 || image.PreserveAspect)
         {
-            scene.Interface.Add(new Picture(index, dest, color));
+            scene.Interface.Add(new Picture(index, dest, color, Caption: caption));
             return;
         }
         var (tw, th) = (scene.ImageSizes[index].Width, scene.ImageSizes[index].Height);
@@ -129,7 +145,7 @@ internal sealed class BareScene
         var stretched = ratio > CanvasRenderer.NineSliceAspectLimit || ratio < 1f / CanvasRenderer.NineSliceAspectLimit;
         var enlarged = dest.W > tw * CanvasRenderer.NineSliceMagnifyLimit || dest.H > th * CanvasRenderer.NineSliceMagnifyLimit;
         var scale = MathF.Min(1f, MathF.Min(dest.W, dest.H) / MathF.Min(tw, th) * 1.2f);
-        scene.Interface.Add(new Picture(index, dest, color, 1f, stretched || enlarged, scale));
+        scene.Interface.Add(new Picture(index, dest, color, 1f, stretched || enlarged, scale, caption));
     }
 
     private static Rgba Of(Engine.Color c, float alpha = 1f) =>
