@@ -21,7 +21,8 @@ public static class DrawBenchmark
 
     public static void Run()
     {
-        const int Warmup = 300, Rounds = 7, FramesPerRound = 200;
+        // Short alternating rounds, so both sides see the same load of a shared machine.
+        const int Warmup = 300, Rounds = 70, FramesPerRound = 20;
         var root = Path.Combine(Path.GetTempPath(), "platehold-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
