@@ -32,6 +32,9 @@ public sealed class AppOptions
     public string? Script { get; set; }
     public string? Dump { get; set; }
 
+    /// <summary>Write a script that replays the run here.</summary>
+    public string? Record { get; set; }
+
     /// <summary>Open the demonstration scene instead of the game.</summary>
     public bool Demo { get; set; }
 

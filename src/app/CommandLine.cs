@@ -26,6 +26,7 @@ public static class CommandLine
         new("--prefs-out", "FILE", (o, v) => o.PrefsOut = v, "write every preference as a JSON object when the run ends"),
         new("--script", "FILE", (o, v) => o.Script = v, "run the steps of this scenario script, then end"),
         new("--frames", "N", (o, v) => o.Frames = FrameCount(v), $"without a script: run N frames (up to {ScriptParser.MaxFrames}), then end"),
+        new("--record", "FILE", (o, v) => o.Record = v, "when the run ends, write a script that replays it exactly (seed, clock, preferences, every frame)"),
         new("--dump", "FILE", (o, v) => o.Dump = v, "write the state dump to FILE when the run ends; a dump step writes FILE with -LABEL before its extension"),
         new("--screenshot", "FILE", (o, v) => o.Screenshot = v, "save the window as PNG when the run ends (window only)"),
         new("--demo", null, (o, _) => o.Demo = true, "open the demonstration scene of everything the renderer draws"),
@@ -72,26 +73,33 @@ public static class CommandLine
     /// <summary>ISO 8601 also writes the offset as z, ±hhmm or ±hh, which .NET does not read.</summary>
     private static readonly Regex ShortOffset = new(@"^(\d{4}-\d{2}-\d{2}[Tt ]\d{2}:\d{2}(?::\d{2}(?:\.\d+)?)?)(?:[Zz]|([+-]\d{2}):?(\d{2})?)$");
 
-    private static DateTimeOffset Instant(string text)
+    private static DateTimeOffset Instant(string text) =>
+        TryInstant(text, out var t) ? t : throw new ScenarioError($"--clock needs an ISO 8601 instant with an offset such as 2026-12-22T10:00:00Z, not '{text}'");
+
+    /// <summary>Reads an ISO 8601 instant with an offset, as <c>--clock</c> takes it.</summary>
+    public static bool TryInstant(string text, out DateTimeOffset instant)
     {
         var value = ShortOffset.Match(text) is { Success: true } m
             ? m.Groups[1].Value.Replace('t', 'T') + (m.Groups[2].Success ? m.Groups[2].Value + ":" + (m.Groups[3].Success ? m.Groups[3].Value : "00") : "Z")
             : text;
+        instant = default;
         return value.Length > 10 && (value.EndsWith('Z') || value[^6] is '+' or '-')
-        && DateTimeOffset.TryParse(value, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)
-            ? t
-            : throw new ScenarioError($"--clock needs an ISO 8601 instant with an offset such as 2026-12-22T10:00:00Z, not '{text}'");
+            && DateTimeOffset.TryParse(value, CultureInfo.InvariantCulture, DateTimeStyles.None, out instant);
     }
 
-    private static TimeZoneInfo Zone(string value)
+    private static TimeZoneInfo Zone(string value) =>
+        FindZone(value) ?? throw new ScenarioError($"--tz needs an IANA time zone name such as Europe/Berlin, not '{value}'");
+
+    /// <summary>The time zone of an IANA name, as <c>--tz</c> takes it, or null.</summary>
+    public static TimeZoneInfo? FindZone(string name)
     {
         try
         {
-            return TimeZoneInfo.FindSystemTimeZoneById(value);
+            return TimeZoneInfo.FindSystemTimeZoneById(name);
         }
         catch (Exception e) when (e is TimeZoneNotFoundException or InvalidTimeZoneException)
         {
-            throw new ScenarioError($"--tz needs an IANA time zone name such as Europe/Berlin, not '{value}'");
+            return null;
         }
     }
 

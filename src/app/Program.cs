@@ -19,7 +19,14 @@ public static class Program
             }
             var dataDir = UsableFolder(options.DataDir ?? DataFolder.Default());
             var session = Session.Prepare(options);
-            return options.Headless ? RunHeadless(options, session, dataDir) : RunWindow(options, session, dataDir);
+            try
+            {
+                return options.Headless ? RunHeadless(options, session, dataDir) : RunWindow(options, session, dataDir);
+            }
+            finally
+            {
+                session.SaveRecording();
+            }
         }
         catch (Exception e) when (e is ScenarioError or DataFolderInUseException)
         {
@@ -56,13 +63,14 @@ public static class Program
         using var world = new World(new WorldOptions
         {
             DataPath = dataDir,
-            Clock = new ShiftedClock(options.Clock, options.TimeZone),
+            Clock = options.Record is null ? new ShiftedClock(options.Clock, options.TimeZone) : Recorder.WindowClock(options),
             Seed = options.Seed,
             LogListener = session.Log.Record,
         });
         world.Application.TargetFrameRate = RaylibHost.DefaultFrameRate;
         session.Begin(world);
-        using var host = new RaylibHost(world);
+        // A recorded run's clock moves with its frames, as in the replay.
+        using var host = new RaylibHost(world, new HostOptions { ClockFollowsFrames = options.Record is not null });
         if (!session.HasScript && options.Frames is null) return Math.Max(host.Run(), session.End(world));
         host.Open();
         session.Play(host);

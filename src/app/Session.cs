@@ -12,11 +12,16 @@ public sealed class Session
 {
     private readonly AppOptions _options;
     private readonly IReadOnlyList<ScriptStep>? _steps;
+    private readonly ScriptStart? _start;
+    private readonly Recorder? _recorder;
 
-    private Session(AppOptions options, IReadOnlyList<ScriptStep>? steps)
+    private Session(AppOptions options, Script? script)
     {
         _options = options;
-        _steps = steps;
+        _steps = script?.Steps;
+        _start = script?.Start;
+        _start?.ApplyTo(options);
+        _recorder = Recorder.Prepare(options);
     }
 
     /// <summary>Reads and checks the script, and that the output files can be written, before any world exists, so a malformed run fails at once.</summary>
@@ -24,7 +29,7 @@ public sealed class Session
     {
         if (options.Dump is { } dump) OutputFile.EnsureWritable("--dump", dump);
         if (options.PrefsOut is { } prefsOut) OutputFile.EnsureWritable("--prefs-out", prefsOut);
-        List<ScriptStep>? steps = null;
+        Script? script = null;
         if (options.Script is { } file)
         {
             string text;
@@ -36,11 +41,11 @@ public sealed class Session
             {
                 throw new ScenarioError($"--script: cannot read {file} ({e.Message})");
             }
-            steps = ScriptParser.Parse(text);
-            var dumpStep = steps.FindIndex(s => s is ScriptStep.Dump);
+            script = ScriptParser.ParseScript(text);
+            var dumpStep = script.Steps.FindIndex(s => s is ScriptStep.Dump);
             if (dumpStep >= 0 && options.Dump is null) throw new ScenarioError($"script step {dumpStep + 1}: \"dump\" needs --dump FILE");
         }
-        return new Session(options, steps);
+        return new Session(options, script);
     }
 
     public bool HasScript => _steps is not null;
@@ -52,7 +57,9 @@ public sealed class Session
     public void Begin(World world)
     {
         if (_options.PrefsIn is { } prefs) PreferencesJson.Import(world.Preferences, prefs);
+        if (_start?.Preferences is { } startPrefs) PreferencesJson.Apply(world.Preferences, startPrefs);
         if (_options.Seed is { } seed) RandomUtils.ChangeSeed(seed);
+        _recorder?.Start(world, _options.Seed!.Value);
         world.Scenes.LoadScene(SceneChoice.Register(world, _options.Demo));
     }
 
@@ -62,7 +69,9 @@ public sealed class Session
         if (_steps is not null)
         {
             var locator = new TargetLocator(host.World);
-            new ScriptRunner(host, locator.Locate, label => WriteDump(host.World, label)).Run(_steps);
+            var runner = new ScriptRunner(host, locator.Locate, label => WriteDump(host.World, label));
+            if (_recorder is not null) runner.ClockMoved += _recorder.ClockMoved;
+            runner.Run(_steps);
             return;
         }
         for (var i = 0; i < (_options.Frames ?? 0) && !host.World.HasQuit; i++) host.Step();
@@ -75,12 +84,16 @@ public sealed class Session
     public int End(World world, Action? afterDump = null)
     {
         WriteDump(world, null);
+        _recorder?.Finish();
         afterDump?.Invoke();
         world.QuitNow();
         if (_options.Dump is { } file) Writing("--dump", file, () => StateDump.ReplaceLog(file, Log.Lines));
         if (_options.PrefsOut is { } prefs) PreferencesJson.Export(world.Preferences, prefs);
         return Log.ExceptionLogged ? 1 : 0;
     }
+
+    /// <summary>Writes what was recorded so far when the run ends before <see cref="End"/>.</summary>
+    public void SaveRecording() => _recorder?.Save();
 
     private void WriteDump(World world, string? label)
     {

@@ -8,8 +8,9 @@ namespace Platehold.Engine.Raylib;
 /// <summary>
 /// Runs a world in a native window: a resizable portrait window with the reference screen
 /// letterboxed into it, the mouse as the pointer, window focus and minimising as focus and pause,
-/// the close button as quit, real frame times, and the world's sounds played. A script can drive
-/// it frame by frame like the headless host; its pointer then replaces the mouse.
+/// the close button as quit, real frame times in whole microseconds, and the world's sounds played.
+/// A script can drive it frame by frame like the headless host; its pointer then replaces the mouse,
+/// and a frame given its own time lasts that long for the world.
 /// </summary>
 public sealed class RaylibHost : IFrameHost, IDisposable
 {
@@ -19,7 +20,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     private readonly Stopwatch _clock = new();
     private bool _open, _quitRequested, _focused, _minimised, _scripted;
     private int _frameRate = int.MinValue;
-    private double _last;
+    private long _lastMicros;
     private RenderTexture2D _target;
     private TextureCache? _textures;
     private FontSet? _fonts;
@@ -77,7 +78,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         _focused = IsWindowFocused();
         _minimised = IsWindowMinimized();
         _clock.Start();
-        _last = _clock.Elapsed.TotalSeconds - 1.0 / DefaultFrameRate;
+        _lastMicros = ElapsedMicros() - 1_000_000 / DefaultFrameRate;
         _open = true;
     }
 
@@ -104,7 +105,20 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     public void RequestScreenshot(string path) => _pendingScreenshot = path;
 
     /// <summary>Runs one frame: window events, the world's tick with drawing, sounds, and the letterboxed picture.</summary>
-    public void Step()
+    public void Step() => Frame(null);
+
+    public void Step(float frameTime, PointerSample pointer)
+    {
+        _scripted = true;
+        _scriptPointer = pointer.Position;
+        _scriptHeld = pointer.Held;
+        _scriptPress = pointer.Pressed;
+        _scriptRelease = pointer.Released;
+        Frame(frameTime);
+    }
+
+    /// <summary>A frame of its real duration, or of <paramref name="frameTime"/> when given.</summary>
+    private void Frame(float? frameTime)
     {
         Open();
         var wanted = World.Application.TargetFrameRate > 0 ? World.Application.TargetFrameRate : DefaultFrameRate;
@@ -114,9 +128,10 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         if ((bool)IsWindowMinimized() != _minimised) World.QueuePause(_minimised = !_minimised);
 
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), World.Screen.Width, World.Screen.Height);
-        var now = _clock.Elapsed.TotalSeconds;
-        var dt = (float)(now - _last);
-        _last = now;
+        var now = ElapsedMicros();
+        var dt = frameTime ?? GameTime.FromMicroseconds(now - _lastMicros);
+        _lastMicros = now;
+        if (_options.ClockFollowsFrames) Clock.Advance(TimeSpan.FromSeconds(dt));
         World.Tick(dt, SamplePointer(box), () =>
         {
             BeginTextureMode(_target);
@@ -136,6 +151,8 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         }
         EndDrawing();
     }
+
+    private long ElapsedMicros() => _clock.Elapsed.Ticks / TimeSpan.TicksPerMicrosecond;
 
     private PointerSample SamplePointer(Letterbox box)
     {

@@ -18,31 +18,57 @@ public static class PreferencesJson
         {
             throw new ScenarioError($"--prefs-in: cannot read {file} ({ex.Message})");
         }
-        var values = new List<(string, object)>();
+        List<(string, object)> values;
         try
         {
             using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new ScenarioError("--prefs-in: the file must hold one JSON object");
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                values.Add((p.Name, p.Value.ValueKind switch
-                {
-                    JsonValueKind.Number when p.Value.TryGetInt32(out var i) => i,
-                    JsonValueKind.String => p.Value.GetString()!,
-                    _ => throw new ScenarioError($"--prefs-in: key \"{p.Name}\" must be a 32-bit integer or a string"),
-                }));
-            }
+            values = Read(doc.RootElement, "--prefs-in", "the file");
         }
         catch (JsonException ex)
         {
             throw new ScenarioError($"--prefs-in: not valid JSON ({ex.Message})");
         }
+        Apply(prefs, values);
+    }
+
+    /// <summary>The keys of a JSON object of integers and strings; the message of one that is not names <paramref name="source"/> and <paramref name="what"/>.</summary>
+    public static List<(string Key, object Value)> Read(JsonElement obj, string source, string what)
+    {
+        if (obj.ValueKind != JsonValueKind.Object) throw new ScenarioError($"{source}: {what} must hold one JSON object");
+        var values = new List<(string, object)>();
+        foreach (var p in obj.EnumerateObject())
+        {
+            values.Add((p.Name, p.Value.ValueKind switch
+            {
+                JsonValueKind.Number when p.Value.TryGetInt32(out var i) => i,
+                JsonValueKind.String => p.Value.GetString()!,
+                _ => throw new ScenarioError($"{source}: key \"{p.Name}\" must be a 32-bit integer or a string"),
+            }));
+        }
+        return values;
+    }
+
+    /// <summary>Replaces every key of the store with these.</summary>
+    public static void Apply(Preferences prefs, IEnumerable<(string Key, object Value)> values)
+    {
         prefs.DeleteAll();
         foreach (var (key, value) in values)
         {
             if (value is int i) prefs.SetInt(key, i);
             else prefs.SetString(key, (string)value);
         }
+    }
+
+    /// <summary>Every key of the store, sorted, as one JSON object.</summary>
+    public static void WriteObject(Preferences prefs, Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        foreach (var key in prefs.Keys.OrderBy(k => k, StringComparer.Ordinal))
+        {
+            if (prefs.GetRaw(key) is int i) w.WriteNumber(key, i);
+            else w.WriteString(key, prefs.GetString(key));
+        }
+        w.WriteEndObject();
     }
 
     /// <summary>Writes every key of the store, sorted, as one JSON object.</summary>
@@ -64,12 +90,6 @@ public static class PreferencesJson
         if (dir is not null) Directory.CreateDirectory(dir);
         using var stream = File.Create(file);
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        w.WriteStartObject();
-        foreach (var key in prefs.Keys.OrderBy(k => k, StringComparer.Ordinal))
-        {
-            if (prefs.GetRaw(key) is int i) w.WriteNumber(key, i);
-            else w.WriteString(key, prefs.GetString(key));
-        }
-        w.WriteEndObject();
+        WriteObject(prefs, w);
     }
 }

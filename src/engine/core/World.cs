@@ -62,6 +62,9 @@ public sealed partial class World : IDisposable
     /// <summary>Raised after every fixed step's components.</summary>
     public event Action? FixedStepped;
 
+    /// <summary>Raised at the start of every frame with what the frame is given, before anything of it runs.</summary>
+    public event Action<FrameInput>? FrameStarting;
+
     /// <summary>The first enabled camera on an active object, in creation order.</summary>
     public Camera? MainCamera
     {
@@ -95,6 +98,7 @@ public sealed partial class World : IDisposable
     /// <summary>Runs one frame in the fixed order of the engine.</summary>
     public void Tick(float unscaledDeltaTime, in PointerSample pointer, Action? render = null)
     {
+        FrameStarting?.Invoke(new FrameInput(unscaledDeltaTime, pointer, _appEvents.Count == 0 ? [] : _appEvents.ToArray()));
         Time.Advance(unscaledDeltaTime);
         Input.Apply(pointer);
         DeliverAppEvents();
@@ -201,6 +205,4 @@ public sealed partial class World : IDisposable
         Log.Dispose();
         _folderLock.Dispose();
     }
-
-    private enum AppEvent { Focus, Pause, Quit }
 }

@@ -1,0 +1,27 @@
+namespace Platehold.App.Scenario;
+
+/// <summary>
+/// How a script's run starts, as a recording writes it: the seed, the device clock and time zone, and the
+/// preference store's keys. Each stands for its option; what is null leaves the option as given.
+/// </summary>
+public sealed record ScriptStart(int? Seed, DateTimeOffset? Clock, TimeZoneInfo? TimeZone, IReadOnlyList<(string Key, object Value)>? Preferences)
+{
+    /// <summary>Takes the start's values into the options; an option given with another value is refused, since the run would not replay.</summary>
+    public void ApplyTo(AppOptions options)
+    {
+        options.Seed = Agreed("--seed", options.Seed, Seed);
+        options.Clock = Agreed("--clock", options.Clock, Clock);
+        if (TimeZone is not null && options.TimeZone is { } zone && zone.Id != TimeZone.Id)
+            throw new ScenarioError($"--tz {zone.Id} differs from the script's start time zone {TimeZone.Id}");
+        options.TimeZone ??= TimeZone;
+        if (Preferences is not null && options.PrefsIn is not null)
+            throw new ScenarioError("--prefs-in cannot go with a script whose start holds its own preferences");
+    }
+
+    private static T? Agreed<T>(string option, T? given, T? start) where T : struct
+    {
+        if (start is null) return given;
+        if (given is { } g && !g.Equals(start.Value)) throw new ScenarioError($"{option} {g} differs from the script's start {start.Value}");
+        return start;
+    }
+}
