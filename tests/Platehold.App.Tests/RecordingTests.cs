@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Platehold.App.Tests;
+
+public class RecordingTests
+{
+    /// <summary>Two Sword1 on plates 0 and 1, a Bow2 on plate 2, the tutorial done.</summary>
+    private const string Board = """
+        {"firstTimeOpening": 0, "Coins": 30, "Energy": 20, "Gems": 10, "Level": 0, "FakeLevel": 0, "TutorStep": 6,
+         "TileItemType0": 1, "TileItemTier0": 1, "TileItemLife0": 2,
+         "TileItemType1": 1, "TileItemTier1": 1, "TileItemLife1": 2,
+         "TileItemType2": 2, "TileItemTier2": 2, "TileItemLife2": 2}
+        """;
+
+    /// <summary>A merge, a sale, the application's events and a clock jump between them.</summary>
+    private const string Session = """
+        {"steps": [
+          {"wait": 0.5},
+          {"drag": {"from": {"plate": 0}, "to": {"plate": 1}}},
+          {"focus": false}, {"clock": 3600.25}, {"focus": true},
+          {"tap": {"plate": 2}},
+          {"click": "SellButton"},
+          {"pause": true}, {"pause": false},
+          {"wait": 1.5}
+        ]}
+        """;
+
+    private static string[] Recorded(ProgramRun run, string script, string prefix) =>
+    [
+        "--data-dir", run.PathOf(prefix + "-data"), "--clock", "2026-12-22T10:00:00Z", "--tz", "Europe/Berlin",
+        "--prefs-in", run.Write("board.json", Board), "--script", run.Write(prefix + "-script.json", script),
+        "--record", run.PathOf("recording.json"), "--dump", run.PathOf(prefix + ".json"), "--prefs-out", run.PathOf(prefix + "-prefs.json"),
+    ];
+
+    private static (int Exit, string Err) Replay(ProgramRun run) =>
+        Run(run, "--headless", "--data-dir", run.PathOf("replay-data"), "--script", run.PathOf("recording.json"),
+            "--dump", run.PathOf("replay.json"), "--prefs-out", run.PathOf("replay-prefs.json"));
+
+    private static (int Exit, string Err) Run(ProgramRun run, params string[] args)
+    {
+        var (exit, _, err) = run.Run(args);
+        return (exit, err);
+    }
+
+    /// <summary>Every field of the two dumps but the log, which holds the window's own lines (sound), and the two preference files.</summary>
+    private static void AssertReplayedExactly(ProgramRun run, string played)
+    {
+        var original = run.Dump(played + ".json");
+        var replay = run.Dump("replay.json");
+        foreach (var field in original.EnumerateObject().Where(f => f.Name != "log"))
+            Assert.True(JsonElement.DeepEquals(field.Value, replay.GetProperty(field.Name)),
+                $"dump field \"{field.Name}\": played {field.Value.GetRawText()[..Math.Min(300, field.Value.GetRawText().Length)]}, replayed {replay.GetProperty(field.Name).GetRawText()[..Math.Min(300, replay.GetProperty(field.Name).GetRawText().Length)]}");
+        Assert.Equal(File.ReadAllText(run.PathOf(played + "-prefs.json")), File.ReadAllText(run.PathOf("replay-prefs.json")));
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWindowSessionReplaysHeadlessToTheSameState(bool randomFrameTimes)
+    {
+        using var run = new ProgramRun();
+        var groups = new List<string>();
+        var script = randomFrameTimes ? WithRandomFrames(Session, new Random(2212), groups) : Session;
+        var (exit, _, err) = run.RunInWindow(Recorded(run, script, "window"));
+        Assert.True(exit == 0, err);
+        var (replayExit, replayErr) = Replay(run);
+        Assert.True(replayExit == 0, replayErr);
+        AssertReplayedExactly(run, "window");
+        Assert.Equal("Sword2", run.Dump("replay.json").GetProperty("plates")[1].GetProperty("item").GetString());
+        var recording = File.ReadAllText(run.PathOf("recording.json"));
+        Assert.All(groups, frames => Assert.Contains(frames, recording));
+    }
+
+    /// <summary>Puts a play step of frames of random length, some longer than the engine takes, before every step.</summary>
+    private static string WithRandomFrames(string script, Random random, List<string> groups)
+    {
+        var steps = JsonDocument.Parse(script).RootElement.GetProperty("steps").EnumerateArray().Select(s => s.GetRawText()).ToList();
+        var mixed = new List<string>();
+        foreach (var step in steps)
+        {
+            var frames = string.Join(' ', Enumerable.Range(0, 8).Select(_ => random.Next(500, 400_000).ToString(CultureInfo.InvariantCulture)));
+            groups.Add(frames);
+            mixed.Add($$"""{"play": "{{frames}}"}""");
+            mixed.Add(step);
+        }
+        return $$"""{"steps": [{{string.Join(",\n", mixed)}}]}""";
+    }
+}
