@@ -54,6 +54,54 @@ public class RecordingTests
         Assert.Equal(File.ReadAllText(run.PathOf(played + "-prefs.json")), File.ReadAllText(run.PathOf("replay-prefs.json")));
     }
 
+    public static TheoryData<string> HeadlessSessions =>
+    [
+        Session,
+        """{"steps": [{"wait": 0.5}, {"click": "BuyFromShop"}, {"wait": 1}, {"click": "BuyFromShop"}, {"wait": 1}]}""",
+        """{"steps": [{"wait": 0.5}, {"tap": {"plate": 2}}, {"quit": true}, {"wait": 1}]}""",
+    ];
+
+    /// <summary>No seed is given: the recording holds the one it chose, and the shop's random draws come out the same.</summary>
+    [Theory]
+    [MemberData(nameof(HeadlessSessions))]
+    public void AHeadlessRunReplaysToTheSameState(string script)
+    {
+        using var run = new ProgramRun();
+        var (exit, err) = Run(run, ["--headless", .. Recorded(run, script, "played")]);
+        Assert.True(exit == 0, err);
+        var (replayExit, replayErr) = Replay(run);
+        Assert.True(replayExit == 0, replayErr);
+        AssertReplayedExactly(run, "played");
+        Assert.Equal(run.Dump("played.json").GetProperty("log").GetRawText(), run.Dump("replay.json").GetProperty("log").GetRawText());
+        Assert.False(File.Exists(run.PathOf("recording.json.tmp")));
+    }
+
+    [Fact]
+    public void AFailingStepLeavesTheFramesRecordedSoFar()
+    {
+        using var run = new ProgramRun();
+        var (exit, _) = Run(run, ["--headless", .. Recorded(run, """{"steps": [{"frames": 30}, {"click": "NoSuchButton"}]}""", "played")]);
+        Assert.Equal(2, exit);
+        var (replayExit, replayErr) = Replay(run);
+        Assert.True(replayExit == 0, replayErr);
+        Assert.Equal(30, run.Dump("replay.json").GetProperty("frame").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("--seed", "8", "--seed 8 differs from the script's start 7")]
+    [InlineData("--tz", "Asia/Tokyo", "--tz Asia/Tokyo differs from the script's start time zone Europe/Berlin")]
+    [InlineData("--prefs-in", "board.json", "--prefs-in cannot go with a script whose start holds its own preferences")]
+    public void AReplayRefusesOptionsThatContradictTheRecording(string option, string value, string message)
+    {
+        using var run = new ProgramRun();
+        var (exit, err) = Run(run, ["--headless", "--seed", "7", .. Recorded(run, """{"steps": [{"frames": 3}]}""", "played")]);
+        Assert.True(exit == 0, err);
+        var (replayExit, replayErr) = Run(run, "--headless", "--data-dir", run.PathOf("replay-data"), "--script", run.PathOf("recording.json"),
+            option, value == "board.json" ? run.PathOf(value) : value);
+        Assert.Equal(2, replayExit);
+        Assert.Equal(message, replayErr.Trim());
+    }
+
     [WindowTheory]
     [InlineData(false)]
     [InlineData(true)]
