@@ -1,8 +1,9 @@
 using Platehold.Bench;
 
-// dotnet run -c Release --project bench/Platehold.Bench [engine|draw|storage]
+// dotnet run -c Release --project bench/Platehold.Bench [engine|draw|storage|recording]
 // engine: frame loop and template copies, headless; draw: the full board in a window (a display or xvfb-run);
-// storage: a database flush of 1,000 rows against raw SQLite writing the same rows.
+// storage: a database flush of 1,000 rows against raw SQLite writing the same rows;
+// recording: the size of half an hour's recording and how much faster than play it replays.
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
@@ -14,8 +15,10 @@ switch (which)
         break;
     case "storage":
         return StorageBenchmark.Run();
+    case "recording":
+        return RecordingBenchmark.Run();
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, draw, storage");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, draw, storage, recording");
         return 2;
 }
 return 0;

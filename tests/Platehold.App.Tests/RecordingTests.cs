@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Platehold.App.Scenario;
+using Platehold.Engine;
 
 namespace Platehold.App.Tests;
 
@@ -116,8 +118,12 @@ public class RecordingTests
         Assert.True(replayExit == 0, replayErr);
         AssertReplayedExactly(run, "window");
         Assert.Equal("Sword2", run.Dump("replay.json").GetProperty("plates")[1].GetProperty("item").GetString());
-        var recording = File.ReadAllText(run.PathOf("recording.json"));
-        Assert.All(groups, frames => Assert.Contains(frames, recording));
+        // Each group of random frames stands in the recording as it was given, frame time by frame time.
+        var recorded = ScriptParser.Parse(File.ReadAllText(run.PathOf("recording.json"))).OfType<ScriptStep.Play>()
+            .SelectMany(p => p.Played.SelectMany(f => Enumerable.Repeat(f.Time, f.Count)));
+        var times = " " + string.Join(' ', recorded.Select(t => t.ToString("R", CultureInfo.InvariantCulture))) + " ";
+        Assert.All(groups, frames => Assert.Contains(
+            " " + string.Join(' ', frames.Split(' ').Select(us => GameTime.FromMicroseconds(long.Parse(us, CultureInfo.InvariantCulture)).ToString("R", CultureInfo.InvariantCulture))) + " ", times));
     }
 
     /// <summary>Puts a play step of frames of random length, some longer than the engine takes, before every step.</summary>

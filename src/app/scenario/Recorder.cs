@@ -25,6 +25,8 @@ public sealed class Recorder
     private readonly StringBuilder _play = new();
     private string _start = "{}";
     private int _playFrames;
+    private PlayedFrame.Context _context;
+    private PlayedFrame? _frame;
     private string? _token;
     private int _repeats;
     private Vector2 _pointer;
@@ -96,13 +98,14 @@ public sealed class Recorder
         foreach (var (kind, value) in input.Events)
             Append($"{{\"event\": {{\"{kind.ToString().ToLowerInvariant()}\": {(value ? "true" : "false")}}}}}");
         var p = input.Pointer;
-        var token = new PlayedFrame(input.FrameTime, p.Position == _pointer ? null : p.Position, p.Held, p.Pressed, p.Released).Token();
+        var frame = new PlayedFrame(input.FrameTime, p.Position == _pointer ? null : p.Position, p.Held, p.Pressed, p.Released);
         _pointer = p.Position;
-        if (token == _token) _repeats++;
+        // Only a frame that neither moves the pointer nor differs in anything repeats the one before.
+        if (frame.Pointer is null && frame == _frame) _repeats++;
         else
         {
             FlushToken();
-            (_token, _repeats) = (token, 1);
+            (_frame, _token, _repeats) = (frame, frame.Token(ref _context), 1);
         }
         if (++_playFrames >= FramesPerStep) ClosePlay();
         _sinceSave += input.FrameTime;
@@ -124,7 +127,7 @@ public sealed class Recorder
         if (_play.Length > 0) _play.Append(' ');
         _play.Append(_token);
         if (_repeats > 1) _play.Append('*').Append(_repeats.ToString(CultureInfo.InvariantCulture));
-        _token = null;
+        (_frame, _token) = (null, null);
     }
 
     private void ClosePlay()
@@ -135,6 +138,7 @@ public sealed class Recorder
         _steps.Append("{\"play\": \"").Append(_play).Append("\"}");
         _play.Clear();
         _playFrames = 0;
+        _context = default;
     }
 
     private static string StartObject(World world, int seed)
