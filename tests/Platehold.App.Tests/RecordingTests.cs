@@ -28,10 +28,11 @@ public class RecordingTests
         ]}
         """;
 
-    private static string[] Recorded(ProgramRun run, string script, string prefix) =>
+    /// <summary>A recorded run of the script, or of 40 frames without one.</summary>
+    private static string[] Recorded(ProgramRun run, string? script, string prefix) =>
     [
         "--data-dir", run.PathOf(prefix + "-data"), "--clock", "2026-12-22T10:00:00Z", "--tz", "Europe/Berlin",
-        "--prefs-in", run.Write("board.json", Board), "--script", run.Write(prefix + "-script.json", script),
+        "--prefs-in", run.Write("board.json", Board), .. script is null ? ["--frames", "40"] : new[] { "--script", run.Write(prefix + "-script.json", script) },
         "--record", run.PathOf("recording.json"), "--dump", run.PathOf(prefix + ".json"), "--prefs-out", run.PathOf(prefix + "-prefs.json"),
     ];
 
@@ -52,9 +53,11 @@ public class RecordingTests
         var replay = run.Dump("replay.json");
         foreach (var field in original.EnumerateObject().Where(f => f.Name != "log"))
             Assert.True(JsonElement.DeepEquals(field.Value, replay.GetProperty(field.Name)),
-                $"dump field \"{field.Name}\": played {field.Value.GetRawText()[..Math.Min(300, field.Value.GetRawText().Length)]}, replayed {replay.GetProperty(field.Name).GetRawText()[..Math.Min(300, replay.GetProperty(field.Name).GetRawText().Length)]}");
+                $"dump field \"{field.Name}\": played {Short(field.Value)}, replayed {Short(replay.GetProperty(field.Name))}");
         Assert.Equal(File.ReadAllText(run.PathOf(played + "-prefs.json")), File.ReadAllText(run.PathOf("replay-prefs.json")));
     }
+
+    private static string Short(JsonElement value) => value.GetRawText() is var text && text.Length > 300 ? text[..300] + "..." : text;
 
     public static TheoryData<string> HeadlessSessions =>
     [
@@ -104,20 +107,29 @@ public class RecordingTests
         Assert.Equal(message, replayErr.Trim());
     }
 
+    public enum WindowSession { Scripted, RandomFrameTimes, MouseOnly }
+
+    /// <summary>The screenshot's frame after the dump is left out of the recording, so the frame counts agree too.</summary>
     [WindowTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AWindowSessionReplaysHeadlessToTheSameState(bool randomFrameTimes)
+    [InlineData(WindowSession.Scripted)]
+    [InlineData(WindowSession.RandomFrameTimes)]
+    [InlineData(WindowSession.MouseOnly)]
+    public void AWindowSessionReplaysHeadlessToTheSameState(WindowSession kind)
     {
         using var run = new ProgramRun();
         var groups = new List<string>();
-        var script = randomFrameTimes ? WithRandomFrames(Session, new Random(2212), groups) : Session;
-        var (exit, _, err) = run.RunInWindow(Recorded(run, script, "window"));
+        var script = kind switch
+        {
+            WindowSession.Scripted => Session,
+            WindowSession.RandomFrameTimes => WithRandomFrames(Session, new Random(2212), groups),
+            _ => null,
+        };
+        var (exit, _, err) = run.RunInWindow([.. Recorded(run, script, "window"), "--screenshot", run.PathOf("shot.png")]);
         Assert.True(exit == 0, err);
         var (replayExit, replayErr) = Replay(run);
         Assert.True(replayExit == 0, replayErr);
         AssertReplayedExactly(run, "window");
-        Assert.Equal("Sword2", run.Dump("replay.json").GetProperty("plates")[1].GetProperty("item").GetString());
+        if (script is not null) Assert.Equal("Sword2", run.Dump("replay.json").GetProperty("plates")[1].GetProperty("item").GetString());
         // Each group of random frames stands in the recording as it was given, frame time by frame time.
         var recorded = ScriptParser.Parse(File.ReadAllText(run.PathOf("recording.json"))).OfType<ScriptStep.Play>()
             .SelectMany(p => p.Played.SelectMany(f => Enumerable.Repeat(f.Time, f.Count)));
