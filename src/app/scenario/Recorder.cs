@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -9,13 +10,12 @@ namespace Platehold.App.Scenario;
 /// <summary>
 /// Writes a run as a script that replays it: its start (seed, clock, time zone, preferences) and every frame
 /// the world was given, with the application events and clock steps between them. It saves the whole file
-/// through a temporary one every few seconds of frame time and at the end, so a run that crashes leaves the
-/// frames recorded so far.
+/// through a temporary one every few seconds and at the end, so a run that crashes leaves the frames recorded so far.
 /// </summary>
 public sealed class Recorder
 {
-    /// <summary>Seconds of frame time between two saves during the run.</summary>
-    public const float SaveInterval = 5f;
+    /// <summary>Real time between two saves during the run; a headless run's fast frames would otherwise write the file over and over.</summary>
+    public static readonly TimeSpan SaveInterval = TimeSpan.FromSeconds(5);
 
     /// <summary>Frames a <c>play</c> step holds at most, so its lines stay short.</summary>
     public const int FramesPerStep = 600;
@@ -30,7 +30,7 @@ public sealed class Recorder
     private string? _token;
     private int _repeats;
     private Vector2 _pointer;
-    private float _sinceSave;
+    private readonly Stopwatch _sinceSave = new();
     private World? _world;
     private bool _finished;
 
@@ -108,9 +108,7 @@ public sealed class Recorder
             (_frame, _token, _repeats) = (frame, frame.Token(ref _context), 1);
         }
         if (++_playFrames >= FramesPerStep) ClosePlay();
-        _sinceSave += input.FrameTime;
-        if (_sinceSave < SaveInterval) return;
-        _sinceSave = 0;
+        if (_sinceSave.Elapsed < SaveInterval) return;
         WriteQuietly();
     }
 
@@ -172,6 +170,7 @@ public sealed class Recorder
     /// <summary>The whole script, open frames included, to a temporary file that then replaces the recording.</summary>
     private void Write()
     {
+        _sinceSave.Restart();
         var temporary = _file + ".tmp";
         using (var w = new StreamWriter(temporary, false, new UTF8Encoding(false)))
         {
