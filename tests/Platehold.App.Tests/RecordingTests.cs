@@ -46,7 +46,7 @@ public class RecordingTests
         return (exit, err);
     }
 
-    /// <summary>Every field of the two dumps but the log, which holds the window's own lines (sound), and the two preference files.</summary>
+    /// <summary>Every field of the two dumps but the log, which holds the window's own lines (sound); the exported preferences and the saved preference files.</summary>
     private static void AssertReplayedExactly(ProgramRun run, string played)
     {
         var original = run.Dump(played + ".json");
@@ -55,7 +55,13 @@ public class RecordingTests
             Assert.True(JsonElement.DeepEquals(field.Value, replay.GetProperty(field.Name)),
                 $"dump field \"{field.Name}\": played {Short(field.Value)}, replayed {Short(replay.GetProperty(field.Name))}");
         Assert.Equal(File.ReadAllText(run.PathOf(played + "-prefs.json")), File.ReadAllText(run.PathOf("replay-prefs.json")));
+        Assert.Equal(SavedPreferences(run, played + "-data"), SavedPreferences(run, "replay-data"));
     }
+
+    /// <summary>The keys of the preference file a run saved in its data folder, in key order: the store keeps no order of its own.</summary>
+    private static List<(string, string)> SavedPreferences(ProgramRun run, string dataDir) =>
+        JsonDocument.Parse(File.ReadAllText(Path.Combine(run.PathOf(dataDir), "preferences.json"))).RootElement.EnumerateObject()
+            .Select(p => (p.Name, p.Value.GetRawText())).OrderBy(p => p.Name, StringComparer.Ordinal).ToList();
 
     private static string Short(JsonElement value) => value.GetRawText() is var text && text.Length > 300 ? text[..300] + "..." : text;
 
