@@ -17,8 +17,8 @@ public static class Program
                 Console.WriteLine(CommandLine.Usage);
                 return 0;
             }
-            var dataDir = UsableFolder(options.DataDir ?? DataFolder.Default());
             var session = Session.Prepare(options);
+            var dataDir = UsableFolder(options.DataDir ?? DataFolder.Default());
             try
             {
                 return options.Headless ? RunHeadless(options, session, dataDir) : RunWindow(options, session, dataDir);

@@ -98,6 +98,21 @@ public class RecordingTests
         Assert.Equal(30, run.Dump("replay.json").GetProperty("frame").GetInt32());
     }
 
+    /// <summary>The recording replaces every preference: without --data-dir it replays in a folder of its own, and the player's saved game stays.</summary>
+    [Fact]
+    public void AReplayWithoutADataFolderLeavesTheUsersOwnAlone()
+    {
+        using var run = new ProgramRun();
+        var (exit, err) = Run(run, ["--headless", .. Recorded(run, """{"steps": [{"frames": 3}]}""", "played")]);
+        Assert.True(exit == 0, err);
+        var home = run.PathOf("home");
+        var (replayExit, _, replayErr) = run.RunWith(new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = home },
+            "--headless", "--script", run.PathOf("recording.json"), "--dump", run.PathOf("replay.json"));
+        Assert.True(replayExit == 0, replayErr);
+        Assert.Equal(3, run.Dump("replay.json").GetProperty("frame").GetInt32());
+        Assert.False(Directory.Exists(Path.Combine(home, "Platehold")));
+    }
+
     [Theory]
     [InlineData("--seed", "8", "--seed 8 differs from the script's start 7")]
     [InlineData("--tz", "Asia/Tokyo", "--tz Asia/Tokyo differs from the script's start time zone Europe/Berlin")]

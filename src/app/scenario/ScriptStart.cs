@@ -6,7 +6,10 @@ namespace Platehold.App.Scenario;
 /// </summary>
 public sealed record ScriptStart(int? Seed, DateTimeOffset? Clock, TimeZoneInfo? TimeZone, IReadOnlyList<(string Key, object Value)>? Preferences)
 {
-    /// <summary>Takes the start's values into the options; an option given with another value is refused, since the run would not replay.</summary>
+    /// <summary>
+    /// Takes the start's values into the options; an option given with another value is refused, since the run would
+    /// not replay. Without <c>--data-dir</c>, a start with preferences runs in a new temporary data folder.
+    /// </summary>
     public void ApplyTo(AppOptions options)
     {
         options.Seed = Agreed("--seed", options.Seed, Seed);
@@ -14,8 +17,10 @@ public sealed record ScriptStart(int? Seed, DateTimeOffset? Clock, TimeZoneInfo?
         if (TimeZone is not null && options.TimeZone is { } zone && zone.Id != TimeZone.Id)
             throw new ScenarioError($"--tz {zone.Id} differs from the script's start time zone {TimeZone.Id}");
         options.TimeZone ??= TimeZone;
-        if (Preferences is not null && options.PrefsIn is not null)
-            throw new ScenarioError("--prefs-in cannot go with a script whose start holds its own preferences");
+        if (Preferences is null) return;
+        if (options.PrefsIn is not null) throw new ScenarioError("--prefs-in cannot go with a script whose start holds its own preferences");
+        // The start replaces every preference, which would overwrite the user's own saved game.
+        options.DataDir ??= DataFolder.Fresh();
     }
 
     private static T? Agreed<T>(string option, T? given, T? start) where T : struct
