@@ -58,6 +58,7 @@ public sealed class Session
     {
         if (_options.PrefsIn is { } prefs) PreferencesJson.Import(world.Preferences, prefs);
         if (_start?.Preferences is { } startPrefs) PreferencesJson.Apply(world.Preferences, startPrefs);
+        _start?.PlaceDatabase(world.Application.PersistentDataPath);
         if (_options.Seed is { } seed) RandomUtils.ChangeSeed(seed);
         _recorder?.Start(world, _options.Seed!.Value);
         world.Scenes.LoadScene(SceneChoice.Register(world, _options.Demo));

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Platehold.App.Scenario;
 using Platehold.Engine;
+using Vexa.Framework.Services.Database;
 
 namespace Platehold.App.Tests;
 
@@ -96,6 +97,30 @@ public class RecordingTests
         var (replayExit, replayErr) = Replay(run);
         Assert.True(replayExit == 0, replayErr);
         Assert.Equal(30, run.Dump("replay.json").GetProperty("frame").GetInt32());
+    }
+
+    /// <summary>The framework's database file goes into the recording as it was at the start, and into the replay's data folder; no file stays none.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheDatabaseFileReplaysAsItWasAtTheStart(bool hadOne)
+    {
+        using var run = new ProgramRun();
+        if (hadOne) WriteDatabase(run.PathOf("played-data"), 5);
+        WriteDatabase(run.PathOf("replay-data"), 9);
+        var (exit, err) = Run(run, ["--headless", .. Recorded(run, """{"steps": [{"frames": 3}]}""", "played")]);
+        Assert.True(exit == 0, err);
+        var (replayExit, replayErr) = Replay(run);
+        Assert.True(replayExit == 0, replayErr);
+        Assert.Equal(hadOne ? 5 : 0, new DatabaseService(run.PathOf("replay-data"), "1.0.0", new SystemClock()).Get("k", 0));
+    }
+
+    private static void WriteDatabase(string dataDir, int value)
+    {
+        Directory.CreateDirectory(dataDir);
+        var database = new DatabaseService(dataDir, "1.0.0", new SystemClock());
+        database.SetToDict("k", value);
+        Assert.True(database.Flush());
     }
 
     /// <summary>The recording replaces every preference: without --data-dir it replays in a folder of its own, and the player's saved game stays.</summary>

@@ -4,11 +4,13 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Platehold.Engine;
+using Vexa.Framework.Services.Database;
 
 namespace Platehold.App.Scenario;
 
 /// <summary>
-/// Writes a run as a script that replays it: its start (seed, clock, time zone, preferences) and every frame
+/// Writes a run as a script that replays it: its start (seed, clock, time zone, preferences, the framework's
+/// database file) and every frame
 /// the world was given, with the application events and clock steps between them. It saves the whole file
 /// through a temporary one every few seconds and at the end, so a run that crashes leaves the frames recorded so far.
 /// </summary>
@@ -150,9 +152,24 @@ public sealed class Recorder
             w.WriteString("tz", world.Clock.LocalZone.Id);
             w.WritePropertyName("prefs");
             PreferencesJson.WriteObject(world.Preferences, w);
+            var database = Path.Combine(world.Application.PersistentDataPath, DatabaseService.FileName);
+            if (File.Exists(database)) w.WriteBase64String("database", ReadDatabase(database));
+            else w.WriteNull("database");
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static byte[] ReadDatabase(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScenarioError($"--record: cannot read the database file {path} ({e.Message})");
+        }
     }
 
     private void WriteQuietly()

@@ -65,6 +65,8 @@ public static class ScriptParser
         DateTimeOffset? clock = null;
         TimeZoneInfo? zone = null;
         List<(string, object)>? prefs = null;
+        var hasDatabase = false;
+        byte[]? database = null;
         foreach (var p in start.EnumerateObject())
         {
             var v = p.Value;
@@ -85,11 +87,20 @@ public static class ScriptParser
                 case "prefs":
                     prefs = PreferencesJson.Read(v, "script start", "\"prefs\"");
                     break;
+                case "database":
+                    hasDatabase = true;
+                    database = v.ValueKind switch
+                    {
+                        JsonValueKind.Null => null,
+                        JsonValueKind.String when v.TryGetBytesFromBase64(out var bytes) => bytes,
+                        _ => throw new ScenarioError("script start: \"database\" takes the file in base64, or null"),
+                    };
+                    break;
                 default:
                     throw new ScenarioError($"script start: unknown key \"{p.Name}\"");
             }
         }
-        return new ScriptStart(seed, clock, zone, prefs);
+        return new ScriptStart(seed, clock, zone, prefs) { HasDatabase = hasDatabase, Database = database };
     }
 
     private static ScriptStep ParseStep(JsonElement step)

@@ -1,11 +1,36 @@
+using Vexa.Framework.Services.Database;
+
 namespace Platehold.App.Scenario;
 
 /// <summary>
-/// How a script's run starts, as a recording writes it: the seed, the device clock and time zone, and the
-/// preference store's keys. Each stands for its option; what is null leaves the option as given.
+/// How a script's run starts, as a recording writes it: the seed, the device clock and time zone, the
+/// preference store's keys and the framework's database file. Each stands for its option; what is null leaves
+/// the option as given.
 /// </summary>
 public sealed record ScriptStart(int? Seed, DateTimeOffset? Clock, TimeZoneInfo? TimeZone, IReadOnlyList<(string Key, object Value)>? Preferences)
 {
+    /// <summary>Whether the start says what the database file held: <see cref="Database"/>, or no file when that is null.</summary>
+    public bool HasDatabase { get; init; }
+
+    /// <summary>The bytes of the data folder's database file at the start, or null when it had none.</summary>
+    public byte[]? Database { get; init; }
+
+    /// <summary>Puts the start's database file into the data folder, or removes the folder's own when the start had none.</summary>
+    public void PlaceDatabase(string dataFolder)
+    {
+        if (!HasDatabase) return;
+        var path = Path.Combine(dataFolder, DatabaseService.FileName);
+        try
+        {
+            if (Database is null) File.Delete(path);
+            else File.WriteAllBytes(path, Database);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScenarioError($"script start: cannot write the database file {path} ({e.Message})");
+        }
+    }
+
     /// <summary>
     /// Takes the start's values into the options; an option given with another value is refused, since the run would
     /// not replay. Without <c>--data-dir</c>, a start with preferences runs in a new temporary data folder.
