@@ -63,14 +63,14 @@ public static class Program
         using var world = new World(new WorldOptions
         {
             DataPath = dataDir,
-            Clock = options.Record is null ? new ShiftedClock(options.Clock, options.TimeZone) : Recorder.WindowClock(options),
+            Clock = session.Replays ? Recorder.WindowClock(options) : new ShiftedClock(options.Clock, options.TimeZone),
             Seed = options.Seed,
             LogListener = session.Log.Record,
         });
         world.Application.TargetFrameRate = RaylibHost.DefaultFrameRate;
         session.Begin(world);
-        // A recorded run's clock moves with its frames, as in the replay.
-        using var host = new RaylibHost(world, new HostOptions { ClockFollowsFrames = options.Record is not null });
+        // A recorded or replayed run's clock moves with its frames, as headless.
+        using var host = new RaylibHost(world, new HostOptions { ClockFollowsFrames = session.Replays });
         if (!session.HasScript && options.Frames is null) return Math.Max(host.Run(), session.End(world));
         host.Open();
         session.Play(host);

@@ -50,6 +50,9 @@ public sealed class Session
 
     public bool HasScript => _steps is not null;
 
+    /// <summary>The run is recorded, or replays a recording: its device clock must move with its frames, as headless.</summary>
+    public bool Replays => _recorder is not null || _start is not null;
+
     /// <summary>Keeps the run's log lines; it listens from the world's first line on.</summary>
     public LogRecorder Log { get; } = new();
 

@@ -176,6 +176,13 @@ public class RecordingTests
         Assert.True(replayExit == 0, replayErr);
         AssertReplayedExactly(run, "window");
         if (script is not null) Assert.Equal("Sword2", run.Dump("replay.json").GetProperty("plates")[1].GetProperty("item").GetString());
+        if (kind != WindowSession.RandomFrameTimes) return;
+        // Watched in the window, the recording plays the same frames too.
+        Directory.Delete(run.PathOf("replay-data"), true);
+        var (watchExit, _, watchErr) = run.RunInWindow("--data-dir", run.PathOf("replay-data"), "--script", run.PathOf("recording.json"),
+            "--dump", run.PathOf("replay.json"), "--prefs-out", run.PathOf("replay-prefs.json"));
+        Assert.True(watchExit == 0, watchErr);
+        AssertReplayedExactly(run, "window");
         // Each group of random frames stands in the recording as it was given, frame time by frame time.
         var recorded = ScriptParser.Parse(File.ReadAllText(run.PathOf("recording.json"))).OfType<ScriptStep.Play>()
             .SelectMany(p => p.Played.SelectMany(f => Enumerable.Repeat(f.Time, f.Count)));

@@ -47,7 +47,7 @@ public sealed class Recorder
         return new Recorder(file);
     }
 
-    /// <summary>The window's device clock while recording: it stands still between frames, which move it by their frame times.</summary>
+    /// <summary>The window's device clock while recording or replaying: it stands still between frames, which move it by their frame times.</summary>
     public static VirtualClock WindowClock(AppOptions options) => new(options.Clock ?? DateTimeOffset.UtcNow, options.TimeZone);
 
     /// <summary>Takes the start from the world, whose preferences and seed are set, and listens to its frames from the first on.</summary>
