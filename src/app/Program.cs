@@ -1,4 +1,5 @@
 using Platehold.App.Scenario;
+using Platehold.App.Startup;
 using Platehold.Engine;
 using Platehold.Engine.Raylib;
 
@@ -9,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        GameWarmUp.Libraries();
         try
         {
             var options = CommandLine.Parse(args);

@@ -2,6 +2,7 @@ using Platehold.Engine;
 
 namespace Platehold.App.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class ExitStatusTests
 {
     private sealed class Failing : Component

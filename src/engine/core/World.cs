@@ -65,14 +65,15 @@ public sealed partial class World : IDisposable
     /// <summary>Raised at the start of every frame with what the frame is given, before anything of it runs.</summary>
     public event Action<FrameInput>? FrameStarting;
 
-    /// <summary>The first enabled camera on an active object, in creation order.</summary>
+    /// <summary>The enabled camera of highest <see cref="Camera.Depth"/> on an active object; the first in creation order among equals.</summary>
     public Camera? MainCamera
     {
         get
         {
+            Camera? main = null;
             foreach (var c in _cameras)
-                if (c.IsActiveAndEnabled) return c;
-            return null;
+                if (c.IsActiveAndEnabled && (main is null || c.Depth > main.Depth)) main = c;
+            return main;
         }
     }
 
