@@ -67,13 +67,20 @@ public static class CommandLine
         return options;
     }
 
-    private static ConsentAnswer Consent(string value) => value switch
+    private static ConsentAnswer Consent(string value) =>
+        FindConsent(value) ?? throw new ScenarioError($"--consent needs accept, decline or ask, not '{value}'");
+
+    /// <summary>The answer of a <c>--consent</c> value, or null.</summary>
+    public static ConsentAnswer? FindConsent(string value) => value switch
     {
         "accept" => ConsentAnswer.Accept,
         "decline" => ConsentAnswer.Decline,
         "ask" => ConsentAnswer.Ask,
-        _ => throw new ScenarioError($"--consent needs accept, decline or ask, not '{value}'"),
+        _ => null,
     };
+
+    /// <summary>An answer as <c>--consent</c> takes it.</summary>
+    public static string ConsentName(ConsentAnswer answer) => answer.ToString().ToLowerInvariant();
 
     private static int AnyInt(string name, string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)

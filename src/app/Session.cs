@@ -73,7 +73,7 @@ public sealed class Session
         if (_start?.Preferences is { } startPrefs) PreferencesJson.Apply(world.Preferences, startPrefs);
         _start?.PlaceDatabase(world.Application.PersistentDataPath);
         if (_options.Seed is { } seed) RandomUtils.ChangeSeed(seed);
-        _recorder?.Start(world, _options.Seed!.Value);
+        _recorder?.Start(world, _options.Seed!.Value, _options.ConsentOrDefault);
         // The game's content first: meanwhile the libraries the settings and services need are being warmed.
         var scene = SceneChoice.Register(world, _options.Demo);
         VexaPlatform.Bind(world);
@@ -100,6 +100,7 @@ public sealed class Session
             var locator = new TargetLocator(host.World);
             var runner = new ScriptRunner(host, locator.Locate, label => WriteDump(host.World, label));
             if (_recorder is not null) runner.ClockMoved += _recorder.ClockMoved;
+            runner.OriginReached += () => MarkOrigin(host.World);
             runner.Run(_steps);
             return;
         }
@@ -132,7 +133,8 @@ public sealed class Session
     {
         var world = host.World;
         var headless = host as HeadlessHost;
-        if (headless is not null) headless.ClockFollowsFrames = false;
+        // A recording replays from launch with the clock moving in every frame, so a recorded run's clock moves here too.
+        if (headless is not null && _recorder is null) headless.ClockFollowsFrames = false;
         var spent = 0f;
         while (!world.HasQuit && world.Scenes.GetSceneByName(GameScene.Name) is null
                && Init.Instance?.State != StartupState.Failed && (headless is null || spent < StartupLimit))
@@ -141,7 +143,14 @@ public sealed class Session
             spent += host.LastFrameTime;
         }
         if (headless is not null) headless.ClockFollowsFrames = true;
+        MarkOrigin(world);
+    }
+
+    /// <summary>The dump counts from here on; a recording notes the place.</summary>
+    private void MarkOrigin(World world)
+    {
         _origin = new StateDump.Origin(world.Time.FrameCount, world.Time.Time);
+        _recorder?.MarkOrigin();
     }
 
     private void WriteDump(World world, string? label)

@@ -51,10 +51,10 @@ public sealed class Recorder
     public static VirtualClock WindowClock(AppOptions options) => new(options.Clock ?? DateTimeOffset.UtcNow, options.TimeZone);
 
     /// <summary>Takes the start from the world, whose preferences and seed are set, and listens to its frames from the first on.</summary>
-    public void Start(World world, int seed)
+    public void Start(World world, int seed, ConsentAnswer consent)
     {
         _world = world;
-        _start = StartObject(world, seed);
+        _start = StartObject(world, seed, consent);
         world.FrameStarting += Frame;
         AppDomain.CurrentDomain.UnhandledException += SaveOnCrash;
         Write();
@@ -62,6 +62,9 @@ public sealed class Recorder
 
     /// <summary>A <c>clock</c> step moved the device clock between two frames.</summary>
     public void ClockMoved(double seconds) => Append($"{{\"clock\": {seconds.ToString("R", CultureInfo.InvariantCulture)}}}");
+
+    /// <summary>The run's steps begin here, after the start-up; the replay, which runs from launch, counts its dump from here too.</summary>
+    public void MarkOrigin() => Append("{\"origin\": true}");
 
     /// <summary>Stops listening and writes the file; nothing after this is recorded.</summary>
     public void Finish()
@@ -141,7 +144,7 @@ public sealed class Recorder
         _context = default;
     }
 
-    private static string StartObject(World world, int seed)
+    private static string StartObject(World world, int seed, ConsentAnswer consent)
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
@@ -150,6 +153,8 @@ public sealed class Recorder
             w.WriteNumber("seed", seed);
             w.WriteString("clock", DateTime.SpecifyKind(world.Clock.UtcNow, DateTimeKind.Utc).ToString("O", CultureInfo.InvariantCulture));
             w.WriteString("tz", world.Clock.LocalZone.Id);
+            w.WriteBoolean("fromLaunch", true);
+            w.WriteString("consent", CommandLine.ConsentName(consent));
             w.WritePropertyName("prefs");
             PreferencesJson.WriteObject(world.Preferences, w);
             var database = Path.Combine(world.Application.PersistentDataPath, DatabaseService.FileName);

@@ -65,6 +65,8 @@ public static class ScriptParser
         DateTimeOffset? clock = null;
         TimeZoneInfo? zone = null;
         List<(string, object)>? prefs = null;
+        var fromLaunch = false;
+        ConsentAnswer? consent = null;
         var hasDatabase = false;
         byte[]? database = null;
         foreach (var p in start.EnumerateObject())
@@ -87,6 +89,13 @@ public static class ScriptParser
                 case "prefs":
                     prefs = PreferencesJson.Read(v, "script start", "\"prefs\"");
                     break;
+                case "fromLaunch":
+                    fromLaunch = v.ValueKind == JsonValueKind.True || (v.ValueKind == JsonValueKind.False ? false : throw new ScenarioError("script start: \"fromLaunch\" takes true or false"));
+                    break;
+                case "consent":
+                    consent = (v.ValueKind == JsonValueKind.String ? CommandLine.FindConsent(v.GetString()!) : null)
+                        ?? throw new ScenarioError("script start: \"consent\" takes accept, decline or ask");
+                    break;
                 case "database":
                     hasDatabase = true;
                     database = v.ValueKind switch
@@ -100,7 +109,7 @@ public static class ScriptParser
                     throw new ScenarioError($"script start: unknown key \"{p.Name}\"");
             }
         }
-        return new ScriptStart(seed, clock, zone, prefs) { HasDatabase = hasDatabase, Database = database };
+        return new ScriptStart(seed, clock, zone, prefs) { FromLaunch = fromLaunch, Consent = consent, HasDatabase = hasDatabase, Database = database };
     }
 
     private static ScriptStep ParseStep(JsonElement step)
@@ -126,6 +135,7 @@ public static class ScriptParser
             "quit" => Bool(v, key) ? new ScriptStep.Quit() : throw new FormatException("\"quit\" takes true"),
             "play" => new ScriptStep.Play(v.ValueKind == JsonValueKind.String ? PlayedFrame.ParseAll(v.GetString()!) : throw new FormatException("\"play\" takes a text of frames")),
             "event" => ParseEvent(v),
+            "origin" => v.ValueKind == JsonValueKind.True ? new ScriptStep.Origin() : throw new FormatException("\"origin\" takes true"),
             _ => throw new FormatException($"unknown step \"{key}\""),
         };
     }

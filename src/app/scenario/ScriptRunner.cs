@@ -33,6 +33,9 @@ public sealed class ScriptRunner
     /// <summary>Raised when a <c>clock</c> step moves the device clock, with its seconds.</summary>
     public event Action<double>? ClockMoved;
 
+    /// <summary>Raised by an <c>origin</c> step.</summary>
+    public event Action? OriginReached;
+
     /// <summary>Runs every step in order; stops early once the application has quit.</summary>
     public void Run(IReadOnlyList<ScriptStep> steps)
     {
@@ -98,6 +101,9 @@ public sealed class ScriptRunner
             case ScriptStep.Play p:
                 Play(p.Played);
                 break;
+            case ScriptStep.Origin:
+                OriginReached?.Invoke();
+                break;
             case ScriptStep.Event e:
                 Queue(e.Kind, e.Value);
                 break;
@@ -141,7 +147,7 @@ public sealed class ScriptRunner
             ScriptStep.Clock c => c.Seconds,
             ScriptStep.WaitSeconds w => w.Seconds + longestFrame,
             ScriptStep.Frames f => f.Count * longestFrame,
-            ScriptStep.Dump or ScriptStep.Event => 0,
+            ScriptStep.Dump or ScriptStep.Event or ScriptStep.Origin => 0,
             ScriptStep.Play p => p.Played.Sum(f => (double)f.Time * f.Count),
             _ => (DragFrames + 2) * longestFrame + BoardWait,
         };

@@ -9,6 +9,12 @@ namespace Platehold.App.Scenario;
 /// </summary>
 public sealed record ScriptStart(int? Seed, DateTimeOffset? Clock, TimeZoneInfo? TimeZone, IReadOnlyList<(string Key, object Value)>? Preferences)
 {
+    /// <summary>The run's steps began at the program's first frame, as with <c>--from-launch</c>.</summary>
+    public bool FromLaunch { get; init; }
+
+    /// <summary>How the consent page was answered, as <c>--consent</c> says it.</summary>
+    public ConsentAnswer? Consent { get; init; }
+
     /// <summary>Whether the start says what the database file held: <see cref="Database"/>, or no file when that is null.</summary>
     public bool HasDatabase { get; init; }
 
@@ -42,6 +48,8 @@ public sealed record ScriptStart(int? Seed, DateTimeOffset? Clock, TimeZoneInfo?
         if (TimeZone is not null && options.TimeZone is { } zone && zone.Id != TimeZone.Id)
             throw new ScenarioError($"--tz {zone.Id} differs from the script's start time zone {TimeZone.Id}");
         options.TimeZone ??= TimeZone;
+        options.Consent = Agreed("--consent", options.Consent, Consent);
+        options.FromLaunch |= FromLaunch;
         if (Preferences is null) return;
         if (options.PrefsIn is not null) throw new ScenarioError("--prefs-in cannot go with a script whose start holds its own preferences");
         // The start replaces every preference, which would overwrite the user's own saved game.

@@ -36,6 +36,9 @@ public abstract record ScriptStep
         public override int GetHashCode() => Played.Count;
     }
 
+    /// <summary>The dump's frames and time count from here: a recording marks where its run's steps began.</summary>
+    public sealed record Origin : ScriptStep;
+
     /// <summary>Queues an application event for the next frame, without running one.</summary>
     public sealed record Event(AppEvent Kind, bool Value) : ScriptStep;
 }
