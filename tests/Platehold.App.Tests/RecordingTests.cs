@@ -140,7 +140,9 @@ public class RecordingTests
 
     [Theory]
     [InlineData("--seed", "8", "--seed 8 differs from the script's start 7")]
-    [InlineData("--tz", "Asia/Tokyo", "--tz Asia/Tokyo differs from the script's start time zone Europe/Berlin")]
+    [InlineData("--tz", "Asia/Tokyo", "--tz Asia/Tokyo differs from the script's start Europe/Berlin")]
+    [InlineData("--clock", "2026-12-22T10:00:01Z", "--clock 2026-12-22T10:00:01.0000000+00:00 differs from the script's start 2026-12-22T10:00:00.0000000+00:00")]
+    [InlineData("--consent", "decline", "--consent decline differs from the script's start accept")]
     [InlineData("--prefs-in", "board.json", "--prefs-in cannot go with a script whose start holds its own preferences")]
     public void AReplayRefusesOptionsThatContradictTheRecording(string option, string value, string message)
     {

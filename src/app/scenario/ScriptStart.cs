@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vexa.Framework.Services.Database;
 
 namespace Platehold.App.Scenario;
@@ -43,12 +44,10 @@ public sealed record ScriptStart(int? Seed, DateTimeOffset? Clock, TimeZoneInfo?
     /// </summary>
     public void ApplyTo(AppOptions options)
     {
-        options.Seed = Agreed("--seed", options.Seed, Seed);
-        options.Clock = Agreed("--clock", options.Clock, Clock);
-        if (TimeZone is not null && options.TimeZone is { } zone && zone.Id != TimeZone.Id)
-            throw new ScenarioError($"--tz {zone.Id} differs from the script's start time zone {TimeZone.Id}");
-        options.TimeZone ??= TimeZone;
-        options.Consent = Agreed("--consent", options.Consent, Consent);
+        options.Seed = Agreed("--seed", options.Seed, Seed, n => n.ToString(CultureInfo.InvariantCulture));
+        options.Clock = Agreed("--clock", options.Clock, Clock, t => t.ToString("O", CultureInfo.InvariantCulture));
+        options.TimeZone = Agreed("--tz", options.TimeZone, TimeZone, z => z.Id);
+        options.Consent = Agreed("--consent", options.Consent, Consent, CommandLine.ConsentName);
         options.FromLaunch |= FromLaunch;
         if (Preferences is null) return;
         if (options.PrefsIn is not null) throw new ScenarioError("--prefs-in cannot go with a script whose start holds its own preferences");
@@ -56,10 +55,22 @@ public sealed record ScriptStart(int? Seed, DateTimeOffset? Clock, TimeZoneInfo?
         options.DataDir ??= DataFolder.Fresh();
     }
 
-    private static T? Agreed<T>(string option, T? given, T? start) where T : struct
+    private static T? Agreed<T>(string option, T? given, T? start, Func<T, string> name) where T : struct
     {
         if (start is null) return given;
-        if (given is { } g && !g.Equals(start.Value)) throw new ScenarioError($"{option} {g} differs from the script's start {start.Value}");
+        Check(option, given is { } g ? name(g) : null, name(start.Value));
         return start;
+    }
+
+    private static T? Agreed<T>(string option, T? given, T? start, Func<T, string> name) where T : class
+    {
+        if (start is null) return given;
+        Check(option, given is null ? null : name(given), name(start));
+        return start;
+    }
+
+    private static void Check(string option, string? given, string start)
+    {
+        if (given is not null && given != start) throw new ScenarioError($"{option} {given} differs from the script's start {start}");
     }
 }
