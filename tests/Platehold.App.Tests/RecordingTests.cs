@@ -155,13 +155,22 @@ public class RecordingTests
         Assert.Equal(message, replayErr.Trim());
     }
 
-    public enum WindowSession { Scripted, RandomFrameTimes, MouseOnly }
+    public enum WindowSession { Scripted, RandomFrameTimes, MouseOnly, ConsentFromLaunch }
 
-    /// <summary>The screenshot's frame after the dump is left out of the recording, so the frame counts agree too.</summary>
+    /// <summary>From launch, the player answers the consent page; then sells the bow.</summary>
+    private const string ConsentSession = """
+        {"steps": [{"wait": 1.5}, {"click": "AcceptButton"}, {"wait": 2}, {"tap": {"plate": 2}}, {"click": "SellButton"}, {"wait": 0.5}]}
+        """;
+
+    /// <summary>
+    /// The screenshot's frame after the dump is left out of the recording, so the frame counts agree too. A session from
+    /// launch replays the start-up's frames and the player's consent answer the same.
+    /// </summary>
     [WindowTheory]
     [InlineData(WindowSession.Scripted)]
     [InlineData(WindowSession.RandomFrameTimes)]
     [InlineData(WindowSession.MouseOnly)]
+    [InlineData(WindowSession.ConsentFromLaunch)]
     public void AWindowSessionReplaysHeadlessToTheSameState(WindowSession kind)
     {
         using var run = new ProgramRun();
@@ -170,14 +179,17 @@ public class RecordingTests
         {
             WindowSession.Scripted => Session,
             WindowSession.RandomFrameTimes => WithRandomFrames(Session, new Random(2212), groups),
+            WindowSession.ConsentFromLaunch => ConsentSession,
             _ => null,
         };
-        var (exit, _, err) = run.RunInWindow([.. Recorded(run, script, "window"), "--screenshot", run.PathOf("shot.png")]);
+        string[] fromLaunch = kind == WindowSession.ConsentFromLaunch ? ["--from-launch", "--consent", "ask"] : [];
+        var (exit, _, err) = run.RunInWindow([.. Recorded(run, script, "window"), .. fromLaunch, "--screenshot", run.PathOf("shot.png")]);
         Assert.True(exit == 0, err);
         var (replayExit, replayErr) = Replay(run);
         Assert.True(replayExit == 0, replayErr);
         AssertReplayedExactly(run, "window");
-        if (script is not null) Assert.Equal("Sword2", run.Dump("replay.json").GetProperty("plates")[1].GetProperty("item").GetString());
+        if (kind == WindowSession.ConsentFromLaunch) Assert.Equal(32, run.Dump("replay.json").GetProperty("coins").GetInt32());
+        else if (script is not null) Assert.Equal("Sword2", run.Dump("replay.json").GetProperty("plates")[1].GetProperty("item").GetString());
         if (kind != WindowSession.RandomFrameTimes) return;
         // Watched in the window, the recording plays the same frames too.
         Directory.Delete(run.PathOf("replay-data"), true);
