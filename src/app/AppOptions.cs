@@ -44,8 +44,5 @@ public sealed class AppOptions
     /// <summary>Run the steps from the program's first frame, through the splash and the consent page, instead of from the first frame of "Game".</summary>
     public bool FromLaunch { get; set; }
 
-    /// <summary>Open the demonstration scene instead of the game.</summary>
-    public bool Demo { get; set; }
-
     public bool ShowHelp { get; set; }
 }
