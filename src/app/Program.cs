@@ -2,6 +2,7 @@ using Platehold.App.Scenario;
 using Platehold.App.Startup;
 using Platehold.Engine;
 using Platehold.Engine.Raylib;
+using Vexa.Framework.Core;
 
 namespace Platehold.App;
 
@@ -19,6 +20,11 @@ public static class Program
                 Console.WriteLine(CommandLine.Usage);
                 return 0;
             }
+            if (options.ShowVersion)
+            {
+                Console.WriteLine(VersionLine);
+                return 0;
+            }
             var dataDir = UsableFolder(options.DataDir ?? DataFolder.Default());
             var session = Session.Prepare(options);
             return options.Headless ? RunHeadless(options, session, dataDir) : RunWindow(options, session, dataDir);
@@ -29,6 +35,9 @@ public static class Program
             return 2;
         }
     }
+
+    /// <summary>"Platehold 0.1.0 (build 1)": the product, the program's version and the shipped build number.</summary>
+    public static string VersionLine => $"Platehold {ApplicationInfo.EntryVersion()} (build {BuiltInSettings.Core().buildNumber})";
 
     private static string UsableFolder(string dir)
     {
