@@ -45,4 +45,6 @@ public sealed class AppOptions
     public bool FromLaunch { get; set; }
 
     public bool ShowHelp { get; set; }
+
+    public bool ShowVersion { get; set; }
 }

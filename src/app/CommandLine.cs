@@ -31,6 +31,7 @@ public static class CommandLine
         new("--screenshot", "FILE", (o, v) => o.Screenshot = v, "save the window as PNG when the run ends (window only)"),
         new("--consent", "ANSWER", (o, v) => o.Consent = Consent(v), "answer the consent page: accept, decline or ask (the player answers); default accept with --script or --frames unless --from-launch, else ask"),
         new("--from-launch", null, (o, _) => o.FromLaunch = true, "with --script or --frames: count and play from the program's first frame (splash, consent page) instead of the first frame of \"Game\""),
+        new("--version", null, (o, _) => o.ShowVersion = true, "print the product name, version and build number"),
         new("--help", null, (o, _) => o.ShowHelp = true, "print this help"),
     ];
 
