@@ -55,6 +55,9 @@ public sealed partial class TroopController : Component
     public static string BaseNameOf(string objectName) => objectName.Length >= 8 ? objectName[..^8] : objectName;
 
     public BuildingController? Building => GetComponent<BuildingController>();
+
+    /// <summary>Where the player's moves, merges and sales are recorded for undo.</summary>
+    private MoveHistory? History => World.Find<MoveHistory>(SceneNames.MoveHistory);
     public ChestController? Chest => GetComponent<ChestController>();
     public RecipeController? Recipe => GetComponent<RecipeController>();
 

@@ -96,6 +96,11 @@ internal static class HudSetup
         var finish = Ui.Button(world, canvas, SceneNames.FinishButton, 630, 6, 250, 60, null, null, new Color(0.6f, 0.75f, 1f));
         Ui.Label(world, finish.Transform, "FinishLabel", 26, "Finish", TextAlign.MiddleLeft).SceneObject.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(20, 0);
         Ui.Text(world, finish.Transform, SceneNames.FinishPrice, 130, 0, 100, 60, 30, TextAlign.MiddleRight, bold: true);
+
+        var history = world.Find<MoveHistory>(SceneNames.MoveHistory)!;
+        var undo = Ui.Button(world, canvas, SceneNames.UndoButton, 700, 114, 180, 36, history, nameof(MoveHistory.Undo), new Color(0.8f, 0.8f, 0.8f));
+        Ui.Label(world, undo.Transform, "UndoLabel", 24, "Undo");
+        history.undoButton = undo.SceneObject;
     }
 
     private static void Producers(World world, Transform canvas)
