@@ -90,6 +90,6 @@ public class PreferenceBackupTests
         Assert.All(prefs.BackupPaths, b => Assert.False(File.Exists(b)));
         prefs.SetInt("n", 1);
         prefs.Save();
-        Assert.Equal(0, System.Text.Json.JsonDocument.Parse(File.ReadAllText(prefs.BackupPaths[0])).RootElement.EnumerateObject().Count());
+        Assert.Empty(System.Text.Json.JsonDocument.Parse(File.ReadAllText(prefs.BackupPaths[0])).RootElement.EnumerateObject());
     }
 }
