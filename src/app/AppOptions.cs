@@ -35,5 +35,11 @@ public sealed class AppOptions
     /// <summary>Open the demonstration scene instead of the game.</summary>
     public bool Demo { get; set; }
 
+    /// <summary>Write the saved game of the data folder to this file and end.</summary>
+    public string? Export { get; set; }
+
+    /// <summary>Check this save file, put it in the data folder and end.</summary>
+    public string? Import { get; set; }
+
     public bool ShowHelp { get; set; }
 }

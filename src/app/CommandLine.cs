@@ -29,6 +29,8 @@ public static class CommandLine
         new("--dump", "FILE", (o, v) => o.Dump = v, "write the state dump to FILE when the run ends; a dump step writes FILE with -LABEL before its extension"),
         new("--screenshot", "FILE", (o, v) => o.Screenshot = v, "save the window as PNG when the run ends (window only)"),
         new("--demo", null, (o, _) => o.Demo = true, "open the demonstration scene of everything the renderer draws"),
+        new("--export", "FILE", (o, v) => o.Export = v, "write the saved game (preferences and database) of the data folder to FILE, then end"),
+        new("--import", "FILE", (o, v) => o.Import = v, "check the save FILE and make it the saved game of the data folder (the old one kept as backup), then end"),
         new("--help", null, (o, _) => o.ShowHelp = true, "print this help"),
     ];
 
@@ -59,6 +61,7 @@ public static class CommandLine
             }
             option.Apply(options, value);
         }
+        if (options.Export is not null && options.Import is not null) throw new ScenarioError("--export and --import cannot go together");
         if (options.Screenshot is not null && options.Headless) throw new ScenarioError("--screenshot needs the window: it cannot go with --headless");
         if (options.Screenshot is not null && options.Frames is null && options.Script is null) throw new ScenarioError("--screenshot needs --frames N or --script FILE");
         return options;

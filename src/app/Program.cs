@@ -1,3 +1,4 @@
+using Platehold.App.Saves;
 using Platehold.App.Scenario;
 using Platehold.Engine;
 using Platehold.Engine.Raylib;
@@ -18,6 +19,7 @@ public static class Program
                 return 0;
             }
             var dataDir = UsableFolder(options.DataDir ?? DataFolder.Default());
+            if (options.Export is not null || options.Import is not null) return SaveTransferCommand.Run(options, dataDir);
             var session = Session.Prepare(options);
             return options.Headless ? RunHeadless(options, session, dataDir) : RunWindow(options, session, dataDir);
         }

@@ -18,31 +18,38 @@ public static class PreferencesJson
         {
             throw new ScenarioError($"--prefs-in: cannot read {file} ({ex.Message})");
         }
-        var values = new List<(string, object)>();
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new ScenarioError("--prefs-in: the file must hold one JSON object");
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                values.Add((p.Name, p.Value.ValueKind switch
-                {
-                    JsonValueKind.Number when p.Value.TryGetInt32(out var i) => i,
-                    JsonValueKind.String => p.Value.GetString()!,
-                    _ => throw new ScenarioError($"--prefs-in: key \"{p.Name}\" must be a 32-bit integer or a string"),
-                }));
-            }
-        }
-        catch (JsonException ex)
-        {
-            throw new ScenarioError($"--prefs-in: not valid JSON ({ex.Message})");
-        }
+        var values = Parse(text, "--prefs-in");
         prefs.DeleteAll();
         foreach (var (key, value) in values)
         {
             if (value is int i) prefs.SetInt(key, i);
             else prefs.SetString(key, (string)value);
         }
+    }
+
+    /// <summary>The keys of one JSON object of 32-bit integers and strings; anything else throws a <see cref="ScenarioError"/> starting with <paramref name="source"/>.</summary>
+    public static List<(string Key, object Value)> Parse(string text, string source)
+    {
+        var values = new List<(string, object)>();
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new ScenarioError($"{source}: the file must hold one JSON object");
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                values.Add((p.Name, p.Value.ValueKind switch
+                {
+                    JsonValueKind.Number when p.Value.TryGetInt32(out var i) => i,
+                    JsonValueKind.String => p.Value.GetString()!,
+                    _ => throw new ScenarioError($"{source}: key \"{p.Name}\" must be a 32-bit integer or a string"),
+                }));
+            }
+        }
+        catch (JsonException ex)
+        {
+            throw new ScenarioError($"{source}: not valid JSON ({ex.Message})");
+        }
+        return values;
     }
 
     /// <summary>Writes every key of the store, sorted, as one JSON object.</summary>
@@ -63,6 +70,12 @@ public static class PreferencesJson
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (dir is not null) Directory.CreateDirectory(dir);
         using var stream = File.Create(file);
+        Write(prefs, stream);
+    }
+
+    /// <summary>Every key of the store, sorted, as one JSON object into the stream.</summary>
+    public static void Write(Preferences prefs, Stream stream)
+    {
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         w.WriteStartObject();
         foreach (var key in prefs.Keys.OrderBy(k => k, StringComparer.Ordinal))

@@ -74,6 +74,19 @@ public sealed partial class Preferences
     }
 
     /// <summary>
+    /// Replaces every key with the given values, as one change; unlike <see cref="DeleteAll"/> it keeps the
+    /// backups, so the file it replaces is the newest backup after the next save.
+    /// </summary>
+    public void ReplaceAll(IEnumerable<KeyValuePair<string, object>> values)
+    {
+        if (_sealed) return;
+        _values.Clear();
+        foreach (var (k, v) in values)
+            if (v is int or string) _values[k] = v;
+        MarkDirty();
+    }
+
+    /// <summary>
     /// Deletes every key, writes the empty store at once and refuses every change for the rest of this world's life,
     /// so nothing that still runs before the application quits (a periodic save, a quit handler) brings a key back.
     /// </summary>
