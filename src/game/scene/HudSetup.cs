@@ -39,6 +39,7 @@ internal static class HudSetup
         Ui.Image(world, canvas, "TopBarTrim", 0, TopBarFoot, 1080, 4, null, Ui.Gold.WithAlpha(0.55f));
         Counter(world, canvas, SceneNames.Coins, 30, GameArt.CoinIcon);
         Counter(world, canvas, SceneNames.Energy, 290, GameArt.EnergyIcon);
+        Ui.Text(world, canvas, StateSaver.EnergyTimerText, 370, 1796, 200, 40, 26).Color = Ui.Gold;
         Counter(world, canvas, SceneNames.Gems, 550, GameArt.GemIcon);
         Ui.Text(world, canvas, "Level", 30, 1770, 400, 60, 40, TextAlign.MiddleLeft, "Level 1", bold: true).Color = Ui.Gold;
 

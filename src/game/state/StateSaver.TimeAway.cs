@@ -10,7 +10,10 @@ public sealed partial class StateSaver
     /// <summary>Energy that each minute away brings back.</summary>
     public const float EnergyPerMinute = 0.5f;
 
-    /// <summary>Turns the time since "LastVisit" into building stock and energy, then records now as the last visit.</summary>
+    /// <summary>
+    /// Turns the time since "LastVisit" into building stock and energy, then records now as the last visit. The
+    /// energy points that play already gave for that time are not given twice.
+    /// </summary>
     public void FillCapacity()
     {
         var passed = GetTimePassedSinceLastVisit();
@@ -18,7 +21,8 @@ public sealed partial class StateSaver
         RefillBuildings((float)passed.TotalMinutes);
         if (GM is not null)
         {
-            if (GM.energy < EnergyCap) GM.energy = (int)Math.Min(EnergyCap, GM.energy + (long)(passed.TotalMinutes * EnergyPerMinute));
+            var gain = Math.Max(0, (long)(passed.TotalMinutes * EnergyPerMinute) - EnergyGiven);
+            if (GM.energy < EnergyCap) GM.energy = (int)Math.Min(EnergyCap, GM.energy + gain);
             GM.RefreshEnergyDisplay();
         }
         SaveCurrentTime();
@@ -42,8 +46,12 @@ public sealed partial class StateSaver
         SaveChests();
     }
 
-    public void SaveCurrentTime() =>
+    /// <summary>Records now as the last visit; play has given no energy for the time since.</summary>
+    public void SaveCurrentTime()
+    {
         World.Preferences.SetString(LastVisitKey, World.Clock.UtcNow.ToString("G", CultureInfo.CurrentCulture));
+        World.Preferences.SetInt(EnergyGivenKey, 0);
+    }
 
     /// <summary>Now minus "LastVisit"; zero when it is missing, unreadable or in the future (a clock set back takes nothing away).</summary>
     public TimeSpan GetTimePassedSinceLastVisit()

@@ -67,6 +67,7 @@ public sealed partial class StateSaver : Component
     {
         PeriodicSave();
         LoadDataAfterwards();
+        if (firstTimeOpening || dataLoaded) RefillEnergyWhilePlaying();
     }
 
     /// <summary>Time away counts from the load on; a focus gain before it would spend the time on the unloaded scene.</summary>
