@@ -23,6 +23,9 @@ public sealed class KeyboardInput
     /// <summary>The key went down in this frame, without Control.</summary>
     public bool GetKeyDown(Key key) => _pressed.Contains((key, false));
 
+    /// <summary>Takes a press of the key without Control out of this frame, so only the first one to ask acts on it; true when there was one.</summary>
+    public bool Consume(Key key) => _pressed.Remove((key, false));
+
     /// <summary>The key went down in this frame with Control held.</summary>
     public bool GetControlKeyDown(Key key) => _pressed.Contains((key, true));
 

@@ -15,6 +15,12 @@ public sealed class SettingsManager : Component
         RefreshLabel();
     }
 
+    /// <summary>Esc closes the open panel, as on any desktop.</summary>
+    protected override void Update()
+    {
+        if (settingsMenu is { ActiveSelf: true } && World.Keys.Consume(Key.Escape)) CloseSettingsMenu();
+    }
+
     public void OpenSettingsMenu() => settingsMenu.Show(true);
 
     public void CloseSettingsMenu() => settingsMenu.Show(false);
