@@ -27,6 +27,8 @@ public static class SceneNames
     public const string Coins = "Coins";
     public const string MoveHistory = "MoveHistory";
     public const string UndoButton = "UndoButton";
+    public const string ChainBook = "ChainBook";
+    public const string ChainBookButton = "ChainBookButton";
 
     public const string ItemName = "ItemName";
     public const string ItemDescription = "ItemDescription";

@@ -99,9 +99,14 @@ internal static class HudSetup
         Ui.Text(world, finish.Transform, SceneNames.FinishPrice, 130, 0, 100, 60, 30, TextAlign.MiddleRight, bold: true);
 
         var history = world.Find<MoveHistory>(SceneNames.MoveHistory)!;
-        var undo = Ui.Button(world, canvas, SceneNames.UndoButton, 700, 114, 180, 36, history, nameof(MoveHistory.Undo), new Color(0.8f, 0.8f, 0.8f));
+        var undo = Ui.Button(world, canvas, SceneNames.UndoButton, 700, 114, 116, 36, history, nameof(MoveHistory.Undo), new Color(0.8f, 0.8f, 0.8f));
         Ui.Label(world, undo.Transform, "UndoLabel", 24, "Undo");
         history.undoButton = undo.SceneObject;
+
+        var book = world.CreateObject(SceneNames.ChainBook).AddComponent<ChainBook>();
+        var info = Ui.Button(world, canvas, SceneNames.ChainBookButton, 826, 114, 54, 36, book, nameof(ChainBook.Open), new Color(0.6f, 0.75f, 1f));
+        Ui.Label(world, info.Transform, "ChainBookLabel", 26, "i");
+        book.button = info.SceneObject;
     }
 
     private static void Producers(World world, Transform canvas)

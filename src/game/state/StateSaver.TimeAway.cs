@@ -18,13 +18,15 @@ public sealed partial class StateSaver
     {
         var passed = GetTimePassedSinceLastVisit();
         World.Log.Info(string.Format(CultureInfo.InvariantCulture, "Time passed since last visit: {0} seconds", passed.TotalSeconds));
-        RefillBuildings((float)passed.TotalMinutes);
+        var stock = RefillBuildings((float)passed.TotalMinutes);
+        var energyBefore = GM?.energy ?? 0;
         if (GM is not null)
         {
             var gain = Math.Max(0, (long)(passed.TotalMinutes * EnergyPerMinute) - EnergyGiven);
             if (GM.energy < EnergyCap) GM.energy = (int)Math.Min(EnergyCap, GM.energy + gain);
             GM.RefreshEnergyDisplay();
         }
+        _away = new TimeAwaySummary(passed, energyBefore, GM?.energy ?? 0, stock, []);
         SaveCurrentTime();
     }
 
@@ -62,15 +64,42 @@ public sealed partial class StateSaver
         return passed > TimeSpan.Zero ? passed : TimeSpan.Zero;
     }
 
-    /// <summary>Adds whole units of stock for the minutes to every building with a stock, up to its full stock.</summary>
-    private void RefillBuildings(float minutes)
+    /// <summary>Adds whole units of stock for the minutes to every building with a stock, up to its full stock; the stock each gained.</summary>
+    private List<StockGain> RefillBuildings(float minutes)
     {
+        var gains = new List<StockGain>();
         foreach (var building in World.FindObjectsOfType<BuildingController>())
         {
             if (building.maxCapacity <= 0) continue;
+            var before = building.capacity;
             building.capacity += (int)(minutes / building.refillSpeed);
             if (building.capacity > building.maxCapacity) building.capacity = building.maxCapacity;
             building.SetBuildingIcon();
+            if (building.capacity > before && building.GetComponent<TroopController>() is { } item)
+                gains.Add(new StockGain(ItemLine.DisplayName(item), Array.FindIndex(GM?.plates ?? [], p => p.Item == item), (int)(building.capacity - before)));
         }
+        return gains;
+    }
+
+    private TimeAwaySummary? _away;
+
+    /// <summary>Raised after the time away has been applied, at the load and at every focus gain, with what it gave.</summary>
+    public event Action<TimeAwaySummary>? TimeAwayApplied;
+
+    /// <summary>The last time away applied, with the chests that finished opening in it.</summary>
+    public TimeAwaySummary? LastTimeAway { get; private set; }
+
+    /// <summary>Completes the summary of the last refill with the chests that finished opening while away, and raises it once.</summary>
+    private void ReportTimeAway()
+    {
+        if (_away is not { } away) return;
+        _away = null;
+        var now = World.Clock.Now;
+        var opened = (GM?.plates ?? []).Select(p => p.Item).OfType<TroopController>()
+            .Where(i => i.Chest is { opening: true } c && c.openTimeStamp != DateTime.MinValue
+                && c.openTimeStamp.AddSeconds(c.openDuration) is var done && done <= now && done > now - away.Away)
+            .Select(ItemLine.DisplayName).ToList();
+        LastTimeAway = away with { ChestsOpened = opened };
+        TimeAwayApplied?.Invoke(LastTimeAway);
     }
 }

@@ -73,7 +73,9 @@ public sealed partial class StateSaver : Component
     /// <summary>Time away counts from the load on; a focus gain before it would spend the time on the unloaded scene.</summary>
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (hasFocus && (firstTimeOpening || dataLoaded)) FillCapacity();
+        if (!hasFocus || !(firstTimeOpening || dataLoaded)) return;
+        FillCapacity();
+        ReportTimeAway();
     }
 
     /// <summary>Keeps the play since the last periodic save; never before the load, which would write an unloaded board over the saved one.</summary>
