@@ -122,6 +122,17 @@ public sealed partial class StateSaver : Component
         World.Routines.Start(ReloadScene(World, World.Scenes.ActiveScene.Name));
     }
 
+    /// <summary>
+    /// Stops saving, lets <paramref name="replace"/> put another saved game in the store and loads the scene again,
+    /// which then loads that game: the board on screen is never written over it.
+    /// </summary>
+    public void ReplaceStoreAndReload(Action replace)
+    {
+        Enabled = false;
+        replace();
+        World.Routines.Start(ReloadScene(World, World.Scenes.ActiveScene.Name));
+    }
+
     /// <summary>A world routine, so the reload outlives this scene: one frame later, off the click that asked for it.</summary>
     private static IEnumerator ReloadScene(World world, string scene)
     {
