@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Platehold.Engine;
 using Platehold.Engine.Raylib;
@@ -69,21 +68,21 @@ public sealed class PopupWindowTests : IDisposable
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            RunUnderXvfb();
+            WindowPicture.RunUnderXvfb(typeof(PopupWindowTests), 240, ShotFolderVariable, folder);
         }
         else
         {
             Draw(popupId);
         }
-        var before = Picture.Load(Path.Combine(folder, "board.png"));
-        var after = Picture.Load(Path.Combine(folder, "popup.png"));
+        var before = WindowPicture.Load(Path.Combine(folder, "board.png"));
+        var after = WindowPicture.Load(Path.Combine(folder, "popup.png"));
         var box = Letterbox.Fit(after.Width, after.Height);
 
         // The board beside the window is darkened to about a third of its brightness.
-        var board = Region(box, 40, 250, 140, 1250);
+        var board = WindowPicture.Region(box, 40, 250, 140, 1250);
         Assert.InRange(after.Brightness(board) / before.Brightness(board), 0.2, 0.5);
         // The window is light and carries its texts and button.
-        var window = Region(box, 200, 700, 880, 1220);
+        var window = WindowPicture.Region(box, 200, 700, 880, 1220);
         Assert.True(after.Brightness(window) > 180, "the popup window is not drawn");
         Assert.True(after.Spread(window) > 15, "the popup window is blank");
     }
@@ -119,82 +118,5 @@ public sealed class PopupWindowTests : IDisposable
     private static void Steps(RaylibHost host, int frames)
     {
         for (var i = 0; i < frames; i++) host.Step();
-    }
-
-    /// <summary>Runs this test again in a process of its own on a display of Xvfb's.</summary>
-    private void RunUnderXvfb()
-    {
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in (string[])["-a", "-n", "240", "-s", "-screen 0 1280x1024x24", "dotnet", "test", typeof(PopupWindowTests).Assembly.Location,
-            "--filter", "FullyQualifiedName~" + nameof(PopupWindowTests)])
-        {
-            start.ArgumentList.Add(a);
-        }
-        start.Environment[ShotFolderVariable] = folder;
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000))
-        {
-            p.Kill(true);
-            throw new TimeoutException("the popup window run did not finish within three minutes");
-        }
-        Assert.True(p.ExitCode == 0, stdout.Result + stderr.Result);
-    }
-
-    /// <summary>A band of the reference screen (y from the bottom) as a window region (y from the top).</summary>
-    private static (int X, int Y, int W, int H) Region(Letterbox box, float x0, float y0, float x1, float y1)
-    {
-        var topLeft = box.ReferenceToWindow(new Vector2(x0, y1));
-        var bottomRight = box.ReferenceToWindow(new Vector2(x1, y0));
-        return ((int)topLeft.X, (int)topLeft.Y, (int)(bottomRight.X - topLeft.X), (int)(bottomRight.Y - topLeft.Y));
-    }
-
-    /// <summary>A PNG read into RGB brightness values.</summary>
-    private sealed class Picture
-    {
-        private readonly double[] brightness;
-
-        private Picture(int width, int height, double[] brightness)
-        {
-            Width = width;
-            Height = height;
-            this.brightness = brightness;
-        }
-
-        public int Width { get; }
-        public int Height { get; }
-
-        public static Picture Load(string path)
-        {
-            var image = Raylib_cs.Raylib.LoadImage(path);
-            Assert.True(image.Width > 0, path + " is not a picture");
-            var values = new double[image.Width * image.Height];
-            for (var y = 0; y < image.Height; y++)
-                for (var x = 0; x < image.Width; x++)
-                {
-                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
-                    values[y * image.Width + x] = 0.299 * c.R + 0.587 * c.G + 0.114 * c.B;
-                }
-            var picture = new Picture(image.Width, image.Height, values);
-            Raylib_cs.Raylib.UnloadImage(image);
-            return picture;
-        }
-
-        public double Brightness((int X, int Y, int W, int H) r) => Values(r).Average();
-
-        public double Spread((int X, int Y, int W, int H) r)
-        {
-            var values = Values(r).ToArray();
-            var mean = values.Average();
-            return Math.Sqrt(values.Average(v => (v - mean) * (v - mean)));
-        }
-
-        private IEnumerable<double> Values((int X, int Y, int W, int H) r)
-        {
-            for (var y = r.Y; y < r.Y + r.H; y++)
-                for (var x = r.X; x < r.X + r.W; x++)
-                    yield return brightness[y * Width + x];
-        }
     }
 }

@@ -9,9 +9,9 @@ public sealed class TestWorld : IDisposable
 {
     private readonly string dataPath = Path.Combine(Path.GetTempPath(), "vexa-tests-" + Guid.NewGuid().ToString("N"));
 
-    public TestWorld(float frameTime = 0.1f, bool loggable = true)
+    public TestWorld(float frameTime = 0.1f, bool loggable = true, DateTimeOffset? clockStart = null, TimeZoneInfo? zone = null)
     {
-        Host = new HeadlessHost(dataPath, frameTime, rethrowExceptions: true);
+        Host = new HeadlessHost(dataPath, frameTime, clockStart, zone, rethrowExceptions: true);
         World.Log.MessageLogged += message => Messages.Add(message);
         VexaPlatform.Bind(World);
         CoreSettings.Reset();

@@ -68,6 +68,9 @@ public sealed class ApplicationInfo
     /// <summary>Physical memory in megabytes.</summary>
     public int SystemMemorySize { get; init; } = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
 
+    /// <summary>Video memory in megabytes where the graphics driver reports it, else 0.</summary>
+    public int GraphicsMemorySize { get; init; } = ReadGraphicsMemory();
+
     /// <summary>Megabytes the process uses now.</summary>
     public int UsedMemorySize => (int)(Environment.WorkingSet / (1024 * 1024));
 
@@ -96,6 +99,18 @@ public sealed class ApplicationInfo
         var made = Guid.NewGuid().ToString("N");
         try { File.WriteAllText(file, made); } catch (IOException) { }
         return made;
+    }
+
+    private static int ReadGraphicsMemory()
+    {
+        try
+        {
+            foreach (var card in Directory.EnumerateDirectories("/sys/class/drm", "card*"))
+                if (long.TryParse(ReadFirstLine(Path.Combine(card, "device", "mem_info_vram_total")), out var bytes) && bytes > 0)
+                    return (int)(bytes / (1024 * 1024));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        return 0;
     }
 
     private static (float Level, BatteryStatus Status) ReadBattery()

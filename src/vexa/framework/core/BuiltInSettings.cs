@@ -1,4 +1,6 @@
 using Platehold.Engine;
+using Vexa.Framework.Services.Analytics;
+using Vexa.Framework.Services.Gdpr;
 using Vexa.Framework.Utils.Notion;
 using Vexa.UISystem;
 
@@ -7,14 +9,24 @@ namespace Vexa.Framework.Core;
 /// <summary>Registers the settings assets and templates shipped inside this assembly with a resource store.</summary>
 public static class BuiltInSettings
 {
-    /// <summary>Adds "VexaCoreSettings", filled from the embedded VexaCoreSettings.json, the Notion client's defaults and the flying text template.</summary>
+    /// <summary>
+    /// Adds "VexaCoreSettings", "VexaAnalyticsSettings" and "VexaGdprSettings", each filled from its embedded JSON,
+    /// the consent menu, the Notion client's defaults and the flying text template.
+    /// </summary>
     public static void Register(ResourceStore resources)
     {
-        var core = new CoreSettings();
-        core.FillFields(ReadEmbedded(CoreSettings.path + ".json"));
-        resources.AddSettings(CoreSettings.path, core);
+        resources.AddSettings(CoreSettings.path, Filled(new CoreSettings(), CoreSettings.path));
+        resources.AddSettings(AnalyticsSettings.path, Filled(new AnalyticsSettings(), AnalyticsSettings.path));
+        resources.AddSettings(GdprSettings.path, Filled(new GdprSettings(), GdprSettings.path));
+        GdprMenuTemplate.Register(resources);
         resources.AddSettings(NotionSettings.path, new NotionSettings());
         resources.AddTemplate(DefaultFlyingText.Build(), DefaultFlyingText.Folder);
+    }
+
+    private static T Filled<T>(T settings, string path) where T : VexaSettingsObject
+    {
+        settings.FillFields(ReadEmbedded(path + ".json"));
+        return settings;
     }
 
     private static string ReadEmbedded(string name)

@@ -14,6 +14,9 @@ public class CoreSettings : VexaSettingsObject
     public string sha256 = string.Empty;
     public string branch = string.Empty;
 
+    /// <summary>The store's public key for purchase validation; public by design, not a secret.</summary>
+    public string storePublicKey = string.Empty;
+
     public override int Priority => -1;
 
     public override string VisibleName => "Core";

@@ -1,0 +1,7 @@
+namespace Vexa.Framework.Services.Analytics.Backends;
+
+/// <summary>Where the local back-ends put what they would send.</summary>
+public interface IOutboxSink
+{
+    void Append(OutboxEntry entry);
+}

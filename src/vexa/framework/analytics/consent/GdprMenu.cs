@@ -1,0 +1,124 @@
+using Platehold.Engine;
+using Vexa.Framework.Utils;
+using Vexa.UISystem;
+
+namespace Vexa.Framework.Services.Gdpr;
+
+/// <summary>
+/// The consent menu: a consent page (accept, decline, terms, privacy policy) and a privacy page (delete my
+/// data, close). Where the UI system runs it opens as one of its top popups; before that (over the splash)
+/// it stands on its own canvas with its own backdrop. Until the player answers, closing brings the consent
+/// page back instead of hiding it.
+/// </summary>
+public sealed class GdprMenu : UIPopup
+{
+    public const string Id = "GdprMenu";
+
+    public Transform? consentTransform;
+    public Transform? privacyTransform;
+
+    /// <summary>The dimmed backdrop that keeps the pointer off the screen behind while the menu stands on its own.</summary>
+    public SceneObject? backdrop;
+
+    private GdprService? gdprService;
+    private IBrowserOpener? browser;
+
+    public void Init(GdprService service, IBrowserOpener opener)
+    {
+        gdprService = service;
+        browser = opener;
+        id = Id;
+        defaultProperties = new UIPopupProperties { priority = UIPopupPriority.Top, background = true, closeOnBackgroundClicked = false };
+        SetPages(consent: true, privacy: false);
+        // Closed until asked, as every frame of the UI system starts.
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>True while the menu is open.</summary>
+    public bool IsShown => isActive && !isActiveButWillChange;
+
+    public bool IsConsentShown => IsShown && consentTransform?.SceneObject.ActiveSelf == true;
+
+    public bool IsPrivacyShown => IsShown && privacyTransform?.SceneObject.ActiveSelf == true;
+
+    /// <summary>True once the menu has become a popup of the UI system.</summary>
+    public bool IsPopup => manager != null;
+
+    public void ShowConsent()
+    {
+        SetPages(consent: true, privacy: false);
+        Open();
+    }
+
+    public void ShowPrivacy()
+    {
+        SetPages(consent: false, privacy: true);
+        Open();
+    }
+
+    public void HideMenu()
+    {
+        if (manager != null) manager.HidePopup(id);
+        else Hide(null);
+    }
+
+    public void OnTermsButton() => OpenLink(gdprService?.GetSettings()?.termsOfServiceLink);
+
+    public void OnPrivacyButton() => OpenLink(gdprService?.GetSettings()?.privacyLink);
+
+    public void OnAcceptButton()
+    {
+        gdprService?.SetConsent(true);
+        HideMenu();
+    }
+
+    /// <summary>The player says no: the game goes on with analytics and tracking off.</summary>
+    public void OnDeclineButton()
+    {
+        gdprService?.SetConsent(false);
+        HideMenu();
+    }
+
+    public void OnCloseButton()
+    {
+        if (gdprService?.IsWaitingForAnswer == true) ShowConsent();
+        else HideMenu();
+    }
+
+    public void OnDeleteButton() => gdprService?.GetDeleteAction()();
+
+    /// <summary>Joins the UI system's popup layer when one is live; otherwise shows on its own canvas.</summary>
+    private void Open()
+    {
+        if (manager == null && UIManager.GetInstance() != null && UIManager.GetModule<UIControlModule>() is { popupLayer: not null } control)
+            JoinPopupLayer(control);
+        if (manager != null) manager.ShowPopup(id, null);
+        else Show(GetDefaultPropertyClone(), null);
+    }
+
+    /// <summary>The popup layer draws, dims and routes the pointer from now on, so the menu's own canvas, dispatcher and backdrop step aside.</summary>
+    private void JoinPopupLayer(UIControlModule control)
+    {
+        if (GetComponent<Canvas>() is { } canvas) canvas.Enabled = false;
+        if (GetComponent<EventDispatcher>() is { } dispatcher) dispatcher.Enabled = false;
+        backdrop?.SetActive(false);
+        if (control.popupLayer!.GetPopupPriorityTransform(UIPopupPriority.Top) is { } parent) SetParent(parent, -1);
+        control.AddFrame(this);
+    }
+
+    private void SetPages(bool consent, bool privacy)
+    {
+        consentTransform?.SceneObject.SetActive(consent);
+        privacyTransform?.SceneObject.SetActive(privacy);
+    }
+
+    private void OpenLink(string? text)
+    {
+        if (!WebLink.TryParse(text, out var address))
+        {
+            Dbg.LogWarning("Refused to open the link \"" + text + "\": only http and https addresses open in the browser");
+            return;
+        }
+        browser?.Open(address);
+    }
+}

@@ -1,0 +1,169 @@
+using Platehold.Engine;
+using Vexa.Framework.Services.Analytics;
+using Vexa.Framework.Services.Analytics.Backends;
+using Vexa.Framework.Services.User;
+
+namespace Vexa.Framework.Tests.Analytics;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class ErrorReportingTests : IDisposable
+{
+    private readonly AnalyticsRig rig = new();
+    private readonly MemorySink crashSink = new();
+    private readonly ThreadedCheck check = new();
+
+    public ErrorReportingTests() => Backend = new CrashBackend(new OutboxCrashReportingBackend(new Outbox(crashSink, rig.Host.Clock, () => rig.Host.World.Time.FrameCount)), check);
+
+    public void Dispose() => rig.Dispose();
+
+    private CrashBackend Backend { get; }
+
+    private (FirebaseService Firebase, CrashlyticsService Crashlytics) Services()
+    {
+        var firebase = new FirebaseService(rig.FrameLoop, Backend);
+        var user = new UserService(rig.Core, rig.Analytics(ConsentStub.Accepted()), rig.Host.Clock);
+        user.OnInit();
+        var crashlytics = new CrashlyticsService(rig.World.World, firebase, user);
+        firebase.OnInit();
+        crashlytics.OnInit();
+        return (firebase, crashlytics);
+    }
+
+    private IEnumerable<OutboxEntry> Keys(string key) => crashSink.Entries.Where(e => e.Call == "set_custom_key" && e.Event == key);
+
+    [Fact]
+    public void ReadinessFromTheCheckersThreadIsTakenUpOnTheMainThreadInTheNextFrame()
+    {
+        var (firebase, _) = Services();
+        var mainThread = Environment.CurrentManagedThreadId;
+        int? readyOn = null;
+        firebase.SubscribeOnReady(() => readyOn = Environment.CurrentManagedThreadId);
+
+        check.CompleteOnAnotherThread(0);
+        Assert.False(firebase.IsReady);
+
+        rig.Host.Step();
+
+        Assert.True(firebase.IsReady);
+        Assert.Equal(mainThread, readyOn);
+        Assert.NotEqual(mainThread, check.CompletedOn);
+        var late = 0;
+        firebase.SubscribeOnReady(() => late++);
+        Assert.Equal(1, late);
+    }
+
+    [Fact]
+    public void OnReadyTheReportsCarryTheUserIdAndTheInitTime()
+    {
+        var (_, crashlytics) = Services();
+        check.CompleteOnAnotherThread(0);
+        rig.Host.Step();
+
+        crashlytics.Log("hello", new() { ["level"] = 7, ["ratio"] = 0.5f });
+
+        var userId = rig.Core.Get(UserService.USER_ID_KEY, "");
+        Assert.Equal(userId, Keys("user_id").Single().Data["value"]);
+        Assert.Equal(rig.Host.Clock.UtcNow.Subtract(DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerMillisecond, long.Parse(Keys("init_timestamp").Single().Data["value"]));
+        Assert.Equal(("7", "0.50"), (Keys("level").Single().Data["value"], Keys("ratio").Single().Data["value"]));
+        Assert.Equal(["App initialized", "hello"], crashSink.Entries.Where(e => e.Call == "log").Select(e => e.Data["message"]));
+        Assert.Contains(rig.World.Lines, l => l.EndsWith("App initialized\nKeys:\n"));
+        Assert.Contains(rig.World.Lines, l => l.EndsWith("hello\nKeys:\n\nlevel=7\nratio=0.50"));
+    }
+
+    [Fact]
+    public void AFailedCheckIsLoggedAndNeverReady()
+    {
+        var (firebase, _) = Services();
+        check.CompleteOnAnotherThread(2);
+        rig.Host.RunFrames(2);
+
+        Assert.False(firebase.IsReady);
+        Assert.Contains(rig.World.Messages, m => m.Level == LogLevel.Error && m.Text.EndsWith("Could not resolve all Firebase dependencies: 2"));
+    }
+
+    [Fact]
+    public void ExceptionsTheGameLogsAreCountedFromReadinessOnAndOnlyTheFirstIsReported()
+    {
+        var (_, _) = Services();
+        rig.World.World.RethrowExceptions = false;
+        var thrower = rig.World.World.CreateObject("Thrower").AddComponent<Thrower>();
+        rig.Host.Step();
+        Assert.Empty(Keys("numberOfExceptions"));
+
+        check.CompleteOnAnotherThread(0);
+        rig.Host.RunFrames(3);
+
+        Assert.Equal(["1", "2", "3"], Keys("numberOfExceptions").Take(3).Select(e => e.Data["value"]));
+        var reports = crashSink.Entries.Where(e => e.Call == "exception").ToList();
+        var report = Assert.Single(reports);
+        Assert.Equal(nameof(CustomException), report.Event);
+        Assert.StartsWith("First exception in session.\nLog: in Thrower", report.Data["message"]);
+        Assert.Contains("board on fire", report.Data["message"]);
+        Assert.Contains(" | Stacktrace: ", report.Data["message"]);
+        Assert.DoesNotContain("CrashlyticsService.", report.Data["stack_trace"].Split('\n')[0]);
+        Assert.Single(crashSink.Entries, e => e.Call == "log" && e.Data["message"].StartsWith("First exception in session.\nLog: "));
+        Assert.True(thrower.Calls >= 4);
+    }
+
+    [Fact]
+    public void AnExceptionObjectIsReportedAsItIsWithTheCallersKeys()
+    {
+        var (_, crashlytics) = Services();
+        var failure = new InvalidDataException("save failed");
+
+        crashlytics.Exception(failure, new() { ["slot"] = "core" });
+
+        Assert.Same(failure, Backend.Recorded.Single());
+        Assert.Equal("core", Keys("slot").Single().Data["value"]);
+        Assert.Single(Keys("last_timestamp"));
+        Assert.Contains(rig.World.Messages, m => m.Level == LogLevel.Error && m.Text.EndsWith("save failed\nKeys:\n\nslot=core"));
+    }
+
+    private sealed class Thrower : Component
+    {
+        public int Calls;
+
+        protected override void Update()
+        {
+            Calls++;
+            throw new InvalidOperationException("board on fire");
+        }
+    }
+
+    /// <summary>A dependency check the test completes from a thread of its own.</summary>
+    private sealed class ThreadedCheck
+    {
+        public TaskCompletionSource<int> Source { get; } = new();
+
+        public int CompletedOn { get; private set; }
+
+        public void CompleteOnAnotherThread(int status)
+        {
+            var thread = new Thread(() =>
+            {
+                CompletedOn = Environment.CurrentManagedThreadId;
+                Source.SetResult(status);
+            });
+            thread.Start();
+            thread.Join();
+        }
+    }
+
+    /// <summary>The outbox back-end with the test's dependency check, remembering the exceptions it was given.</summary>
+    private sealed class CrashBackend(OutboxCrashReportingBackend outbox, ThreadedCheck check) : ICrashReportingBackend
+    {
+        public List<Exception> Recorded { get; } = new();
+
+        public Task<int> CheckAndFixDependenciesAsync() => check.Source.Task;
+
+        public void SetCustomKey(string key, string value) => outbox.SetCustomKey(key, value);
+
+        public void Log(string message) => outbox.Log(message);
+
+        public void RecordException(Exception exception)
+        {
+            Recorded.Add(exception);
+            outbox.RecordException(exception);
+        }
+    }
+}
