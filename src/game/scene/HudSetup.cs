@@ -149,18 +149,18 @@ internal static class HudSetup
 
         var menu = Ui.Image(world, canvas, "SettingsMenu", 240, 600, 600, 780, GameArt.Panel, Color.White);
         menu.PreserveAspect = false;
-        Ui.Text(world, menu.Transform, "SettingsTitle", 0, 690, 600, 70, 48, TextAlign.MiddleCenter, "Settings", bold: true);
-        var transfer = Ui.Text(world, menu.Transform, "SaveTransferText", 30, 630, 540, 56, 22, TextAlign.MiddleCenter);
-        var export = Ui.Button(world, menu.Transform, "ExportButton", 30, 520, 260, 90, manager, nameof(SettingsManager.ExportSave), new Color(0.6f, 0.75f, 1f));
+        Ui.Text(world, menu.Transform, "SettingsTitle", 0, 700, 600, 70, 48, TextAlign.MiddleCenter, "Settings", bold: true);
+        var transfer = Ui.Text(world, menu.Transform, "SaveTransferText", 30, 610, 540, 60, 22, TextAlign.MiddleCenter);
+        var export = Ui.Button(world, menu.Transform, "ExportButton", 30, 475, 260, 90, manager, nameof(SettingsManager.ExportSave), new Color(0.6f, 0.75f, 1f));
         Ui.Label(world, export.Transform, "ExportLabel", 30, "Export save");
-        var import = Ui.Button(world, menu.Transform, "ImportButton", 310, 520, 260, 90, manager, nameof(SettingsManager.ImportSave), new Color(0.6f, 0.75f, 1f));
+        var import = Ui.Button(world, menu.Transform, "ImportButton", 310, 475, 260, 90, manager, nameof(SettingsManager.ImportSave), new Color(0.6f, 0.75f, 1f));
         Ui.Label(world, import.Transform, "ImportLabel", 30, "Import save");
-        var sound = Ui.Button(world, menu.Transform, "SoundButton", 30, 380, 260, 90, manager, nameof(SettingsManager.ToggleSound), new Color(0.95f, 0.8f, 0.4f));
+        var sound = Ui.Button(world, menu.Transform, "SoundButton", 30, 355, 260, 90, manager, nameof(SettingsManager.ToggleSound), new Color(0.95f, 0.8f, 0.4f));
         var soundLabel = Ui.Label(world, sound.Transform, "SoundLabel", 32);
-        var music = Ui.Button(world, menu.Transform, "MusicButton", 310, 380, 260, 90, manager, nameof(SettingsManager.ToggleMusic), new Color(0.95f, 0.8f, 0.4f));
+        var music = Ui.Button(world, menu.Transform, "MusicButton", 310, 355, 260, 90, manager, nameof(SettingsManager.ToggleMusic), new Color(0.95f, 0.8f, 0.4f));
         var musicLabel = Ui.Label(world, music.Transform, "MusicLabel", 32);
-        GuidanceSetup.ClearDataControl(world, canvas, menu.SceneObject, 150, 230);
-        var close = Ui.Button(world, menu.Transform, "CloseButton", 150, 60, 300, 90, manager, nameof(SettingsManager.CloseSettingsMenu), new Color(0.8f, 0.8f, 0.8f));
+        GuidanceSetup.ClearDataControl(world, canvas, menu.SceneObject, 150, 215);
+        var close = Ui.Button(world, menu.Transform, "CloseButton", 150, 70, 300, 90, manager, nameof(SettingsManager.CloseSettingsMenu), new Color(0.8f, 0.8f, 0.8f));
         Ui.Label(world, close.Transform, "CloseLabel", 34, "Close");
         manager.settingsMenu = menu.SceneObject;
         manager.soundLabel = soundLabel;
