@@ -15,6 +15,7 @@ public static class GameContent
     {
         GameArt.Register(store);
         GameSounds.Register(store);
+        GameMusic.Register(store);
         EffectTemplates.Register(store);
         ItemTemplates.Register(store, Definitions());
         CombatContent.Register(store);

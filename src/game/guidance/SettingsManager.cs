@@ -1,3 +1,5 @@
+using Platehold.Game.Content.Audio;
+
 namespace Platehold.Game.Guidance;
 
 /// <summary>Opens and closes the settings panel, switches the sound and the music on and off, and asks for a save's export or import.</summary>
@@ -22,12 +24,13 @@ public sealed class SettingsManager : Component
     /// <summary>Raised when the player asks to replace the saved game from a file.</summary>
     public event Action? ImportRequested;
 
-    /// <summary>Raised when the music is switched, with whether it is now on.</summary>
-    public event Action<bool>? MusicSwitched;
-
     public bool MusicOn => World.Preferences.GetInt(MusicKey, 1) != 0;
 
-    protected override void Awake() => World.Sound.Muted = World.Preferences.GetInt(SoundKey, 1) == 0;
+    protected override void Awake()
+    {
+        World.Sound.Muted = World.Preferences.GetInt(SoundKey, 1) == 0;
+        PlayMusic();
+    }
 
     /// <summary>The labels are wired after the manager is made, so they are written when it starts.</summary>
     protected override void Start() => RefreshLabels();
@@ -56,9 +59,11 @@ public sealed class SettingsManager : Component
     public void ToggleMusic()
     {
         World.Preferences.SetInt(MusicKey, MusicOn ? 0 : 1);
+        PlayMusic();
         RefreshLabels();
-        MusicSwitched?.Invoke(MusicOn);
     }
+
+    private void PlayMusic() => World.Sound.Music = MusicOn ? World.Resources.LoadClip(GameMusic.ClipName) : null;
 
     public void ExportSave() => ExportRequested?.Invoke();
 
