@@ -106,4 +106,22 @@ public class ComfortScreenTests
         Assert.Equal("Sword2", end.GetProperty("plates")[1].GetProperty("item").GetString());
         Assert.Contains(end.GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("Importing the save"));
     }
+
+    [Fact]
+    public void ACorruptedPreferenceFileIsRestoredFromItsNewestBackupAndTheDumpSaysSo()
+    {
+        using var run = new ProgramRun();
+        var (exit, err) = Play(run, Board, """{"wait": 1}, {"click": "TimeAwayOk"}, {"wait": 0.5}, {"drag": {"from": {"plate": 0}, "to": {"plate": 1}}}, {"wait": 3}""");
+        Assert.True(exit == 0, err);
+        Assert.Null(run.Dump().GetProperty("backups").GetProperty("restoredFrom").GetString());
+        var file = run.PathOf("data/preferences.json");
+        File.WriteAllText(file, File.ReadAllText(file)[..100]);
+
+        (exit, err) = run.Scenario("""{"steps": [{"wait": 0.5}]}""", "data");
+        Assert.True(exit == 0, err);
+        var dump = run.Dump();
+        Assert.Equal("preferences.json.bak1", dump.GetProperty("backups").GetProperty("restoredFrom").GetString());
+        Assert.Equal("Sword3", dump.GetProperty("plates")[1].GetProperty("item").GetString());
+        Assert.Contains(dump.GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("Preferences restored from the backup"));
+    }
 }

@@ -30,6 +30,22 @@ public class PreferenceBackupTests
         Assert.Equal(Preferences.BackupCount, Directory.GetFiles(t.DataPath, Preferences.FileName + ".bak*").Length);
     }
 
+    [Fact]
+    public void AFileLeftUnchangedForASecondIsCopiedToTheNewestBackupAndTheNextSaveDoesNotRepeatIt()
+    {
+        using var t = new TestHost();
+        var prefs = t.World.Preferences;
+        SaveInTurn(prefs, 3);
+        t.Host.RunSeconds((float)Preferences.BackupDelay + 0.1f);
+        Assert.Equal([3, 2, 1], prefs.BackupPaths.Select(SavedN));
+        prefs.SetInt("n", 4);
+        prefs.Save();
+        Assert.Equal([3, 2, 1], prefs.BackupPaths.Select(SavedN));
+        prefs.SetInt("n", 5);
+        prefs.Save();
+        Assert.Equal([4, 3, 2], prefs.BackupPaths.Select(SavedN));
+    }
+
     [Theory]
     [InlineData(0, 4)]
     [InlineData(1, 3)]

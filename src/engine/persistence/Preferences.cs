@@ -142,7 +142,11 @@ public sealed partial class Preferences
     internal void AutoSave(double realTime)
     {
         _lastFrameTime = realTime;
-        if (!IsDirty) return;
+        if (!IsDirty)
+        {
+            CatchUpBackup(realTime);
+            return;
+        }
         if (double.IsNaN(_changedAt)) _changedAt = realTime;
         if (realTime - _changedAt >= AutoSaveDelay && !(realTime < _retryAt)) SaveLogged(realTime);
     }
