@@ -20,6 +20,18 @@ public class EscapeKeyTests
     }
 
     [Fact]
+    public void EscapeClosesTheShopAndGivesTheBoardBackItsPickUps()
+    {
+        using var game = new GameHost();
+        var shop = game.World.FindObjectsOfType<ShopController>().Single();
+        shop.OpenShop();
+        game.Host.Step();
+        Escape(game);
+        Assert.False(shop.IsOpen);
+        Assert.True(TroopController.inputEnabled);
+    }
+
+    [Fact]
     public void EscapeAnswersTheClearDataQuestionWithCancelAndKeepsTheGame()
     {
         using var game = new GameHost();
