@@ -55,7 +55,7 @@ public sealed class Session
         if (_options.PrefsIn is { } prefs) PreferencesJson.Import(world.Preferences, prefs);
         if (_options.Seed is { } seed) RandomUtils.ChangeSeed(seed);
         world.Scenes.LoadScene(SceneChoice.Register(world, _options.Demo));
-        if (!_options.Demo) PlayerComfort.AttachWithOwnRoot(world);
+        if (!_options.Demo) PlayerComfort.Attach(world);
     }
 
     /// <summary>Plays the script, or the asked number of frames.</summary>

@@ -44,14 +44,14 @@ public static class ComfortDump
 
     private static void WritePopups(Utf8JsonWriter w, ComfortLink? link)
     {
-        if (link?.ui is not { } ui)
+        if (link?.control?.popupLayer is not { } layer)
         {
             w.WriteNull("popups");
             return;
         }
         w.WriteStartObject("popups");
         w.WriteStartArray("open");
-        foreach (var open in ui.PopupLayer.Queue) w.WriteStringValue(open.popup.ID);
+        foreach (var open in layer.Queue) w.WriteStringValue(open.popup.ID);
         w.WriteEndArray();
         WriteChainBook(w, link.chainBook?.Line);
         WriteTimeAway(w, link.timeAway?.Summary);

@@ -19,7 +19,7 @@ public sealed class ComfortLink : Component
 
     public ChainBookPopup? chainBook;
     public TimeAwayPopup? timeAway;
-    public UIRoot? ui;
+    public UIControlModule? control;
 
     private ChainBook? _book;
     private StateSaver? _saver;
@@ -30,7 +30,7 @@ public sealed class ComfortLink : Component
 
     protected override void Update()
     {
-        if (ui is not null && ui.PopupLayer.HasActivePopup() && World.Keys.Consume(Key.Escape)) ui.Control.HideTopPopup();
+        if (control?.popupLayer is { } popups && popups.HasActivePopup() && World.Keys.Consume(Key.Escape)) control.HideTopPopup();
         Join();
     }
 
@@ -57,14 +57,14 @@ public sealed class ComfortLink : Component
     private void ShowChainBook(ItemLine line)
     {
         chainBook?.Fill(line);
-        ui?.Control.ShowPopup(ChainBookPopup.Id, null);
+        control?.ShowPopup(ChainBookPopup.Id, null);
     }
 
     private void ShowTimeAway(TimeAwaySummary summary)
     {
         if (!summary.WorthShowing || timeAway is null) return;
         timeAway.Fill(summary);
-        ui?.Queue.Push(TimeAwayPopup.Id, null);
+        UIManager.GetModule<UIPopupQueueModule>()?.Push(TimeAwayPopup.Id, null);
     }
 
     private void Export()

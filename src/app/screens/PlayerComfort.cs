@@ -4,27 +4,29 @@ using Vexa.UISystem;
 
 namespace Platehold.App.Screens;
 
-/// <summary>The one way in for the player-comfort screens: builds their popups in a UI root and joins them to the game.</summary>
+/// <summary>The one way in for the player-comfort screens: builds their popups in the UI system and joins them to the game.</summary>
 public static class PlayerComfort
 {
-    /// <summary>Binds the framework to the world, builds a UI root kept across scenes over the loaded game and attaches the screens to it.</summary>
-    public static ComfortLink AttachWithOwnRoot(World world)
+    /// <summary>
+    /// Adds the chain book and the time-away popups to the running UI system, or to a UI root of their own, kept
+    /// across scenes, when the program has built none (binding the framework to the world if it is not yet).
+    /// </summary>
+    public static ComfortLink Attach(World world)
     {
-        VexaPlatform.Bind(world);
-        var ui = UIRoot.Build(world);
-        world.KeepAcrossScenes(ui.Root);
-        return Attach(world, ui);
-    }
-
-    /// <summary>Adds the chain book and the time-away popups to <paramref name="ui"/> and keeps the link to the game alive across scenes.</summary>
-    public static ComfortLink Attach(World world, UIRoot ui)
-    {
-        var chainBook = ChainBookPopup.Build(ui.DefaultPopups);
-        var timeAway = TimeAwayPopup.Build(ui.DefaultPopups);
-        ui.Control.AddFrame(chainBook);
-        ui.Control.AddFrame(timeAway);
-        var link = world.CreateObject(ComfortLink.ObjectName, ui.Root.Transform).AddComponent<ComfortLink>();
-        link.ui = ui;
+        if (VexaPlatform.World != world) VexaPlatform.Bind(world);
+        if (UIManager.GetModule<UIControlModule>() is not { popupLayer: { } layer } control)
+        {
+            var ui = UIRoot.Build(world);
+            world.KeepAcrossScenes(ui.Root);
+            (control, layer) = (ui.Control, ui.PopupLayer);
+        }
+        var parent = layer.GetPopupPriorityTransform(UIPopupPriority.Default) ?? layer.Transform;
+        var chainBook = ChainBookPopup.Build(parent);
+        var timeAway = TimeAwayPopup.Build(parent);
+        control.AddFrame(chainBook);
+        control.AddFrame(timeAway);
+        var link = world.CreateObject(ComfortLink.ObjectName, control.Transform).AddComponent<ComfortLink>();
+        link.control = control;
         link.chainBook = chainBook;
         link.timeAway = timeAway;
         return link;
