@@ -1,8 +1,9 @@
 using Platehold.Bench;
 
-// dotnet run -c Release --project bench/Platehold.Bench [engine|draw|storage]
+// dotnet run -c Release --project bench/Platehold.Bench [engine|draw|storage|saves]
 // engine: frame loop and template copies, headless; draw: the full board in a window (a display or xvfb-run);
-// storage: a database flush of 1,000 rows against raw SQLite writing the same rows.
+// storage: a database flush of 1,000 rows against raw SQLite writing the same rows;
+// saves: the preference save with its rolling backups against the plain atomic write.
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
@@ -14,8 +15,11 @@ switch (which)
         break;
     case "storage":
         return StorageBenchmark.Run();
+    case "saves":
+        SaveBenchmark.Run();
+        break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, draw, storage");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, draw, storage, saves");
         return 2;
 }
 return 0;
