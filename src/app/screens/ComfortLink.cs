@@ -34,19 +34,21 @@ public sealed class ComfortLink : Component
         Join();
     }
 
+    /// <summary>Looks the game's components up only while one of them is missing: before the game scene, and after a reload.</summary>
     private void Join()
     {
-        if (World.Find<ChainBook>(SceneNames.ChainBook) is { } book && book != _book)
+        if (_book is { IsAlive: true } && _saver is { IsAlive: true } && _settings is { IsAlive: true }) return;
+        if (_book is not { IsAlive: true } && World.Find<ChainBook>(SceneNames.ChainBook) is { } book)
         {
             _book = book;
             book.Requested += ShowChainBook;
         }
-        if (World.Find<StateSaver>(SceneNames.BoardStateSaver) is { } saver && saver != _saver)
+        if (_saver is not { IsAlive: true } && World.Find<StateSaver>(SceneNames.BoardStateSaver) is { } saver)
         {
             _saver = saver;
             saver.TimeAwayApplied += ShowTimeAway;
         }
-        if (World.Find<SettingsManager>("SettingsManager") is { } settings && settings != _settings)
+        if (_settings is not { IsAlive: true } && World.Find<SettingsManager>("SettingsManager") is { } settings)
         {
             _settings = settings;
             settings.ExportRequested += Export;
