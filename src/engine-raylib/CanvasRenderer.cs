@@ -76,6 +76,10 @@ public sealed class CanvasRenderer
             default:
                 if (!image.PreserveAspect && (IsStretched(dest, tex) || IsEnlarged(dest, tex))) DrawNineSlice(tex, dest, color);
                 else DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
+                if (sprite!.Caption is { } caption)
+                    TextDrawing.Centred(_ctx.Fonts, caption.Text,
+                        new Vector2(dest.X + caption.Centre.X * dest.Width, dest.Y + caption.Centre.Y * dest.Height),
+                        dest.Height * caption.Size, true, caption.Color.ToRaylib(color.A / 255f));
                 break;
         }
     }

@@ -12,6 +12,15 @@ internal static class TextDrawing
     public static void Draw(FontSet fonts, string text, Vector2 topLeft, float size, bool bold, RlColor color) =>
         DrawTextEx(fonts.Pick(bold), text, topLeft, size, FontSet.Spacing(size), color);
 
+    /// <summary>Text centred on a point.</summary>
+    public static void Centred(FontSet fonts, string text, Vector2 centre, float size, bool bold, RlColor color)
+    {
+        var font = fonts.Pick(bold);
+        var spacing = FontSet.Spacing(size);
+        var extent = MeasureTextEx(font, text, size, spacing);
+        DrawTextEx(font, text, centre - extent / 2f, size, spacing, color);
+    }
+
     /// <summary>Text centred on a point with a dark outline, for texts over the busy board.</summary>
     public static void Outlined(FontSet fonts, string text, Vector2 centre, float size, bool bold, RlColor color, RlColor outline)
     {

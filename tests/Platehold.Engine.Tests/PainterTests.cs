@@ -99,27 +99,4 @@ public sealed class PainterTests
         Assert.InRange(image.GetPixel(16, 16).R, 0.49f, 0.51f);
         Assert.Equal(1f, Alpha(image, 16, 16));
     }
-
-    [Theory]
-    [InlineData('1', "010110010010111")]
-    [InlineData('7', "111001001010010")]
-    [InlineData('0', "111101101101111")]
-    public void Digits_light_their_glyph_cells(char digit, string cells)
-    {
-        for (var row = 0; row < DigitFont.GlyphHeight; row++)
-            for (var col = 0; col < DigitFont.GlyphWidth; col++)
-                Assert.Equal(cells[row * 3 + col] == '1', DigitFont.IsLit(digit, col, row));
-    }
-
-    [Fact]
-    public void Painted_digits_fill_lit_cells_only()
-    {
-        var (image, p) = Canvas();
-        p.Digits("17", 2, 2, 2, Color.White);
-        Assert.Equal(14f, DigitFont.Width("17", 2));
-        Assert.Equal(1f, Alpha(image, 4, 2));
-        Assert.Equal(0f, Alpha(image, 2, 2));
-        Assert.Equal(1f, Alpha(image, 10, 2));
-        Assert.Throws<ArgumentException>(() => DigitFont.IsLit('x', 0, 0));
-    }
 }

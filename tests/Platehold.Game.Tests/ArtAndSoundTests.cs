@@ -38,7 +38,9 @@ public sealed class ArtAndSoundTests : IDisposable
             .Concat(Enum.GetValues<EnemyArt>().Select(GameArt.Enemy))
             .Concat(new[] { GameArt.Plate, GameArt.PlateHighlight, GameArt.EnemyPlate, GameArt.Bracket, GameArt.Hand, GameArt.ButtonFrame,
                 GameArt.Panel, GameArt.Particle, GameArt.Spark, GameArt.CoinIcon, GameArt.EnergyIcon, GameArt.GemIcon, GameArt.ClockIcon,
-                GameArt.CheckMark, GameArt.Curtain });
+                GameArt.CheckMark, GameArt.Curtain, GameArt.CountBadge, GameArt.Pill })
+            .Concat(Enum.GetValues<ItemArt>().Select(k => GameArt.Icon(k, 3)))
+            .Concat(Enum.GetValues<EnemyArt>().Select(GameArt.Portrait));
         foreach (var name in names)
         {
             var image = store.LoadSprite(name)?.Image;
@@ -60,6 +62,40 @@ public sealed class ArtAndSoundTests : IDisposable
                 .ToList();
             Assert.Equal(pictures.Count, pictures.Distinct().Count());
         }
+    }
+
+    /// <summary>Share of pixels whose colour differs clearly between two pictures of one size.</summary>
+    private static float Changed(PixelImage a, PixelImage b)
+    {
+        var changed = 0;
+        for (var i = 0; i < a.Pixels.Length; i += 4)
+            if (Enumerable.Range(0, 4).Any(c => Math.Abs(a.Pixels[i + c] - b.Pixels[i + c]) > 40)) changed++;
+        return changed / (a.Pixels.Length / 4f);
+    }
+
+    [Theory]
+    [InlineData(ItemArt.Sword, 8)]
+    [InlineData(ItemArt.Mace, 8)]
+    [InlineData(ItemArt.Bow, 8)]
+    [InlineData(ItemArt.Chest, 3)]
+    [InlineData(ItemArt.Building, 3)]
+    public void EachTierOfALineChangesAClearShareOfItsPicture(ItemArt kind, int tiers)
+    {
+        GameArt.Register(_host.World.Resources);
+        var pictures = Enumerable.Range(1, tiers).Select(t => _host.World.Resources.LoadSprite(GameArt.Item(kind, t))!.Image!).ToList();
+        for (var t = 1; t < tiers; t++)
+            Assert.True(Changed(pictures[t - 1], pictures[t]) > 0.1f, $"{kind}{t} and {kind}{t + 1} look alike ({Changed(pictures[t - 1], pictures[t]):P0})");
+    }
+
+    [Fact]
+    public void ItemPicturesCarryTheirTierAndPortraitsTheirSpeakerAsCaption()
+    {
+        GameArt.Register(_host.World.Resources);
+        var store = _host.World.Resources;
+        Assert.Equal("3", store.LoadSprite(GameArt.Item(ItemArt.Sword, 3))!.Caption!.Text);
+        Assert.Equal("9", store.LoadSprite(GameArt.Item(ItemArt.Chest, 9))!.Caption!.Text);
+        Assert.Null(store.LoadSprite(GameArt.Icon(ItemArt.Chest, 3))!.Caption);
+        Assert.Equal("Knight", store.LoadSprite(GameArt.Portrait(EnemyArt.Knight))!.Caption!.Text);
     }
 
     [Fact]

@@ -51,9 +51,9 @@ public class BuildingTests
     }
 
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void WithoutRoomOrFirstProductATapMakesNothingAndSaysNothing(bool fullBoard, bool noProduct)
+    [InlineData(true, false, FeedbackMessages.BoardFull)]
+    [InlineData(false, true, null)]
+    public void WithoutRoomOrFirstProductATapMakesNothingAndSaysWhyOnlyForAFullBoard(bool fullBoard, bool noProduct, string? message)
     {
         var (game, forge) = ForgeOnBoard(3, 5);
         using var _ = game;
@@ -63,7 +63,8 @@ public class BuildingTests
         game.Tap(Spot);
         Assert.Equal(items, game.Items.Count);
         Assert.Equal((3f, 5), (forge.capacity, game.GM.energy));
-        Assert.False(game.Feedback.feedbackText!.SceneObject.ActiveSelf);
+        Assert.Equal(message is not null, game.Feedback.feedbackText!.SceneObject.ActiveSelf);
+        if (message is not null) Assert.Equal(message, game.Feedback.feedbackText.Value);
     }
 
     [Theory]

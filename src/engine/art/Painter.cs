@@ -4,7 +4,7 @@ namespace Platehold.Engine;
 
 /// <summary>
 /// Paints shapes on a <see cref="PixelImage"/> with anti-aliased edges: fills (solid or a colour
-/// field), outlines, soft shadows and digits. Pixel centres sit at (x + 0.5, y + 0.5), y down.
+/// field), outlines and soft shadows. Pixel centres sit at (x + 0.5, y + 0.5), y down.
 /// </summary>
 public sealed class Painter
 {
@@ -45,10 +45,6 @@ public sealed class Painter
     public void FillPolygon(Color color, params Vector2[] points) => Fill(Shape.Polygon(points), color);
 
     public void Line(Vector2 a, Vector2 b, float width, Color color) => Fill(Shape.Capsule(a, b, width / 2f), color);
-
-    /// <summary>Digits in the blocky badge font, top-left corner at (x, y).</summary>
-    public void Digits(string digits, float x, float y, float cell, Color color) =>
-        Fill(DigitFont.Shape(digits, new Vector2(x, y), cell), color);
 
     /// <summary>Blends the colour field over every pixel, weighted by how much of it lies in the shape; the edge fades over the feather distance.</summary>
     private void Cover(Shape shape, float feather, Func<Vector2, Color> paint)

@@ -28,8 +28,17 @@ public sealed class Sprite
     /// <summary>Pivot in the picture's own 0..1 space; the centre by default.</summary>
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
 
+    /// <summary>A short text the renderer writes over the picture in its own font wherever the picture is drawn; null for none.</summary>
+    public SpriteCaption? Caption { get; init; }
+
     /// <summary>The pixels, painted now if not yet; null for a picture that has none.</summary>
     public PixelImage? Image => _image ??= _paint?.Invoke();
 
     public override string ToString() => Name;
 }
+
+/// <summary>
+/// Text written over a picture by the renderer: its centre in the picture's 0..1 space (y down),
+/// its font size as a part of the picture's drawn height, and its colour (times the picture's tint alpha).
+/// </summary>
+public sealed record SpriteCaption(string Text, Vector2 Centre, float Size, Color Color);

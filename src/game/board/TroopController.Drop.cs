@@ -27,7 +27,11 @@ public sealed partial class TroopController
         else if (selected && own && damage > 0 && GetBestEnemy() is { } best && GM.tapDuration < TapTime) AutoUse(best);
         else if (selected && claimable && own && GM.tapDuration < TapTime) Claim();
         else if (h < screenHeight * PlaceLimit && !own && !immovable) Combine(p, j);
-        else Refuse();
+        else
+        {
+            if (immovable && !own) FeedbackMessages.Show(World, FeedbackMessages.CannotMove);
+            Refuse();
+        }
     }
 
     /// <summary>Back to its own plate, selected there, with a bounce.</summary>
@@ -122,7 +126,11 @@ public sealed partial class TroopController
         if (j is not null && CanMergeInto(p, j)) Merge(p, j);
         else if (j?.Recipe is { } recipe) FeedRecipe(p, j, recipe);
         else if (j is not null && CanSlotInto(j)) SlotGem(j);
-        else Refuse();
+        else
+        {
+            if (j is not null && p.troopType == type && p.troopTier == tier && j.isMaxLevel) FeedbackMessages.Show(World, FeedbackMessages.MaxLevel);
+            Refuse();
+        }
     }
 
     private bool CanMergeInto(TileController p, TroopController j) =>

@@ -28,6 +28,7 @@ public sealed partial class TroopController
             gm.PlaceBracket(GridManager.BracketPark);
             gm.sellButton.Show(false);
             gm.openButton.Show(false);
+            ItemCard.Show(World, null);
         }
         World.SetText(SceneNames.EnemyName, "");
         World.SetText(SceneNames.EnemyDescription, "");
@@ -46,7 +47,9 @@ public sealed partial class TroopController
     {
         World.SetText(SceneNames.ItemName, s.Name);
         World.SetText(SceneNames.ItemDescription, s.Description);
-        if (Building is not null) World.SetText(SceneNames.ItemFunction, BuildingLine(gm, s.Building));
+        ItemCard.Show(World, s);
+        // The shown item decides, so a building or chest just made by a merge shows its lines at once.
+        if (s.Building is not null) World.SetText(SceneNames.ItemFunction, BuildingLine(gm, s.Building));
         else World.SetText(SceneNames.ItemFunction, FunctionLine(s));
         gm.recipeUI.Show(s.Recipe is not null);
         if (s.type < ItemTypes.Unsellable)
@@ -55,7 +58,7 @@ public sealed partial class TroopController
             World.SetText(SceneNames.SellPrice, s.price.ToString());
         }
         else gm.sellButton.Show(false);
-        if (Chest is { } chest)
+        if (s.Chest is { } chest)
         {
             if (!chest.opened && !chest.opening) gm.openButton.Show(true);
             if (chest.opening) gm.finishButton.Show(true);

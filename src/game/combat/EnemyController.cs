@@ -150,6 +150,7 @@ public sealed partial class EnemyController : Component
     private void SetEnemyTexts(string name, string description, string strength, string weakness)
     {
         World.SetText(SceneNames.EnemyName, name);
+        if (World.Find<TopBand>(TopBand.ObjectName) is { } band) band.enemy = name.Length > 0 ? this : null;
         World.SetText(SceneNames.EnemyDescription, description);
         World.SetText(SceneNames.EnemyStrength, strength);
         World.SetText(SceneNames.EnemyWeakness, weakness);

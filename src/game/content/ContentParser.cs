@@ -5,7 +5,7 @@ namespace Platehold.Game.Content;
 /// <summary>
 /// Reads a content file: blocks headed "[Base Name]" with "key = value" fields, one
 /// "tier = damage uses price value | flags" row per tier, and optional "building", "chest" or
-/// "recipe" rows for a tier. Lines starting with '#' are comments.
+/// "recipe" rows for a tier, and "description N" for a tier whose description differs from the line's. Lines starting with '#' are comments.
 /// </summary>
 public static class ContentParser
 {
@@ -43,6 +43,7 @@ public static class ContentParser
         private readonly Dictionary<int, BuildingDefinition> _buildings = new();
         private readonly Dictionary<int, ChestDefinition> _chests = new();
         private readonly Dictionary<int, RecipeDefinition> _recipes = new();
+        private readonly Dictionary<int, string> _descriptions = new();
 
         public void Add(string key, string value)
         {
@@ -51,6 +52,7 @@ public static class ContentParser
             else if (parts.Length == 2 && parts[0] == "building") _buildings[Int(parts[1])] = Building(value);
             else if (parts.Length == 2 && parts[0] == "chest") _chests[Int(parts[1])] = Chest(value);
             else if (parts.Length == 2 && parts[0] == "recipe") _recipes[Int(parts[1])] = Recipe(value);
+            else if (parts.Length == 2 && parts[0] == "description") _descriptions[Int(parts[1])] = value;
             else _fields[key] = value;
         }
 
@@ -92,7 +94,7 @@ public static class ContentParser
                     Art = _fields.GetValueOrDefault("art", ""),
                     Tint = tint,
                     Size = _fields.TryGetValue("size", out var size) ? Float(size) : 1f,
-                    Description = _fields.GetValueOrDefault("description", ""),
+                    Description = _descriptions.GetValueOrDefault(tier) ?? _fields.GetValueOrDefault("description", ""),
                     Damage = Int(numbers[0]),
                     Uses = Int(numbers[1]),
                     Price = Int(numbers[2]),

@@ -33,7 +33,7 @@ public static class Conversations
             var parts = line.Split('|', 3, StringSplitOptions.TrimEntries);
             if (current is null || parts.Length != 3 || parts[0] is not ("left" or "right") || !Enum.TryParse<EnemyArt>(parts[1], out _))
                 throw new FormatException($"{source}:{lineNumber}: expected '[Conversation N]' or 'left|right | portrait | line'");
-            current.Add(new StoryLine(parts[0], GameArt.Enemy(Enum.Parse<EnemyArt>(parts[1])), parts[2]));
+            current.Add(new StoryLine(parts[0], GameArt.Portrait(Enum.Parse<EnemyArt>(parts[1])), parts[2]));
         }
         return all;
     }

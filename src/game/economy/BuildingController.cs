@@ -53,7 +53,12 @@ public sealed class BuildingController : Component
         if (GM is null) return;
         if (GM.energy <= 0) feedback?.ShowFeedback(RecruitTroop.NotEnoughEnergy);
         var self = GetComponent<TroopController>();
-        if (capacity <= 0 || Item1 is null || GM.energy <= 0 || self?.FindClosestEmptyPlate() is not { } plate) return;
+        if (capacity <= 0 || Item1 is null || GM.energy <= 0 || self is null) return;
+        if (self.FindClosestEmptyPlate() is not { } plate)
+        {
+            FeedbackMessages.Show(World, FeedbackMessages.BoardFull);
+            return;
+        }
         // A missing second product costs nothing rather than stock and energy for no item.
         if ((World.Random.NextSingle() < Item1Prob / 100f ? Item1 : Item2) is not { } product) return;
         capacity -= 1;

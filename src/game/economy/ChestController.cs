@@ -54,7 +54,12 @@ public sealed partial class ChestController : Component
         if (GM is null) return;
         if (GM.energy <= 0) World.Find<FeedbackSystem>(SceneNames.FeedbackSystem)?.ShowFeedback(RecruitTroop.NotEnoughEnergy);
         var self = GetComponent<TroopController>();
-        if (capacity <= 0 || GM.energy <= 0 || !opened || items.Length == 0 || self?.FindClosestEmptyPlate() is not { } plate) return;
+        if (capacity <= 0 || GM.energy <= 0 || !opened || items.Length == 0 || self is null) return;
+        if (self.FindClosestEmptyPlate() is not { } plate)
+        {
+            FeedbackMessages.Show(World, FeedbackMessages.BoardFull);
+            return;
+        }
         if (items[World.Random.Next(0, items.Length)] is not { } template) return;
         capacity -= 1;
         ItemPlacement.ProduceForEnergy(World, GM, template, Transform, plate, spawnVFX);

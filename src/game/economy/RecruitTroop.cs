@@ -39,10 +39,20 @@ public sealed class RecruitTroop : Component
         if (coinsText is not null) coinsText.Value = coins.ToString();
     }
 
-    /// <summary>Spends 10 coins on one random item from the shop list.</summary>
+    /// <summary>Spends 10 coins on one random item from the shop list; says why when it cannot.</summary>
     public void ProduceItem()
     {
-        if (coins < ShopPrice || shopLocation is null || FindClosestEmptyPlate(shopLocation.Position) is not { } plate) return;
+        if (shopLocation is null) return;
+        if (coins < ShopPrice)
+        {
+            FeedbackMessages.Show(World, FeedbackMessages.NotEnoughCoins);
+            return;
+        }
+        if (FindClosestEmptyPlate(shopLocation.Position) is not { } plate)
+        {
+            FeedbackMessages.Show(World, FeedbackMessages.BoardFull);
+            return;
+        }
         if (items.Length == 0) return;
         var template = items[World.Random.Next(0, items.Length)];
         if (template is null) return;
@@ -67,6 +77,7 @@ public sealed class RecruitTroop : Component
             if (IsEmpty()) SetBadge(false);
             Sounds.Play(World, a => a.progressionChestTap);
         }
+        else if (!IsEmpty() && GM.energy > 0) FeedbackMessages.Show(World, FeedbackMessages.BoardFull);
         if (IsEmpty()) SetBadge(false);
     }
 

@@ -21,7 +21,7 @@ public sealed partial class ShopController
 
     public void BuyMagicChest()
     {
-        if (World.Resources.Load(MagicChest) is not { } chest || ChestFull || GM is null || GM.gems < MagicChestGems) return;
+        if (World.Resources.Load(MagicChest) is not { } chest || ChestFull || GM is null || !CanAfford(MagicChestGems, gems: true)) return;
         Deposit(chest);
         PayGems(MagicChestGems);
         Sounds.Play(World, a => a.shopTap);
@@ -52,7 +52,7 @@ public sealed partial class ShopController
 
     private void BuyForCoins(SceneObject? template, int price)
     {
-        if (template is null || ChestFull || RT is null || RT.coins < price) return;
+        if (template is null || ChestFull || RT is null || !CanAfford(price, gems: false)) return;
         Deposit(template);
         PayCoins(price);
         Sounds.Play(World, a => a.shopTap);

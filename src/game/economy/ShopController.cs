@@ -87,9 +87,17 @@ public sealed partial class ShopController : Component
     private void FlyToChest(SceneObject template) =>
         UIRewardSpawner?.SpawnReward(template, GetComponent<RectLayout>(), PC?.GetComponent<RectLayout>());
 
+    /// <summary>Whether the player has the price in gems or coins; says which is missing when not.</summary>
+    private bool CanAfford(int price, bool gems)
+    {
+        if ((gems ? GM?.gems : RT?.coins) >= price) return true;
+        FeedbackMessages.Show(World, gems ? FeedbackMessages.NotEnoughGems : FeedbackMessages.NotEnoughCoins);
+        return false;
+    }
+
     private bool PayCoins(int price)
     {
-        if (RT is null || RT.coins < price) return false;
+        if (RT is null || !CanAfford(price, gems: false)) return false;
         RT.coins -= price;
         RT.RefreshCoins();
         return true;
@@ -97,7 +105,7 @@ public sealed partial class ShopController : Component
 
     private bool PayGems(int price)
     {
-        if (GM is null || GM.gems < price) return false;
+        if (GM is null || !CanAfford(price, gems: true)) return false;
         GM.gems -= price;
         GM.RefreshGemDisplay();
         return true;

@@ -63,6 +63,10 @@ internal static class CombatSetup
             picture.AddComponent<RectLayout>();
             picture.AddComponent<Image>().RaycastTarget = false;
         }
+        var layout = window.SceneObject.AddComponent<RewardLayout>();
+        layout.slots = Enumerable.Range(1, LevelManager.RewardSlots).Select(k => window.Transform.GetChild(k).SceneObject.GetComponent<RectLayout>()!).ToArray();
+        layout.slotSize = SlotSize;
+        layout.title = window.Transform.GetChild(0).SceneObject.GetComponent<RectLayout>();
         window.SceneObject.SetActive(false);
         return window.SceneObject;
     }

@@ -29,7 +29,7 @@ internal static class GuidanceSetup
         hand.RaycastTarget = false;
         var rect = hand.SceneObject.GetComponent<RectLayout>()!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
-        rect.Pivot = new Vector2(0.38f, 0.92f);
+        rect.Pivot = new Vector2(0.62f, 0.08f);
         tutorial.canvas = canvas;
         tutorial.handVisual = rect;
         tutorial.mainCamera = world.MainCamera;
@@ -93,6 +93,7 @@ internal static class GuidanceSetup
         var no = Ui.Button(world, panel.Transform, "ClearDataNo", 370, 50, 280, 90, control, nameof(ClearDataConfirmation.Cancel), new Color(0.8f, 0.8f, 0.8f));
         Ui.Label(world, no.Transform, "ClearDataNoLabel", 34, "Cancel");
         control.confirmPanel = panel.SceneObject;
+        Ui.Backdrop(world, canvas, panel.SceneObject);
         control.settingsMenu = settingsMenu;
     }
 }

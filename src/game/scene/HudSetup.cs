@@ -10,6 +10,11 @@ internal static class HudSetup
 {
     public const int StartingCoins = 30;
 
+    public const string MessageCanvas = "MessageCanvas";
+
+    /// <summary>Over the interface canvas and under the overlay of the level transition.</summary>
+    public const int MessageOrder = 5;
+
     /// <summary>Screen height where the top bar's dark ground begins, just above the back enemy row's health bars.</summary>
     public const float TopBarFoot = 1636;
 
@@ -30,6 +35,20 @@ internal static class HudSetup
         Producers(world, canvas);
         Settings(world, canvas);
         Ui.Rect(world, canvas, SceneNames.UIRewardSpawner, 0, 0, 0, 0);
+        BoardLabels(world);
+    }
+
+    public const string BoardCanvas = "BoardCanvas";
+
+    /// <summary>Labels that stand on the board, on a canvas under the interface, so panels and backdrops cover them.</summary>
+    private static void BoardLabels(World world)
+    {
+        var board = world.CreateObject(BoardCanvas);
+        var canvas = board.AddComponent<Canvas>();
+        canvas.SortOrder = -1;
+        var timers = board.AddComponent<ChestTimers>();
+        timers.canvas = canvas;
+        timers.pill = world.Resources.LoadSprite(GameArt.Pill);
     }
 
     private static void TopBar(World world, Transform canvas)
@@ -43,14 +62,33 @@ internal static class HudSetup
         Counter(world, canvas, SceneNames.Gems, 550, GameArt.GemIcon);
         Ui.Text(world, canvas, "Level", 30, 1770, 400, 60, 40, TextAlign.MiddleLeft, "Level 1", bold: true).Color = Ui.Gold;
 
-        Ui.Text(world, canvas, SceneNames.EnemyName, 30, 1700, 520, 56, 38, bold: true);
-        Ui.Text(world, canvas, SceneNames.EnemyDescription, 30, 1640, 520, 60, 26);
-        Ui.Text(world, canvas, SceneNames.EnemyStrength, 560, 1700, 300, 56, 28);
-        Ui.Text(world, canvas, SceneNames.EnemyWeakness, 560, 1644, 300, 56, 28);
+        Ui.Text(world, canvas, SceneNames.EnemyName, 30, 1704, 290, 56, 38, bold: true);
+        Ui.Text(world, canvas, SceneNames.EnemyDescription, 30, 1644, 610, 60, 26);
+        Ui.Text(world, canvas, SceneNames.EnemyStrength, 650, 1704, 225, 56, 26);
+        Ui.Text(world, canvas, SceneNames.EnemyWeakness, 650, 1644, 225, 60, 26);
+        Band(world, canvas);
 
         var damage = Ui.Image(world, canvas, SceneNames.DamagePanel, 880, 1648, 180, 110, GameArt.Panel, DamagePanelTint);
         damage.PreserveAspect = false;
-        Ui.Label(world, damage.Transform, SceneNames.DamageAmount, 44);
+        Ui.Text(world, damage.Transform, SceneNames.DamageAmount, 0, 6, 180, 70, 44, TextAlign.MiddleCenter, bold: true);
+        Ui.Text(world, damage.Transform, "DamageCaption", 0, 70, 180, 34, 22, TextAlign.MiddleCenter, "Damage", bold: true).Color = Ui.Gold;
+    }
+
+    /// <summary>The band's bar and texts: the described enemy's health, else the level and its enemies left.</summary>
+    private static void Band(World world, Transform canvas)
+    {
+        var band = Ui.Rect(world, canvas, TopBand.ObjectName, 0, 1640, 1080, 130).AddComponent<TopBand>();
+        var t = band.Transform;
+        band.label = Ui.Text(world, t, "BandLabel", 30, 64, 300, 56, 38, bold: true);
+        band.label.Color = Ui.Gold;
+        var back = Ui.Image(world, t, "BandBar", 320, 72, 320, 42, GameArt.Pill, new Color(0.35f, 0.3f, 0.28f));
+        back.PreserveAspect = false;
+        back.RaycastTarget = false;
+        band.fill = Ui.Image(world, back.Transform, "BandFill", 6, 6, 308, 30, null, Color.White);
+        band.fill.FillMethod = ImageFill.Horizontal;
+        band.fill.RaycastTarget = false;
+        band.progress = Ui.Text(world, back.Transform, "BandProgress", 0, 0, 320, 42, 26, TextAlign.MiddleCenter, bold: true);
+        band.progress.Color = Ui.Ink;
     }
 
     /// <summary>An icon with the amount written in its text child.</summary>
@@ -63,9 +101,16 @@ internal static class HudSetup
 
     private static void MessageBand(World world, Transform canvas)
     {
-        var feedback = Ui.Rect(world, canvas, SceneNames.FeedbackSystem, 0, 1290, 1080, 80);
-        var text = Ui.Text(world, feedback.Transform, "FeedbackText", 300, 0, 480, 70, 40, TextAlign.MiddleCenter, bold: true);
-        text.Color = Ui.Gold;
+        // Its own canvas over the interface, so a message stays readable over the shop and the dimmed backdrops.
+        var messages = world.CreateObject(MessageCanvas);
+        messages.AddComponent<Canvas>().SortOrder = MessageOrder;
+        var feedback = Ui.Rect(world, messages.Transform, SceneNames.FeedbackSystem, 0, 1290, 1080, 80);
+        var pill = Ui.Image(world, feedback.Transform, "FeedbackPill", 190, 0, 700, 76, GameArt.Pill, new Color(1f, 1f, 1f, 0.95f));
+        pill.PreserveAspect = false;
+        pill.RaycastTarget = false;
+        var text = Ui.Text(world, feedback.Transform, "FeedbackText", 190, 0, 700, 76, 40, TextAlign.MiddleCenter, bold: true);
+        text.Color = new Color(1f, 0.95f, 0.8f);
+        pill.SceneObject.AddComponent<FeedbackPill>().message = text;
         feedback.AddComponent<FeedbackSystem>().feedbackText = text;
 
         var recipe = Ui.Rect(world, canvas, SceneNames.RecipeItems, 20, 1290, 270, 80);
@@ -81,11 +126,21 @@ internal static class HudSetup
 
     private static void ItemPanel(World world, Transform canvas, GridManager gm)
     {
-        Ui.Image(world, canvas, "ItemPanel", 0, 0, 1080, 200, null, Ui.PanelTint);
-        Ui.Text(world, canvas, SceneNames.ItemName, 210, 150, 400, 48, 38, bold: true).Color = Ui.Gold;
-        Ui.Text(world, canvas, SceneNames.ItemFunction, 210, 112, 400, 38, 30);
-        Ui.Text(world, canvas, SceneNames.ItemDescription, 210, 68, 670, 44, 24);
-        Ui.Text(world, canvas, SceneNames.TimeRemaining, 620, 150, 260, 48, 30, TextAlign.MiddleRight);
+        Ui.Image(world, canvas, ItemCard.Panel, 0, 0, 1080, 200, null, Ui.PanelTint).SceneObject.AddComponent<ItemCard>();
+        var picture = Ui.Image(world, canvas, ItemCard.Picture, 204, 74, 116, 116, null, Color.White);
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        picture.Enabled = false;
+        var max = Ui.Image(world, canvas, ItemCard.MaxMark, 218, 70, 88, 34, GameArt.Pill, Color.White);
+        max.PreserveAspect = false;
+        max.RaycastTarget = false;
+        max.Enabled = false;
+        Ui.Label(world, max.Transform, "ItemMaxLabel", 24).Color = Ui.Gold;
+        Ui.Text(world, canvas, SceneNames.ItemName, 330, 150, 330, 48, 38, bold: true).Color = Ui.Gold;
+        Ui.Text(world, canvas, SceneNames.ItemFunction, 330, 112, 270, 38, 30);
+        Ui.Text(world, canvas, ItemCard.Details, 600, 112, 280, 38, 26, TextAlign.MiddleRight).Color = new Color(0.75f, 0.9f, 1f);
+        Ui.Text(world, canvas, SceneNames.ItemDescription, 330, 68, 550, 44, 23);
+        Ui.Text(world, canvas, SceneNames.TimeRemaining, 660, 150, 220, 48, 30, TextAlign.MiddleRight);
 
         var sell = Ui.Button(world, canvas, SceneNames.SellButton, 210, 6, 200, 60, gm, nameof(GridManager.SellTroop), new Color(0.95f, 0.8f, 0.4f));
         Ui.Label(world, sell.Transform, "SellLabel", 26, "Sell", TextAlign.MiddleLeft).SceneObject.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(20, 0);
@@ -96,16 +151,22 @@ internal static class HudSetup
 
         var finish = Ui.Button(world, canvas, SceneNames.FinishButton, 630, 6, 250, 60, null, null, new Color(0.6f, 0.75f, 1f));
         Ui.Label(world, finish.Transform, "FinishLabel", 26, "Finish", TextAlign.MiddleLeft).SceneObject.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(20, 0);
-        Ui.Text(world, finish.Transform, SceneNames.FinishPrice, 130, 0, 100, 60, 30, TextAlign.MiddleRight, bold: true);
+        var tag = finish.SceneObject.AddComponent<PriceTag>();
+        tag.icon = Ui.Image(world, finish.Transform, "FinishGem", 120, 10, 40, 40, GameArt.GemIcon, Color.White);
+        tag.icon.RaycastTarget = false;
+        tag.price = Ui.Text(world, finish.Transform, SceneNames.FinishPrice, 160, 0, 70, 60, 30, TextAlign.MiddleRight, bold: true);
+        tag.free = Ui.Text(world, finish.Transform, "FinishFree", 110, 0, 120, 60, 28, TextAlign.MiddleRight, bold: true);
 
+        // Beside the board's first column, just above the shop button, where no plate lies under it.
         var history = world.Find<MoveHistory>(SceneNames.MoveHistory)!;
-        var undo = Ui.Button(world, canvas, SceneNames.UndoButton, 700, 114, 116, 36, history, nameof(MoveHistory.Undo), new Color(0.8f, 0.8f, 0.8f));
-        Ui.Label(world, undo.Transform, "UndoLabel", 24, "Undo");
+        var undo = Ui.Button(world, canvas, SceneNames.UndoButton, 8, 206, 104, 64, history, nameof(MoveHistory.Undo), new Color(0.8f, 0.8f, 0.8f));
+        Ui.Label(world, undo.Transform, "UndoLabel", 28, "Undo");
         history.undoButton = undo.SceneObject;
 
+        // A badge on the corner of the item's picture.
         var book = world.CreateObject(SceneNames.ChainBook).AddComponent<ChainBook>();
-        var info = Ui.Button(world, canvas, SceneNames.ChainBookButton, 826, 114, 54, 36, book, nameof(ChainBook.Open), new Color(0.6f, 0.75f, 1f));
-        Ui.Label(world, info.Transform, "ChainBookLabel", 26, "i");
+        var info = Ui.Button(world, canvas, SceneNames.ChainBookButton, 284, 150, 44, 44, book, nameof(ChainBook.Open), new Color(0.6f, 0.75f, 1f));
+        Ui.Label(world, info.Transform, "ChainBookLabel", 30, "i");
         book.button = info.SceneObject;
     }
 
@@ -121,8 +182,9 @@ internal static class HudSetup
         var shopClick = shopButton.SceneObject.AddComponent<Button>().OnClick;
         shopClick.AddPersistent(shop, nameof(RecruitTroop.ProduceItem));
         shopClick.AddPersistent(shopButton.SceneObject.AddComponent<UIBounceEffect>(), nameof(UIBounceEffect.OnDrop));
-        Ui.Image(world, shopButton.Transform, "ShopIcon", 45, 70, 90, 90, GameArt.Item(ItemArt.Chest, 1), Color.White);
-        Ui.Text(world, shopButton.Transform, "ShopPrice", 0, 10, 180, 56, 32, TextAlign.MiddleCenter, $"Buy {RecruitTroop.ShopPrice}", bold: true);
+        Ui.Image(world, shopButton.Transform, "ShopIcon", 40, 70, 100, 100, GameArt.Icon(ItemArt.Chest, 1), Color.White);
+        Ui.Image(world, shopButton.Transform, "ShopCoin", 16, 22, 42, 42, GameArt.CoinIcon, Color.White).RaycastTarget = false;
+        Ui.Text(world, shopButton.Transform, "ShopPrice", 56, 14, 116, 56, 32, TextAlign.MiddleCenter, $"Buy {RecruitTroop.ShopPrice}", bold: true);
 
         var chestButton = Ui.Image(world, canvas, SceneNames.ProgressionChest, 890, 10, 180, 180, GameArt.ButtonFrame, new Color(0.75f, 0.6f, 1f));
         chestButton.PreserveAspect = false;
@@ -130,10 +192,15 @@ internal static class HudSetup
         var chestClick = chestButton.SceneObject.AddComponent<Button>().OnClick;
         chestClick.AddPersistent(chest, nameof(RecruitTroop.ProduceChestItem));
         chestClick.AddPersistent(chestButton.SceneObject.AddComponent<UIBounceEffect>(), nameof(UIBounceEffect.OnDrop));
-        Ui.Image(world, chestButton.Transform, "ChestIcon", 35, 45, 110, 110, GameArt.Item(ItemArt.Chest, 3), Color.White);
-        Ui.Text(world, chestButton.Transform, "ChestLabel", 0, 0, 180, 50, 26, TextAlign.MiddleCenter, "1 energy", bold: true);
-        var badge = Ui.Image(world, chestButton.Transform, SceneNames.Notification, 114, 126, 64, 64, GameArt.Badge, Color.White);
+        Ui.Image(world, chestButton.Transform, "ChestIcon", 35, 62, 110, 110, GameArt.Icon(ItemArt.Chest, 3), Color.White);
+        Ui.Image(world, chestButton.Transform, "ChestEnergy", 22, 22, 36, 36, GameArt.EnergyIcon, Color.White).RaycastTarget = false;
+        Ui.Text(world, chestButton.Transform, "ChestLabel", 52, 16, 120, 48, 26, TextAlign.MiddleCenter, "1 energy", bold: true);
+        var badge = Ui.Image(world, chestButton.Transform, SceneNames.Notification, 120, 126, 64, 64, GameArt.CountBadge, Color.White);
         badge.RaycastTarget = false;
+        var count = badge.SceneObject.AddComponent<ChestCount>();
+        count.chest = chest;
+        count.label = Ui.Label(world, badge.Transform, "ChestCount", 32);
+        count.label.Color = Color.White;
         for (var k = 0; k < StartingChest.Length; k++) chest.chestItems[k] = world.Resources.Load(StartingChest[k]);
         badge.Enabled = chest.chestItems.Any(t => t is not null);
     }
@@ -163,6 +230,7 @@ internal static class HudSetup
         var close = Ui.Button(world, menu.Transform, "CloseButton", 150, 70, 300, 90, manager, nameof(SettingsManager.CloseSettingsMenu), new Color(0.8f, 0.8f, 0.8f));
         Ui.Label(world, close.Transform, "CloseLabel", 34, "Close");
         manager.settingsMenu = menu.SceneObject;
+        Ui.Backdrop(world, canvas, menu.SceneObject);
         manager.soundLabel = soundLabel;
         manager.musicLabel = musicLabel;
         manager.transferText = transfer;

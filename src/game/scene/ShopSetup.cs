@@ -27,7 +27,7 @@ internal static class ShopSetup
     /// <summary>The fixed goods: control name (the operation it calls), caption, picture, price and whether it costs gems.</summary>
     private static readonly (string Operation, string Caption, string? Template, string Picture, int Price, bool Gems)[] Goods =
     [
-        (nameof(ShopController.BuyRandomMagicItem), "Mystery Item", null, GameArt.Item(ItemArt.Scroll, 3), ShopController.RandomItemPrice, false),
+        (nameof(ShopController.BuyRandomMagicItem), "Mystery Item", null, GameArt.Icon(ItemArt.Scroll, 3), ShopController.RandomItemPrice, false),
         (nameof(ShopController.BuyMagicChest), "Magic Chest", ShopController.MagicChest, "", ShopController.MagicChestGems, true),
         (nameof(ShopController.BuyWeaponChest), "Weapon Chest", ShopController.WeaponChest, "", ShopController.WeaponChestPrice, false),
         (nameof(ShopController.BuyBowChest), "Bow Chest", ShopController.BowChest, "", ShopController.BowChestPrice, false),
@@ -57,10 +57,11 @@ internal static class ShopSetup
         Ui.Label(world, close.Transform, "CloseShopLabel", 30, "Close");
 
         Ui.Text(world, p, "GoodsTitle", 50, 920, 400, 60, 40, value: "Goods", bold: true).Color = Ink;
+        var dimmer = root.AddComponent<ShopDimmer>();
         for (var k = 0; k < Goods.Length; k++)
         {
             var (x, y) = (30 + k % 4 * (GoodWidth + GoodGap), k < 4 ? 670f : 400f);
-            Good(world, p, shop, Goods[k], x, y);
+            dimmer.goods.Add((Good(world, p, shop, Goods[k], x, y), Goods[k].Price, Goods[k].Gems));
         }
 
         Ui.Text(world, p, "OffersTitle", 50, 320, 400, 60, 40, value: "Offers", bold: true).Color = Ink;
@@ -68,9 +69,12 @@ internal static class ShopSetup
             .Select(i => (SceneObject?)Box(world, p, shop, OfferBox + (i + 1), OffersLeft + i * (BoxWidth + BoxGap), 35))
             .ToArray();
         panel.SceneObject.SetActive(false);
+        Ui.Backdrop(world, canvas, panel.SceneObject, root.Transform);
+        dimmer.offerVeils = shop.shopItemBoxes.Select(b => b?.Transform.Find(b.Name + "Veil")?.SceneObject.GetComponent<Image>()).ToArray();
     }
 
-    private static void Good(World world, Transform panel, ShopController shop,
+    /// <summary>A fixed good's button; answers its veil.</summary>
+    private static Image Good(World world, Transform panel, ShopController shop,
         (string Operation, string Caption, string? Template, string Picture, int Price, bool Gems) good, float x, float y)
     {
         var button = Ui.Button(world, panel, good.Operation, x, y, GoodWidth, GoodHeight, shop, good.Operation, Cream);
@@ -86,6 +90,7 @@ internal static class ShopSetup
         }
         Ui.Image(world, t, good.Operation + "Currency", 45, 18, 50, 50, good.Gems ? GameArt.GemIcon : GameArt.CoinIcon, Color.White).RaycastTarget = false;
         Ui.Text(world, t, good.Operation + "Price", 100, 18, 90, 50, 34, value: good.Price.ToString(), bold: true).Color = Ink;
+        return Ui.Veil(world, t, GoodWidth, GoodHeight);
     }
 
     /// <summary>An offer box whose children are, in order, the name, the picture, the currency icon and the price.</summary>
@@ -101,6 +106,7 @@ internal static class ShopSetup
         picture.RaycastTarget = false;
         Ui.Image(world, t, name + "Currency", 15, 18, 50, 50, null, Color.White).RaycastTarget = false;
         Ui.Text(world, t, name + "Price", 70, 18, 90, 50, 34, bold: true).Color = Ink;
+        Ui.Veil(world, t, BoxWidth, BoxHeight);
         return box;
     }
 }

@@ -56,6 +56,27 @@ internal static class Ui
         return button;
     }
 
+    /// <summary>A dimmed sheet over the whole screen, shown under the panel (with the object holding it) while the panel is.</summary>
+    public static void Backdrop(World world, Transform canvas, SceneObject panel, Transform? holder = null)
+    {
+        var sheet = Image(world, canvas, panel.Name + "Backdrop", 0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight, null, BackdropTint).SceneObject;
+        var all = canvas.SceneObject.GetComponent<Backdrops>() ?? canvas.SceneObject.AddComponent<Backdrops>();
+        all.sheets.Add((sheet, panel, holder ?? panel.Transform));
+        sheet.SetActive(false);
+    }
+
+    public static readonly Color BackdropTint = new(0.06f, 0.04f, 0.03f, 0.72f);
+
+    /// <summary>A veil over a button of the given size, shown when what it sells cannot be paid for.</summary>
+    public static Image Veil(World world, Transform button, float w, float h)
+    {
+        var veil = Image(world, button, button.Name + "Veil", 0, 0, w, h, Content.Art.GameArt.ButtonFrame, new Color(0.2f, 0.16f, 0.14f, 0.55f));
+        veil.PreserveAspect = false;
+        veil.RaycastTarget = false;
+        veil.Enabled = false;
+        return veil;
+    }
+
     /// <summary>A text filling its parent rect.</summary>
     public static Text Label(World world, Transform parent, string name, float size, string value = "", TextAlign align = TextAlign.MiddleCenter)
     {

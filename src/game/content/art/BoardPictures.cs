@@ -39,7 +39,8 @@ internal static class BoardPictures
 
     public static void Hand(Sketch s)
     {
-        var d = s.Rotated(-20f);
+        // Hanging from above with the finger down, so it stays on screen over the bottom controls.
+        var d = s.Rotated(160f);
         var hand = d.Rect(36, 8, 16, 52, 8).Union(d.Rect(30, 44, 44, 44, 14)).Union(d.Rect(52, 36, 12, 24, 6)).Union(d.Rect(64, 40, 12, 22, 6));
         d.Shadow(hand, 5f);
         d.Solid(hand, Palette.Hex(0xFFFFFF), 4f);

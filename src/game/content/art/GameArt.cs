@@ -28,7 +28,8 @@ public static class GameArt
     public const string ClockIcon = "Interface/ClockIcon";
     public const string CheckMark = "Interface/CheckMark";
     public const string Curtain = "Interface/Curtain";
-    public const string Badge = "Interface/Badge";
+    public const string CountBadge = "Interface/CountBadge";
+    public const string Pill = "Interface/Pill";
 
     /// <summary>The picture of an item kind at a tier from 1 to 9, e.g. "Item/Sword3".</summary>
     public static string Item(ItemArt kind, int tier)
@@ -36,6 +37,16 @@ public static class GameArt
         if (tier is < 1 or > MaxTier) throw new ArgumentOutOfRangeException(nameof(tier), tier, "tiers run from 1 to 9");
         return "Item/" + kind + tier.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>An item kind's drawing without frame or tier badge, for interface icons, e.g. "Icon/Chest3".</summary>
+    public static string Icon(ItemArt kind, int tier)
+    {
+        if (tier is < 1 or > MaxTier) throw new ArgumentOutOfRangeException(nameof(tier), tier, "tiers run from 1 to 9");
+        return "Icon/" + kind + tier.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A speaker's portrait for the speech boxes, with the speaker's name on a ribbon, e.g. "Portrait/Knight".</summary>
+    public static string Portrait(EnemyArt kind) => "Portrait/" + kind;
 
     /// <summary>The picture of an enemy kind, e.g. "Enemy/Slime".</summary>
     public static string Enemy(EnemyArt kind) => "Enemy/" + kind;
@@ -47,12 +58,14 @@ public static class GameArt
             for (var tier = 1; tier <= MaxTier; tier++)
             {
                 var (k, t) = (kind, tier);
-                Add(store, Item(k, t), ItemSize, s => ItemPicture.Paint(s, k, t));
+                Add(store, Item(k, t), ItemSize, s => ItemPicture.Paint(s, k, t), (0f, 0f, 1f), TierMark.Caption(t));
+                Add(store, Icon(k, t), ItemSize, s => ItemPicture.PaintPlain(s, k, t));
             }
         foreach (var kind in Enum.GetValues<EnemyArt>())
         {
             var k = kind;
             Add(store, Enemy(k), EnemySize, s => EnemyPictures.Draw(s, k), EnemyBox);
+            Add(store, Portrait(k), EnemySize, s => PortraitPictures.Draw(s, k), (0f, 0f, 1f), PortraitPictures.Caption(k));
         }
         Add(store, Plate, ItemSize, BoardPictures.Plate);
         Add(store, PlateHighlight, ItemSize, BoardPictures.PlateHighlight);
@@ -69,7 +82,8 @@ public static class GameArt
         Add(store, ClockIcon, 64, InterfacePictures.ClockIcon);
         Add(store, CheckMark, 64, InterfacePictures.CheckMark);
         Add(store, Curtain, 16, InterfacePictures.Curtain);
-        Add(store, Badge, 64, InterfacePictures.Badge);
+        Add(store, CountBadge, 64, InterfacePictures.CountBadge);
+        Add(store, Pill, ItemSize, InterfacePictures.Pill);
     }
 
     /// <summary>
@@ -81,11 +95,11 @@ public static class GameArt
 
     private static void Add(ResourceStore store, string name, int size, Action<Sketch> draw) => Add(store, name, size, draw, (0f, 0f, 1f));
 
-    private static void Add(ResourceStore store, string name, int size, Action<Sketch> draw, (float Left, float Top, float Side) box) =>
+    private static void Add(ResourceStore store, string name, int size, Action<Sketch> draw, (float Left, float Top, float Side) box, SpriteCaption? caption = null) =>
         store.AddSprite(new Sprite(name, size, size, () =>
         {
             var image = new PixelImage(size, size);
             draw(new Sketch(image, box.Left * size, box.Top * size, box.Side * size));
             return image;
-        }));
+        }) { Caption = caption });
 }

@@ -60,15 +60,20 @@ internal static class InterfacePictures
         s.Fill(s.Line(28, 52, 44, 68, 12f).Union(s.Line(44, 68, 74, 34, 12f)), Color.White);
     }
 
-    /// <summary>The "something new" badge: a glossy red disc with a white rim and an exclamation mark.</summary>
-    public static void Badge(Sketch s)
+    /// <summary>The progression chest's badge: a glossy red disc with a white rim, for the count written over it.</summary>
+    public static void CountBadge(Sketch s)
     {
-        s.Shadow(s.Circle(50, 48, 40));
-        s.Solid(s.Circle(50, 48, 40), Color.White, 4f);
-        s.Fill(s.Circle(50, 48, 33), s.Vertical(15, 81, Palette.Hex(0xFF5A4E), Palette.Hex(0xC62828)));
-        s.Fill(s.Ellipse(50, 30, 20, 9), Color.White.WithAlpha(0.35f));
-        s.Fill(s.Line(50, 30, 50, 52, 11f), Color.White);
-        s.Fill(s.Circle(50, 66, 6.5f), Color.White);
+        s.Shadow(s.Circle(50, 50, 42));
+        s.Solid(s.Circle(50, 50, 42), Color.White, 4f);
+        s.Fill(s.Circle(50, 50, 35), s.Vertical(15, 85, Palette.Hex(0xFF5A4E), Palette.Hex(0xC62828)));
+        s.Fill(s.Ellipse(50, 30, 22, 9), Color.White.WithAlpha(0.3f));
+    }
+
+    /// <summary>The backing of a message: a dark, nearly opaque rounded sheet with a gold rim; drawn nine-sliced.</summary>
+    public static void Pill(Sketch s)
+    {
+        s.Fill(s.Rect(2, 2, 96, 96, 30), Palette.Hex(0xE0A92A));
+        s.Fill(s.Rect(6, 6, 88, 88, 26), s.Vertical(6, 94, Palette.Hex(0x4A3020), Palette.Hex(0x26170F)));
     }
 
     public static void Curtain(Sketch s) =>

@@ -2,9 +2,15 @@ using Platehold.Engine;
 
 namespace Platehold.Game.Content.Art;
 
-/// <summary>The tier shown twice: a metal frame from bronze through silver to gold, and a numbered badge in the lower right corner.</summary>
+/// <summary>
+/// The tier shown twice: a metal frame from bronze through silver to gold, and a badge in the lower
+/// right corner whose number the renderer writes in the game's font (<see cref="Caption"/>).
+/// </summary>
 internal static class TierMark
 {
+    /// <summary>The badge's centre and radius in the 100-unit design box of an item picture.</summary>
+    public const float BadgeX = 80, BadgeY = 80, BadgeRadius = 17;
+
     private static readonly Color[] Metals =
     [
         Palette.Hex(0x9C5A2B), Palette.Hex(0xB87333), Palette.Hex(0xD4935A),
@@ -27,16 +33,16 @@ internal static class TierMark
                 s.Solid(s.Circle(x, y, 3.2f), Palette.Hex(0xE83A5A), 1f);
     }
 
+    /// <summary>A dark-rimmed metal disc; the number on it is the picture's caption.</summary>
     public static void Badge(Sketch s, int tier)
     {
         var metal = Metal(tier);
-        var disc = s.Circle(83, 83, 13);
-        s.Fill(disc.Grow(2.2f * s.Scale), Palette.Ink);
-        s.Fill(disc, s.Vertical(70, 96, Palette.Lighten(metal, 0.4f), Palette.Darken(metal, 0.15f)));
-        var digits = tier.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        const float cell = 3.4f;
-        var w = DigitFont.Width(digits, cell);
-        var origin = s.P(83 - w / 2f, 83 - DigitFont.GlyphHeight * cell / 2f);
-        s.Painter.Digits(digits, origin.X, origin.Y, cell * s.Scale, Palette.Ink);
+        var disc = s.Circle(BadgeX, BadgeY, BadgeRadius);
+        s.Fill(disc.Grow(2.4f * s.Scale), Palette.Ink);
+        s.Fill(disc, s.Vertical(BadgeY - BadgeRadius, BadgeY + BadgeRadius, Palette.Lighten(metal, 0.45f), Palette.Darken(metal, 0.1f)));
     }
+
+    /// <summary>The tier written on the badge, large and dark, in the renderer's font.</summary>
+    public static SpriteCaption Caption(int tier) =>
+        new(tier.ToString(System.Globalization.CultureInfo.InvariantCulture), new System.Numerics.Vector2(BadgeX / 100f, BadgeY / 100f + 0.01f), 0.27f, Palette.Ink);
 }

@@ -1,0 +1,15 @@
+namespace Platehold.Game.Guidance;
+
+/// <summary>The short messages that say why a move or purchase was refused, and the way to show one.</summary>
+public static class FeedbackMessages
+{
+    public const string NotEnoughCoins = "Not Enough Coins";
+    public const string NotEnoughGems = "Not Enough Gems";
+    public const string BoardFull = "Board Full";
+    public const string MaxLevel = "Already Max Level";
+    public const string CannotMove = "Can't Be Moved";
+
+    /// <summary>Shows the message through the scene's feedback system, if it has one.</summary>
+    public static void Show(World world, string message) =>
+        world.Find<FeedbackSystem>(SceneNames.FeedbackSystem)?.ShowFeedback(message);
+}
