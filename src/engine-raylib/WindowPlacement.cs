@@ -31,10 +31,10 @@ public static class WindowPlacement
         }
     }
 
-    /// <summary>Records the window's size and position; nothing while it fills the screen.</summary>
+    /// <summary>Records the window's size and position; nothing while it fills the screen or is minimised.</summary>
     public static void Save(Preferences prefs)
     {
-        if (IsWindowFullscreen() || IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode)) return;
+        if (IsWindowFullscreen() || IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode) || IsWindowMinimized()) return;
         Vector2 at = GetWindowPosition();
         prefs.SetInt(XKey, (int)at.X);
         prefs.SetInt(YKey, (int)at.Y);
