@@ -32,6 +32,15 @@ public sealed class AppOptions
     public string? Script { get; set; }
     public string? Dump { get; set; }
 
+    /// <summary>How the consent page is answered; null for the default (see <see cref="ConsentOrDefault"/>).</summary>
+    public ConsentAnswer? Consent { get; set; }
+
+    /// <summary>The answer asked for; else accepted for a script or a frame count that starts in "Game", the player's own otherwise.</summary>
+    public ConsentAnswer ConsentOrDefault => Consent ?? ((Script is not null || Frames is not null) && !FromLaunch ? ConsentAnswer.Accept : ConsentAnswer.Ask);
+
+    /// <summary>Run the steps from the program's first frame, through the splash and the consent page, instead of from the first frame of "Game".</summary>
+    public bool FromLaunch { get; set; }
+
     /// <summary>Open the demonstration scene instead of the game.</summary>
     public bool Demo { get; set; }
 

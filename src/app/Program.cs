@@ -1,5 +1,6 @@
 using Platehold.App.Saves;
 using Platehold.App.Scenario;
+using Platehold.App.Startup;
 using Platehold.Engine;
 using Platehold.Engine.Raylib;
 
@@ -10,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        GameWarmUp.Libraries();
         try
         {
             var options = CommandLine.Parse(args);

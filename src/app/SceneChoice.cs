@@ -1,10 +1,10 @@
 using Platehold.App.Demo;
+using Platehold.App.Startup;
 using Platehold.Engine;
-using Platehold.Game.Scene;
 
 namespace Platehold.App;
 
-/// <summary>Picks the scene the window opens: the game's scene "Game", or the demonstration scene when asked for.</summary>
+/// <summary>Picks the scene the program opens: the start-up scene, which loads "Game", or the demonstration scene when asked for.</summary>
 public static class SceneChoice
 {
     /// <summary>Registers the scene to open and returns its name.</summary>
@@ -15,7 +15,7 @@ public static class SceneChoice
             DemoScene.Register(world);
             return DemoScene.Name;
         }
-        GameScene.Register(world);
-        return GameScene.Name;
+        StartupScene.Register(world);
+        return StartupScene.Name;
     }
 }

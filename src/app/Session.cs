@@ -1,18 +1,28 @@
 using Platehold.App.Scenario;
 using Platehold.App.Screens;
+using Platehold.App.Startup;
 using Platehold.Engine;
+using Platehold.Game.Scene;
+using Vexa.Framework.Core;
+using Vexa.Framework.Services;
+using Vexa.Framework.Services.Gdpr;
 using Vexa.Framework.Utils;
 
 namespace Platehold.App;
 
 /// <summary>
-/// One run of the program on a host: preferences and seed set up before anything runs, the scene
-/// loaded, the script or frames played, then the dump, the quit handling and the preference file.
+/// One run of the program on a host: preferences and seed set up before anything runs, the framework bound and
+/// the start-up scene loaded, the script or frames played, then the dump, the quit handling and the preference file.
+/// Unless asked to start from launch, the steps begin in the first frame of "Game" and the dump counts from there.
 /// </summary>
 public sealed class Session
 {
+    /// <summary>Frame time a headless run gives the start-up to reach "Game" before its steps begin anyway.</summary>
+    public const float StartupLimit = 60f;
+
     private readonly AppOptions _options;
     private readonly IReadOnlyList<ScriptStep>? _steps;
+    private StateDump.Origin _origin;
 
     private Session(AppOptions options, IReadOnlyList<ScriptStep>? steps)
     {
@@ -49,18 +59,33 @@ public sealed class Session
     /// <summary>Keeps the run's log lines; it listens from the world's first line on.</summary>
     public LogRecorder Log { get; } = new();
 
-    /// <summary>Everything before the first frame: preferences, seeds, the scene.</summary>
+    /// <summary>Everything before the first frame: preferences, seeds, the framework's binding, the scene.</summary>
     public void Begin(World world)
     {
         if (_options.PrefsIn is { } prefs) PreferencesJson.Import(world.Preferences, prefs);
         if (_options.Seed is { } seed) RandomUtils.ChangeSeed(seed);
-        world.Scenes.LoadScene(SceneChoice.Register(world, _options.Demo));
+        // The game's content first: meanwhile the libraries the settings and services need are being warmed.
+        var scene = SceneChoice.Register(world, _options.Demo);
+        VexaPlatform.Bind(world);
+        BuiltInSettings.Register(world.Resources);
+        world.Scenes.LoadScene(scene);
         if (!_options.Demo) PlayerComfort.Attach(world);
+        AnswerConsent();
     }
 
-    /// <summary>Plays the script, or the asked number of frames.</summary>
+    /// <summary>Answers a consent page that the start-up shows, as the player would with its buttons, unless the player is to answer.</summary>
+    private void AnswerConsent()
+    {
+        if (_options.ConsentOrDefault == ConsentAnswer.Ask || !AppServices.IsInitialized) return;
+        if (AppServices.Gdpr is not GdprService { Menu: { IsConsentShown: true } menu }) return;
+        if (_options.ConsentOrDefault == ConsentAnswer.Accept) menu.OnAcceptButton();
+        else menu.OnDeclineButton();
+    }
+
+    /// <summary>Plays the script, or the asked number of frames, from the first frame of "Game" unless from launch.</summary>
     public void Play(IFrameHost host)
     {
+        if (!_options.FromLaunch && !_options.Demo) RunStartup(host);
         if (_steps is not null)
         {
             var locator = new TargetLocator(host.World);
@@ -84,11 +109,31 @@ public sealed class Session
         return Log.ExceptionLogged ? 1 : 0;
     }
 
+    /// <summary>
+    /// Runs frames until "Game" has been built (its first frame is the next), the start-up has failed, or, headless,
+    /// the limit has passed. A headless device clock stands still meanwhile, so "Game" starts at the clock asked for.
+    /// </summary>
+    private void RunStartup(IFrameHost host)
+    {
+        var world = host.World;
+        var headless = host as HeadlessHost;
+        if (headless is not null) headless.ClockFollowsFrames = false;
+        var spent = 0f;
+        while (!world.HasQuit && world.Scenes.GetSceneByName(GameScene.Name) is null
+               && Init.Instance?.State != StartupState.Failed && (headless is null || spent < StartupLimit))
+        {
+            host.Step();
+            spent += host.LastFrameTime;
+        }
+        if (headless is not null) headless.ClockFollowsFrames = true;
+        _origin = new StateDump.Origin(world.Time.FrameCount, world.Time.Time);
+    }
+
     private void WriteDump(World world, string? label)
     {
         if (_options.Dump is not { } file) return;
         var path = label is null ? file : LabelledPath(file, label);
-        Writing("--dump", path, () => StateDump.Write(path, world, Log.Lines));
+        Writing("--dump", path, () => StateDump.Write(path, world, Log.Lines, _origin));
     }
 
     private static void Writing(string option, string path, Action write)

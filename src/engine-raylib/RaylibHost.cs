@@ -15,8 +15,12 @@ public sealed class RaylibHost : IFrameHost, IDisposable
 {
     public const int DefaultFrameRate = 60;
 
+    /// <summary>The part of a frame's time, counted from its start, within which pictures may be uploaded ahead.</summary>
+    private const double PreloadShare = 0.75;
+
     private readonly HostOptions _options;
-    private readonly Stopwatch _clock = new();
+    /// <summary>Runs from the host's creation, so the first frame also counts the time the window took to open.</summary>
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
     private bool _open, _quitRequested, _focused, _minimised, _scripted;
     private int _frameRate = int.MinValue;
     private double _last;
@@ -34,6 +38,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     {
         World = world;
         _options = options ?? new HostOptions();
+        _last = -1.0 / DefaultFrameRate;
     }
 
     public World World { get; }
@@ -77,8 +82,6 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         _renderer = new FrameRenderer(_context);
         _focused = IsWindowFocused();
         _minimised = IsWindowMinimized();
-        _clock.Start();
-        _last = _clock.Elapsed.TotalSeconds - 1.0 / DefaultFrameRate;
         _open = true;
     }
 
@@ -126,6 +129,9 @@ public sealed class RaylibHost : IFrameHost, IDisposable
             EndTextureMode();
         });
         _sound!.PlayAll(World.Sound);
+        // Until three quarters of the frame have passed, pictures not drawn yet are uploaded ahead.
+        var spareUntil = now + PreloadShare / wanted;
+        _textures!.Preload(World.Resources.Sprites, () => _clock.Elapsed.TotalSeconds < spareUntil);
         if (World.Keys.GetKeyDown(Key.F11)) ToggleBorderlessWindowed();
 
         BeginDrawing();

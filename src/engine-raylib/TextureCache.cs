@@ -7,6 +7,7 @@ namespace Platehold.Engine.Raylib;
 public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly PreloadQueue _preload = new();
 
     public int Count => _textures.Count;
 
@@ -18,6 +19,13 @@ public sealed class TextureCache : IDisposable
         t = Upload(image);
         _textures[sprite] = t;
         return t;
+    }
+
+    /// <summary>Uploads painted sprites of the store that were not drawn yet, largest first, while <paramref name="timeLeft"/> allows.</summary>
+    public void Preload(IReadOnlyCollection<Sprite> sprites, Func<bool> timeLeft)
+    {
+        _preload.Refresh(sprites, _textures.ContainsKey);
+        while (timeLeft() && _preload.TryTake(out var sprite)) Get(sprite);
     }
 
     /// <summary>Makes a texture from a picture, mipmapped and filtered for smooth scaling.</summary>

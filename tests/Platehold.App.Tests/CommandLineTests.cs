@@ -48,4 +48,19 @@ public class CommandLineTests
         var gap = line.IndexOf("  ", 2, StringComparison.Ordinal);
         return gap + line[gap..].TakeWhile(c => c == ' ').Count();
     }
+
+    [Theory]
+    [InlineData(new string[0], ConsentAnswer.Ask)]
+    [InlineData(new[] { "--frames", "3" }, ConsentAnswer.Accept)]
+    [InlineData(new[] { "--script", "s.json" }, ConsentAnswer.Accept)]
+    [InlineData(new[] { "--script", "s.json", "--from-launch" }, ConsentAnswer.Ask)]
+    [InlineData(new[] { "--frames", "3", "--consent", "decline" }, ConsentAnswer.Decline)]
+    [InlineData(new[] { "--frames", "3", "--consent", "ask" }, ConsentAnswer.Ask)]
+    [InlineData(new[] { "--from-launch", "--consent", "accept" }, ConsentAnswer.Accept)]
+    public void TheConsentPageIsAcceptedForARunThatStartsInTheGameAndLeftToThePlayerOtherwise(string[] args, ConsentAnswer expected) =>
+        Assert.Equal(expected, CommandLine.Parse(args).ConsentOrDefault);
+
+    [Fact]
+    public void AnUnknownConsentAnswerIsRefused() =>
+        Assert.Contains("--consent needs accept, decline or ask", Assert.Throws<ScenarioError>(() => CommandLine.Parse(["--consent", "maybe"])).Message);
 }

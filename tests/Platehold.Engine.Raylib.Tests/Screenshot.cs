@@ -30,6 +30,13 @@ internal sealed class Screenshot
         return shot;
     }
 
+    /// <summary>The colour at a window pixel (x, y from the top left).</summary>
+    public (byte R, byte G, byte B) At(int x, int y)
+    {
+        var k = (y * Width + x) * 4;
+        return (_rgba[k], _rgba[k + 1], _rgba[k + 2]);
+    }
+
     /// <summary>How many different colours the region holds (x, y from the top left, in window pixels).</summary>
     public int DistinctColours(int x, int y, int width, int height)
     {

@@ -42,4 +42,27 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.True(shot.DistinctColours(topBar.X, topBar.Y, topBar.W, topBar.H) > 40, "the top bar region holds no drawn content");
         Assert.True(shot.BrightnessSpread(topBar.X, topBar.Y, topBar.W, topBar.H) > 12, "the top bar region is flat");
     }
+
+    /// <summary>Ten frames after launch, well inside the second before "Game" loads, the splash shows the game's name and the bar at four of its six steps.</summary>
+    [WindowFact]
+    public void The_splash_shows_the_name_and_the_bar_moving_through_the_start()
+    {
+        var png = Path.Combine(_dir, "splash.png");
+        var (exit, output) = WindowRun.Screenshot(png, 10, Path.Combine(_dir, "data-splash"), "--from-launch", "--consent", "accept");
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        var shot = Screenshot.Load(png);
+        var box = Letterbox.Fit(shot.Width, shot.Height);
+        var title = Region(box, 100, 900, 980, 1060);
+        Assert.True(shot.BrightnessSpread(title.X, title.Y, title.W, title.H) > 30, "the game's name is not drawn");
+
+        // The fill runs from x 204 to 876 of the reference screen, its middle at y 465.
+        Vector2 Fill(float share) => box.ReferenceToWindow(new Vector2(204 + 672 * share, 465));
+        var filled = Fill(0.5f);
+        var empty = Fill(0.9f);
+        var (r, g, b) = shot.At((int)filled.X, (int)filled.Y);
+        Assert.True(r > 200 && g > 150 && b < 140, $"the bar is not filled at half its length: {(r, g, b)}");
+        (r, g, b) = shot.At((int)empty.X, (int)empty.Y);
+        Assert.True(r < 150 && g < 120, $"the bar is filled beyond four sixths: {(r, g, b)}");
+    }
 }

@@ -8,3 +8,12 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
         if (WindowRun.UnavailableReason is { } reason) Skip = "window test skipped: " + reason;
     }
 }
+
+/// <summary>A single window test; skipped, with the reason, where no display or Xvfb is to be had.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (WindowRun.UnavailableReason is { } reason) Skip = "window test skipped: " + reason;
+    }
+}

@@ -43,6 +43,22 @@ public class CameraAndPhysicsTests
     }
 
     [Fact]
+    public void TheMainCameraIsTheEnabledOneOfHighestDepthThenTheFirstMade()
+    {
+        using var t = new TestHost();
+        var splash = t.World.CreateObject("Splash Camera").AddComponent<Camera>();
+        splash.Depth = -1;
+        Assert.Same(splash, t.World.MainCamera);
+        var game = TopDown(t.World);
+        var second = t.World.CreateObject("Second").AddComponent<Camera>();
+        Assert.Same(game, t.World.MainCamera);
+        game.SceneObject.SetActive(false);
+        Assert.Same(second, t.World.MainCamera);
+        second.Enabled = false;
+        Assert.Same(splash, t.World.MainCamera);
+    }
+
+    [Fact]
     public void WorldToScreenAndBackRoundTrips()
     {
         using var t = new TestHost();

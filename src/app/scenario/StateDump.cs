@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Platehold.App.Startup;
 using Platehold.Engine;
 using Platehold.Game.Board;
 using Platehold.Game.Combat;
@@ -11,6 +12,9 @@ namespace Platehold.App.Scenario;
 /// <summary>Writes the state of a run as one JSON object; parts of the game that are not in the scene are null.</summary>
 public static class StateDump
 {
+    /// <summary>The frame and frame time that the dump counts from: the last frame before the run's first step.</summary>
+    public readonly record struct Origin(long Frame, double Time);
+
     /// <summary>Writes the dump's "log" again with these lines, leaving every other field as it was.</summary>
     public static void ReplaceLog(string file, IReadOnlyList<string> log)
     {
@@ -21,7 +25,9 @@ public static class StateDump
         dump.WriteTo(w);
     }
 
-    public static void Write(string file, World world, IReadOnlyList<string> log)
+    public static void Write(string file, World world, IReadOnlyList<string> log) => Write(file, world, log, default);
+
+    public static void Write(string file, World world, IReadOnlyList<string> log, Origin origin)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (dir is not null) Directory.CreateDirectory(dir);
@@ -34,8 +40,8 @@ public static class StateDump
         var tutor = world.Find(SceneNames.TutorialManager)?.GetComponent<TutorialManager>();
 
         w.WriteStartObject();
-        w.WriteNumber("frame", world.Time.FrameCount);
-        w.WriteNumber("time", Math.Round(world.Time.Time, 4));
+        w.WriteNumber("frame", world.Time.FrameCount - origin.Frame);
+        w.WriteNumber("time", Math.Round(world.Time.Time - origin.Time, 4));
         Number(w, "coins", shop?.coins);
         Number(w, "energy", gm?.energy);
         Number(w, "gems", gm?.gems);
@@ -54,10 +60,22 @@ public static class StateDump
         w.WriteStartObject("shown");
         foreach (var (key, shown) in SceneListing.Shown(world)) w.WriteBoolean(key, shown);
         w.WriteEndObject();
+        WriteStartup(w, world);
         w.WriteStartArray("log");
         foreach (var line in log) w.WriteStringValue(line);
         w.WriteEndArray();
         w.WriteEndObject();
+    }
+
+    /// <summary>Where the start-up stands ("Completed" once its machine has ended) and whether its splash screen is shown.</summary>
+    private static void WriteStartup(Utf8JsonWriter w, World world)
+    {
+        var init = world.Find(StartupScene.InitName)?.GetComponent<Init>();
+        if (init is null) w.WriteNull("startupState");
+        else w.WriteString("startupState", init.State?.ToString() ?? Init.CompletedName);
+        var splash = init?.splashScreen;
+        if (splash is null) w.WriteNull("splashShown");
+        else w.WriteBoolean("splashShown", splash.SceneObject.IsAlive && splash.SceneObject.ActiveInHierarchy);
     }
 
     private static void Number(Utf8JsonWriter w, string name, long? value)

@@ -63,14 +63,15 @@ public sealed partial class World : IDisposable
     /// <summary>Raised after every fixed step's components.</summary>
     public event Action? FixedStepped;
 
-    /// <summary>The first enabled camera on an active object, in creation order.</summary>
+    /// <summary>The enabled camera of highest <see cref="Camera.Depth"/> on an active object; the first in creation order among equals.</summary>
     public Camera? MainCamera
     {
         get
         {
+            Camera? main = null;
             foreach (var c in _cameras)
-                if (c.IsActiveAndEnabled) return c;
-            return null;
+                if (c.IsActiveAndEnabled && (main is null || c.Depth > main.Depth)) main = c;
+            return main;
         }
     }
 

@@ -13,6 +13,9 @@ public sealed class Camera : Component
     public float FarClip = 1000f;
     public Color BackgroundColor = new(0.19f, 0.3f, 0.47f);
 
+    /// <summary>Among enabled cameras the one of highest depth is the main camera, so a scene loaded on top can take over the view.</summary>
+    public int Depth;
+
     private Screen Screen => World.Screen;
     private float PixelsPerUnit => Screen.Height / 2f / OrthographicSize;
 

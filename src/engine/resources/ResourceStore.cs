@@ -74,7 +74,7 @@ public sealed class ResourceStore
 
     public void AddSprite(Sprite sprite) => _sprites[sprite.Name] = sprite;
     public Sprite? LoadSprite(string name) => _sprites.GetValueOrDefault(name);
-    public IEnumerable<Sprite> Sprites => _sprites.Values;
+    public IReadOnlyCollection<Sprite> Sprites => _sprites.Values;
 
     public void AddClip(AudioClip clip) => _clips[clip.Name] = clip;
     public AudioClip? LoadClip(string name) => _clips.GetValueOrDefault(name);

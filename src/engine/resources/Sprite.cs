@@ -31,6 +31,9 @@ public sealed class Sprite
     /// <summary>A short text the renderer writes over the picture in its own font wherever the picture is drawn; null for none.</summary>
     public SpriteCaption? Caption { get; init; }
 
+    /// <summary>Whether the pixels are there already, so reading <see cref="Image"/> costs nothing.</summary>
+    public bool IsPainted => _image is not null;
+
     /// <summary>The pixels, painted now if not yet; null for a picture that has none.</summary>
     public PixelImage? Image => _image ??= _paint?.Invoke();
 

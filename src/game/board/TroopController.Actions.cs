@@ -113,6 +113,7 @@ public sealed partial class TroopController
             case ItemTypes.Coin when World.Find<RecruitTroop>(SceneNames.BuyFromShop) is { } shop:
                 shop.coins = Currency.Add(shop.coins, value);
                 shop.RefreshCoins();
+                GM?.OnClaimed(new CurrencyChange(CurrencyChange.Coins, value, TemplateName));
                 break;
             case ItemTypes.Energy:
                 GM!.energy = Currency.Add(GM.energy, value);
@@ -121,6 +122,7 @@ public sealed partial class TroopController
             case ItemTypes.Gem:
                 GM!.gems = Currency.Add(GM.gems, value);
                 GM.RefreshGemDisplay();
+                GM.OnClaimed(new CurrencyChange(CurrencyChange.Gems, value, TemplateName));
                 break;
             case ItemTypes.TimeBooster:
                 World.Find<StateSaver>(SceneNames.BoardStateSaver)?.ApplyTimeBooster(60);

@@ -54,6 +54,9 @@ public sealed partial class TroopController : Component
 
     public static string BaseNameOf(string objectName) => objectName.Length >= 8 ? objectName[..^8] : objectName;
 
+    /// <summary>The name of the template this item was made from: its base name and tier.</summary>
+    public string TemplateName => BaseName + tier;
+
     public BuildingController? Building => GetComponent<BuildingController>();
 
     /// <summary>Where the player's moves, merges and sales are recorded for undo.</summary>

@@ -12,10 +12,14 @@ public sealed partial class LevelManager
     /// <summary>The preference key of the current level index, written as soon as the next level is chosen.</summary>
     public const string LevelKey = "Level";
 
+    /// <summary>Raised when a wave is won, with the number of the level as the player reads it.</summary>
+    public event Action<int>? LevelCompleted;
+
     /// <summary>The level transition: dark curtain, "VICTORY!", rewards flown to the chest, the next level announced, its wave placed.</summary>
     public IEnumerator AdvanceLevel()
     {
         advancing = true;
+        LevelCompleted?.Invoke(fakeLevelNum + 1);
         Sounds.Play(World, a => a.levelComplete);
         curtainOn = false;
         timePassed = 0;

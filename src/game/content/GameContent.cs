@@ -14,6 +14,12 @@ public static class GameContent
     public static void Register(ResourceStore store)
     {
         GameArt.Register(store);
+        RegisterTemplates(store);
+    }
+
+    /// <summary>The sounds, effects, item templates and combat content, once the pictures they show are registered.</summary>
+    public static void RegisterTemplates(ResourceStore store)
+    {
         GameSounds.Register(store);
         GameMusic.Register(store);
         EffectTemplates.Register(store);

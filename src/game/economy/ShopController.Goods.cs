@@ -17,13 +17,17 @@ public sealed partial class ShopController
     public const string BowChest = "Chest - Bow1";
     public const string ToolBox = "Chest - Tools1";
 
+    /// <summary>What a purchase of energy or coins names as its item.</summary>
+    public const string EnergyGoods = "Energy";
+    public const string CoinGoods = "Coins";
+
     public void BuyRandomMagicItem() => BuyForCoins(GetRandomItemFromList(RT?.items), RandomItemPrice);
 
     public void BuyMagicChest()
     {
         if (World.Resources.Load(MagicChest) is not { } chest || ChestFull || GM is null || !CanAfford(MagicChestGems, gems: true)) return;
         Deposit(chest);
-        PayGems(MagicChestGems);
+        PayGems(MagicChestGems, MagicChest);
         Sounds.Play(World, a => a.shopTap);
         FlyToChest(chest);
     }
@@ -36,7 +40,7 @@ public sealed partial class ShopController
 
     public void BuyEnergyWithCoins()
     {
-        if (GM is null || !PayCoins(EnergyPrice)) return;
+        if (GM is null || !PayCoins(EnergyPrice, EnergyGoods)) return;
         GM.energy = Currency.Add(GM.energy, EnergyAmount);
         GM.RefreshEnergyDisplay();
         Sounds.Play(World, a => a.shopTap);
@@ -44,7 +48,7 @@ public sealed partial class ShopController
 
     public void BuyCoinsWithGems()
     {
-        if (RT is null || !PayGems(CoinsGemPrice)) return;
+        if (RT is null || !PayGems(CoinsGemPrice, CoinGoods)) return;
         RT.coins = Currency.Add(RT.coins, CoinsAmount);
         RT.RefreshCoins();
         Sounds.Play(World, a => a.shopTap);
@@ -54,7 +58,7 @@ public sealed partial class ShopController
     {
         if (template is null || ChestFull || RT is null || !CanAfford(price, gems: false)) return;
         Deposit(template);
-        PayCoins(price);
+        PayCoins(price, template.Name);
         Sounds.Play(World, a => a.shopTap);
         FlyToChest(template);
     }

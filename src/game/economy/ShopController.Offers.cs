@@ -65,7 +65,7 @@ public sealed partial class ShopController
     {
         var i = Array.IndexOf(shopItemBoxes, obj);
         if (i < 0 || shopItems[i] is not { } template || ChestFull) return;
-        if (!(SellsForCoins(i) ? PayCoins(PriceOf(i)) : PayGems(PriceOf(i)))) return;
+        if (!(SellsForCoins(i) ? PayCoins(PriceOf(i), template.Name) : PayGems(PriceOf(i), template.Name))) return;
         Sounds.Play(World, a => a.shopTap);
         FlyToChest(template);
         Deposit(template);

@@ -29,6 +29,9 @@ public sealed partial class ShopController : Component
     public Sprite? gemSprite;
     public Sprite? coinSprite;
 
+    /// <summary>Raised for every purchase, with the price paid and the item bought.</summary>
+    public event Action<CurrencyChange>? Purchased;
+
     protected override void Start()
     {
         RT = World.Find<RecruitTroop>(SceneNames.BuyFromShop);
@@ -95,19 +98,23 @@ public sealed partial class ShopController : Component
         return false;
     }
 
-    private bool PayCoins(int price)
+    /// <summary>Pays for <paramref name="item"/> in coins and tells <see cref="Purchased"/>; false, with nothing paid, when the player lacks them.</summary>
+    private bool PayCoins(int price, string item)
     {
         if (RT is null || !CanAfford(price, gems: false)) return false;
         RT.coins -= price;
         RT.RefreshCoins();
+        Purchased?.Invoke(new CurrencyChange(CurrencyChange.Coins, price, item));
         return true;
     }
 
-    private bool PayGems(int price)
+    /// <summary>Pays for <paramref name="item"/> in gems and tells <see cref="Purchased"/>; false, with nothing paid, when the player lacks them.</summary>
+    private bool PayGems(int price, string item)
     {
         if (GM is null || !CanAfford(price, gems: true)) return false;
         GM.gems -= price;
         GM.RefreshGemDisplay();
+        Purchased?.Invoke(new CurrencyChange(CurrencyChange.Gems, price, item));
         return true;
     }
 }

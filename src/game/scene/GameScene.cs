@@ -1,4 +1,5 @@
 using Platehold.Game.Content;
+using Platehold.Game.Content.Art;
 
 namespace Platehold.Game.Scene;
 
@@ -12,6 +13,18 @@ public static class GameScene
     {
         GameContent.Register(world.Resources);
         world.Scenes.Register(Name, _ => Build(world));
+    }
+
+    /// <summary>
+    /// Registers the pictures (painted only when first used) and the scene builder now, and returns the registration of
+    /// the rest of the content, for a screen that shows the game's pictures before "Game" and registers the rest
+    /// while it waits; that must run before "Game" loads.
+    /// </summary>
+    public static Action RegisterPicturesFirst(World world)
+    {
+        GameArt.Register(world.Resources);
+        world.Scenes.Register(Name, _ => Build(world));
+        return () => GameContent.RegisterTemplates(world.Resources);
     }
 
     private static void Build(World world)

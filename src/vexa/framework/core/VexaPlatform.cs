@@ -1,4 +1,5 @@
 using Platehold.Engine;
+using Vexa.Framework.Services;
 using Vexa.UISystem;
 
 namespace Vexa.Framework.Core;
@@ -18,6 +19,9 @@ public static class VexaPlatform
     public static void Bind(World? target)
     {
         world = target;
+        CoreSettings.Reset();
+        AppServices.Reset();
+        GameServices.Reset();
         UIManager.ClearInstance();
         UIPopupLayer.ClearEvents();
     }

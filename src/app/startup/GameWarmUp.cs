@@ -1,0 +1,35 @@
+using Newtonsoft.Json;
+using Platehold.Engine;
+using SQLite;
+using Vexa.Framework.Services.Database;
+
+namespace Platehold.App.Startup;
+
+/// <summary>
+/// While the splash waits before loading "Game", background threads paint the game's pictures, so the first frames
+/// of "Game" do not pay for them. Painting is pure and each picture keeps the first result, so the main thread may
+/// still paint one itself; the threads touch nothing else of the world. One core is left to the main thread.
+/// </summary>
+public static class GameWarmUp
+{
+    /// <summary>
+    /// Compiles and loads, on a background thread, what the framework's services first reach for at start-up: the JSON
+    /// serialiser and the SQLite layer with its native library, on an in-memory database. Nothing of it is kept.
+    /// </summary>
+    public static Task Libraries() => Task.Run(() =>
+    {
+        var text = JsonConvert.SerializeObject(new Dictionary<string, object?> { ["key"] = "value", ["n"] = 1 });
+        JsonConvert.DeserializeObject<Dictionary<string, object?>>(text);
+        using var db = new SQLiteConnection(":memory:");
+        db.CreateTable<DatabaseItem>();
+        db.InsertOrReplace(new DatabaseItem { Key = "key", Data = text });
+        _ = db.Table<DatabaseItem>().ToList();
+    });
+
+    public static Task Start(World world)
+    {
+        var sprites = world.Resources.Sprites.ToArray();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        return Task.Run(() => Parallel.ForEach(sprites, options, sprite => _ = sprite.Image));
+    }
+}
