@@ -1,3 +1,4 @@
+using Platehold.App.Saves;
 using Platehold.App.Scenario;
 using Platehold.App.Screens;
 using Platehold.App.Startup;
@@ -63,6 +64,7 @@ public sealed class Session
     public void Begin(World world)
     {
         if (_options.PrefsIn is { } prefs) PreferencesJson.Import(world.Preferences, prefs);
+        SaveArchive.ApplyPendingDatabase(world);
         if (_options.Seed is { } seed) RandomUtils.ChangeSeed(seed);
         // The game's content first: meanwhile the libraries the settings and services need are being warmed.
         var scene = SceneChoice.Register(world, _options.Demo);

@@ -105,6 +105,13 @@ public class ComfortScreenTests
         Assert.Equal("Sword2", end.GetProperty("plates")[0].GetProperty("item").GetString());
         Assert.Equal("Sword2", end.GetProperty("plates")[1].GetProperty("item").GetString());
         Assert.Contains(end.GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("Importing the save"));
+
+        // The framework holds the database open while the game runs, so the imported one waits for the next start.
+        Assert.True(File.Exists(run.PathOf("data/gameDB.import")));
+        (exit, err) = run.Scenario("""{"steps": [{"wait": 0.2}]}""", "data");
+        Assert.True(exit == 0, err);
+        Assert.False(File.Exists(run.PathOf("data/gameDB.import")));
+        Assert.Contains(run.Dump().GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("The imported database"));
     }
 
     [Fact]

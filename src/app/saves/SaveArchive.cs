@@ -19,6 +19,9 @@ public static class SaveArchive
     public const string DatabaseEntry = DatabaseService.FileName;
     public const int FormatVersion = 1;
 
+    /// <summary>A checked database waiting in the data folder to replace "gameDB" before the framework opens it.</summary>
+    public const string PendingDatabase = DatabaseEntry + ".import";
+
     /// <summary>No part of a save comes near this; a larger one is refused before it is unpacked.</summary>
     public const long MaxEntryBytes = 64L << 20;
 
@@ -81,7 +84,7 @@ public static class SaveArchive
             string? database = null;
             if (Entry(zip, DatabaseEntry) is { } db)
             {
-                database = Path.Combine(scratchFolder, DatabaseEntry + ".import");
+                database = Path.Combine(scratchFolder, PendingDatabase);
                 File.WriteAllBytes(database, Bytes(db));
                 CheckDatabase(file, database);
             }
@@ -107,8 +110,30 @@ public static class SaveArchive
         var database = DatabasePath(world.Application.PersistentDataPath);
         if (File.Exists(database)) File.Move(database, database + ".bak", true);
         if (contents.DatabaseFile is { } staged) File.Move(staged, database, true);
+        ApplyPreferences(world, contents);
+    }
+
+    /// <summary>
+    /// The import of a running game: the preferences replace the store now, while the database stays staged as
+    /// <see cref="PendingDatabase"/> until the next start, since the framework's services hold its values in memory
+    /// and would write them over a file replaced under them.
+    /// </summary>
+    public static void ApplyPreferences(World world, SaveContents contents)
+    {
         world.Preferences.ReplaceAll(contents.Preferences.Select(p => KeyValuePair.Create(p.Key, p.Value)));
         world.Preferences.Save();
+    }
+
+    /// <summary>Puts a database staged by an import in place of "gameDB" (the old one kept as "gameDB.bak"); call it before the framework opens the database.</summary>
+    public static void ApplyPendingDatabase(World world)
+    {
+        var folder = world.Application.PersistentDataPath;
+        var pending = Path.Combine(folder, PendingDatabase);
+        if (!File.Exists(pending)) return;
+        var database = DatabasePath(folder);
+        if (File.Exists(database)) File.Move(database, database + ".bak", true);
+        File.Move(pending, database);
+        world.Log.Info($"The imported database {pending} replaces {database}");
     }
 
     private static string DatabasePath(string dataFolder) => Path.Combine(dataFolder, DatabaseService.FileName);

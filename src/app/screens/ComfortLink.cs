@@ -83,7 +83,7 @@ public sealed class ComfortLink : Component
         }
     }
 
-    /// <summary>Checks the save file first; only a sound one replaces the game, which then loads again from it.</summary>
+    /// <summary>Checks the save file first; only a sound one replaces the game, which then loads again from it (its database at the next start).</summary>
     private void Import()
     {
         if (!File.Exists(SaveFile))
@@ -95,7 +95,7 @@ public sealed class ComfortLink : Component
         {
             var contents = SaveArchive.Read(SaveFile, World.Application.PersistentDataPath);
             World.Log.Info($"Importing the save {SaveFile}");
-            _saver?.ReplaceStoreAndReload(() => SaveArchive.Apply(World, contents));
+            _saver?.ReplaceStoreAndReload(() => SaveArchive.ApplyPreferences(World, contents));
         }
         catch (SaveArchiveError e)
         {
