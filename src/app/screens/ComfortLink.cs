@@ -3,6 +3,8 @@ using Platehold.Engine;
 using Platehold.Game.Board;
 using Platehold.Game.Guidance;
 using Platehold.Game.State;
+using Vexa.Framework.Services;
+using Vexa.Framework.Services.Persistence;
 using Vexa.UISystem;
 
 namespace Platehold.App.Screens;
@@ -69,8 +71,10 @@ public sealed class ComfortLink : Component
         UIManager.GetModule<UIPopupQueueModule>()?.Push(TimeAwayPopup.Id, null);
     }
 
+    /// <summary>The framework's values are flushed to the database first, so the file holds them as they are now.</summary>
     private void Export()
     {
+        if (GameServices.IsInitialized) GameServices.GetService<SaveService>()?.SaveAll();
         try
         {
             SaveArchive.Export(World, SaveFile);
