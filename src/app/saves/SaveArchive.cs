@@ -101,15 +101,17 @@ public static class SaveArchive
     }
 
     /// <summary>
-    /// Puts checked contents in place: the preferences replace the store (its old file becomes its newest
-    /// backup), the database file replaces "gameDB" (the old one is kept as "gameDB.bak"; without a database
-    /// in the save the old one is only moved there).
+    /// Puts checked contents in place: the preferences replace the store (its old file becomes its newest backup), and
+    /// the save's database, if it holds one, replaces "gameDB" (the old one kept as "gameDB.bak").
     /// </summary>
     public static void Apply(World world, SaveContents contents)
     {
-        var database = DatabasePath(world.Application.PersistentDataPath);
-        if (File.Exists(database)) File.Move(database, database + ".bak", true);
-        if (contents.DatabaseFile is { } staged) File.Move(staged, database, true);
+        if (contents.DatabaseFile is { } staged)
+        {
+            var database = DatabasePath(world.Application.PersistentDataPath);
+            if (File.Exists(database)) File.Move(database, database + ".bak", true);
+            File.Move(staged, database, true);
+        }
         ApplyPreferences(world, contents);
     }
 
