@@ -41,9 +41,6 @@ public sealed class AppOptions
     /// <summary>Run the steps from the program's first frame, through the splash and the consent page, instead of from the first frame of "Game".</summary>
     public bool FromLaunch { get; set; }
 
-    /// <summary>Open the demonstration scene instead of the game.</summary>
-    public bool Demo { get; set; }
-
     /// <summary>Write the saved game of the data folder to this file and end.</summary>
     public string? Export { get; set; }
 
@@ -51,4 +48,6 @@ public sealed class AppOptions
     public string? Import { get; set; }
 
     public bool ShowHelp { get; set; }
+
+    public bool ShowVersion { get; set; }
 }

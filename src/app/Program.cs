@@ -3,6 +3,7 @@ using Platehold.App.Scenario;
 using Platehold.App.Startup;
 using Platehold.Engine;
 using Platehold.Engine.Raylib;
+using Vexa.Framework.Core;
 
 namespace Platehold.App;
 
@@ -20,6 +21,11 @@ public static class Program
                 Console.WriteLine(CommandLine.Usage);
                 return 0;
             }
+            if (options.ShowVersion)
+            {
+                Console.WriteLine(VersionLine);
+                return 0;
+            }
             var dataDir = UsableFolder(options.DataDir ?? DataFolder.Default());
             if (options.Export is not null || options.Import is not null) return SaveTransferCommand.Run(options, dataDir);
             var session = Session.Prepare(options);
@@ -31,6 +37,9 @@ public static class Program
             return 2;
         }
     }
+
+    /// <summary>"Platehold 0.1.0 (build 1)": the product, the program's version and the shipped build number.</summary>
+    public static string VersionLine => $"Platehold {ApplicationInfo.EntryVersion()} (build {BuiltInSettings.Core().buildNumber})";
 
     private static string UsableFolder(string dir)
     {

@@ -67,11 +67,11 @@ public sealed class Session
         SaveArchive.ApplyPendingDatabase(world);
         if (_options.Seed is { } seed) RandomUtils.ChangeSeed(seed);
         // The game's content first: meanwhile the libraries the settings and services need are being warmed.
-        var scene = SceneChoice.Register(world, _options.Demo);
+        StartupScene.Register(world);
         VexaPlatform.Bind(world);
         BuiltInSettings.Register(world.Resources);
-        world.Scenes.LoadScene(scene);
-        if (!_options.Demo) PlayerComfort.Attach(world);
+        world.Scenes.LoadScene(StartupScene.Name);
+        PlayerComfort.Attach(world);
         AnswerConsent();
     }
 
@@ -87,7 +87,7 @@ public sealed class Session
     /// <summary>Plays the script, or the asked number of frames, from the first frame of "Game" unless from launch.</summary>
     public void Play(IFrameHost host)
     {
-        if (!_options.FromLaunch && !_options.Demo) RunStartup(host);
+        if (!_options.FromLaunch) RunStartup(host);
         if (_steps is not null)
         {
             var locator = new TargetLocator(host.World);

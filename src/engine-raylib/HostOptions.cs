@@ -11,4 +11,7 @@ public sealed class HostOptions
 
     /// <summary>The window title; the product name when null.</summary>
     public string? Title { get; init; }
+
+    /// <summary>Holds frames to the world's target frame rate and the display's refresh; off, frames run as fast as they can (benchmarks).</summary>
+    public bool FrameCap { get; init; } = true;
 }

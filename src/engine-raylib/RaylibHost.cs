@@ -69,7 +69,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     {
         if (_open) return;
         SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(_options.FrameCap ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title ?? World.Application.ProductName);
         SetExitKey(KeyboardKey.Null);
         WindowPlacement.Restore(World.Preferences);
@@ -111,7 +111,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     public void Step()
     {
         Open();
-        var wanted = World.Application.TargetFrameRate > 0 ? World.Application.TargetFrameRate : DefaultFrameRate;
+        var wanted = !_options.FrameCap ? 0 : World.Application.TargetFrameRate > 0 ? World.Application.TargetFrameRate : DefaultFrameRate;
         if (wanted != _frameRate) SetTargetFPS(_frameRate = wanted);
         if (WindowShouldClose()) Quit();
         if ((bool)IsWindowFocused() != _focused) World.QueueFocus(_focused = !_focused);

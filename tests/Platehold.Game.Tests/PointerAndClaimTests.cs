@@ -130,6 +130,14 @@ public class PointerAndClaimTests
         Assert.Same(game.Plate(0), game.GM.FindClosestPlate());
         Assert.True(game.Plate(0).surface!.ActiveSelf);
         Assert.Equal(1, game.GM.allPlates.Count(p => p.surface!.ActiveSelf));
+        // A resting pointer keeps its plate lit without switching it off and on again each frame.
+        var listing = game.World.ListingVersion;
+        game.Host.RunFrames(5);
+        Assert.Equal(listing, game.World.ListingVersion);
+
+        game.Host.MovePointer(game.PlateScreen(1));
+        game.Host.Step();
+        Assert.Equal([game.Plate(1)], game.GM.allPlates.Where(p => p.surface!.ActiveSelf));
 
         game.Host.MovePointer(new Vector2(540, 1900));
         game.Host.Step();

@@ -1,15 +1,6 @@
 namespace Platehold.Engine.Raylib.Tests;
 
 /// <summary>A test that opens the real window; skipped, with the reason, where no display or Xvfb is to be had.</summary>
-public sealed class WindowTheoryAttribute : TheoryAttribute
-{
-    public WindowTheoryAttribute()
-    {
-        if (WindowRun.UnavailableReason is { } reason) Skip = "window test skipped: " + reason;
-    }
-}
-
-/// <summary>A single window test; skipped, with the reason, where no display or Xvfb is to be had.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
