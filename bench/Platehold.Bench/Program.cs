@@ -1,11 +1,12 @@
 using Platehold.Bench;
 
-// dotnet run -c Release --project bench/Platehold.Bench [engine|frame|draw|storage|startup|recording]
+// dotnet run -c Release --project bench/Platehold.Bench [engine|frame|draw|storage|startup|recording|saves]
 // engine: component updates and template copies (BenchmarkDotNet); frame: a headless frame of the real game, full against empty board;
 // draw: the real game's window frame against a bare Raylib loop (a display or xvfb-run);
 // storage: a database flush of 1,000 rows against raw SQLite writing the same rows;
 // startup: launch to the first enemy in a window, each run a fresh process (a display or xvfb-run);
-// recording: the size of half an hour's recording and how much faster than play it replays.
+// recording: the size of half an hour's recording and how much faster than play it replays;
+// saves: the preference save with its rolling backups against the plain atomic write.
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
@@ -31,8 +32,11 @@ switch (which)
         break;
     case "recording":
         return RecordingBenchmark.Run();
+    case "saves":
+        SaveBenchmark.Run();
+        break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, frame, draw, storage, startup, recording");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, frame, draw, storage, startup, recording, saves");
         return 2;
 }
 return 0;

@@ -44,6 +44,12 @@ public sealed class AppOptions
     /// <summary>Run the steps from the program's first frame, through the splash and the consent page, instead of from the first frame of "Game".</summary>
     public bool FromLaunch { get; set; }
 
+    /// <summary>Write the saved game of the data folder to this file and end.</summary>
+    public string? Export { get; set; }
+
+    /// <summary>Check this save file, put it in the data folder and end.</summary>
+    public string? Import { get; set; }
+
     public bool ShowHelp { get; set; }
 
     public bool ShowVersion { get; set; }

@@ -31,6 +31,8 @@ public static class CommandLine
         new("--screenshot", "FILE", (o, v) => o.Screenshot = v, "save the window as PNG when the run ends (window only)"),
         new("--consent", "ANSWER", (o, v) => o.Consent = Consent(v), "answer the consent page: accept, decline or ask (the player answers); default accept with --script or --frames unless --from-launch, else ask"),
         new("--from-launch", null, (o, _) => o.FromLaunch = true, "with --script or --frames: count and play from the program's first frame (splash, consent page) instead of the first frame of \"Game\""),
+        new("--export", "FILE", (o, v) => o.Export = v, "write the saved game (preferences and database) of the data folder to FILE, then end"),
+        new("--import", "FILE", (o, v) => o.Import = v, "check the save FILE and make it the saved game of the data folder (the old one kept as backup), then end"),
         new("--version", null, (o, _) => o.ShowVersion = true, "print the product name, version and build number"),
         new("--help", null, (o, _) => o.ShowHelp = true, "print this help"),
     ];
@@ -62,6 +64,7 @@ public static class CommandLine
             }
             option.Apply(options, value);
         }
+        if (options.Export is not null && options.Import is not null) throw new ScenarioError("--export and --import cannot go together");
         if (options.Screenshot is not null && options.Headless) throw new ScenarioError("--screenshot needs the window: it cannot go with --headless");
         if (options.Screenshot is not null && options.Frames is null && options.Script is null) throw new ScenarioError("--screenshot needs --frames N or --script FILE");
         return options;

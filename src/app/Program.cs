@@ -1,3 +1,4 @@
+using Platehold.App.Saves;
 using Platehold.App.Scenario;
 using Platehold.App.Startup;
 using Platehold.Engine;
@@ -25,6 +26,9 @@ public static class Program
                 Console.WriteLine(VersionLine);
                 return 0;
             }
+            if (options.Export is not null || options.Import is not null)
+                return SaveTransferCommand.Run(options, UsableFolder(options.DataDir ?? DataFolder.Default()));
+            // A replay may choose its own data folder, so the session is prepared before the folder is known.
             var session = Session.Prepare(options);
             var dataDir = UsableFolder(options.DataDir ?? DataFolder.Default());
             try

@@ -73,6 +73,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         SetConfigFlags(_options.FrameCap ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title ?? World.Application.ProductName);
         SetExitKey(KeyboardKey.Null);
+        WindowPlacement.Restore(World.Preferences);
         _target = LoadRenderTexture(World.Screen.Width, World.Screen.Height);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _textures = new TextureCache();
@@ -129,6 +130,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         if (WindowShouldClose()) Quit();
         if ((bool)IsWindowFocused() != _focused) World.QueueFocus(_focused = !_focused);
         if ((bool)IsWindowMinimized() != _minimised) World.QueuePause(_minimised = !_minimised);
+        SampleKeys();
 
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), World.Screen.Width, World.Screen.Height);
         var now = ElapsedMicros();
@@ -145,6 +147,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         // Until three quarters of the frame have passed, pictures not drawn yet are uploaded ahead.
         var spareUntil = now / 1e6 + PreloadShare / wanted;
         _textures!.Preload(World.Resources.Sprites, () => _clock.Elapsed.TotalSeconds < spareUntil);
+        if (World.Keys.GetKeyDown(Key.F11)) ToggleBorderlessWindowed();
 
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
@@ -168,6 +171,15 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         var sample = new PointerSample(_scriptPointer, _scriptHeld, _scriptPress, _scriptRelease);
         _scriptPress = _scriptRelease = false;
         return sample;
+    }
+
+    /// <summary>The keys go to the world, with the state of Control; F11, also from a script, switches full screen after the frame.</summary>
+    private void SampleKeys()
+    {
+        if (IsKeyPressed(KeyboardKey.F11)) World.Keys.Queue(Key.F11);
+        var control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
+        if (IsKeyPressed(KeyboardKey.Escape)) World.Keys.Queue(Key.Escape, control);
+        if (IsKeyPressed(KeyboardKey.Z)) World.Keys.Queue(Key.Z, control);
     }
 
     private void Quit()
@@ -195,6 +207,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     {
         if (!_open) return;
         _open = false;
+        WindowPlacement.Save(World.Preferences);
         UnloadRenderTexture(_target);
         _sound?.Dispose();
         _context?.Dispose();

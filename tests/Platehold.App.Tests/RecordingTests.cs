@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Platehold.App.Scenario;
 using Platehold.Engine;
+using Platehold.Engine.Raylib;
 using Vexa.Framework.Services.Database;
 
 namespace Platehold.App.Tests;
@@ -59,9 +60,16 @@ public class RecordingTests
         Assert.Equal(SavedPreferences(run, played + "-data"), SavedPreferences(run, "replay-data"));
     }
 
-    /// <summary>The keys of the preference file a run saved in its data folder, in key order: the store keeps no order of its own.</summary>
+    /// <summary>Where the window stood on the screen: the window's own keys, which a headless replay has no window to write.</summary>
+    private static readonly string[] WindowKeys = [WindowPlacement.XKey, WindowPlacement.YKey, WindowPlacement.WidthKey, WindowPlacement.HeightKey];
+
+    /// <summary>
+    /// The keys of the preference file a run saved in its data folder but the window's placement, in key order:
+    /// the store keeps no order of its own.
+    /// </summary>
     private static List<(string, string)> SavedPreferences(ProgramRun run, string dataDir) =>
         JsonDocument.Parse(File.ReadAllText(Path.Combine(run.PathOf(dataDir), "preferences.json"))).RootElement.EnumerateObject()
+            .Where(p => !WindowKeys.Contains(p.Name))
             .Select(p => (p.Name, p.Value.GetRawText())).OrderBy(p => p.Name, StringComparer.Ordinal).ToList();
 
     private static string Short(JsonElement value) => value.GetRawText() is var text && text.Length > 300 ? text[..300] + "..." : text;

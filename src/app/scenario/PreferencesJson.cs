@@ -18,17 +18,21 @@ public static class PreferencesJson
         {
             throw new ScenarioError($"--prefs-in: cannot read {file} ({ex.Message})");
         }
-        List<(string, object)> values;
+        Apply(prefs, Parse(text, "--prefs-in"));
+    }
+
+    /// <summary>The keys of one JSON object of 32-bit integers and strings; anything else throws a <see cref="ScenarioError"/> starting with <paramref name="source"/>.</summary>
+    public static List<(string Key, object Value)> Parse(string text, string source)
+    {
         try
         {
             using var doc = JsonDocument.Parse(text);
-            values = Read(doc.RootElement, "--prefs-in", "the file");
+            return Read(doc.RootElement, source, "the file");
         }
         catch (JsonException ex)
         {
-            throw new ScenarioError($"--prefs-in: not valid JSON ({ex.Message})");
+            throw new ScenarioError($"{source}: not valid JSON ({ex.Message})");
         }
-        Apply(prefs, values);
     }
 
     /// <summary>The keys of a JSON object of integers and strings; the message of one that is not names <paramref name="source"/> and <paramref name="what"/>.</summary>
@@ -89,6 +93,12 @@ public static class PreferencesJson
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (dir is not null) Directory.CreateDirectory(dir);
         using var stream = File.Create(file);
+        Write(prefs, stream);
+    }
+
+    /// <summary>Every key of the store, sorted, as one JSON object into the stream.</summary>
+    public static void Write(Preferences prefs, Stream stream)
+    {
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         WriteObject(prefs, w);
     }

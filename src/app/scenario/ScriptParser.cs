@@ -131,6 +131,7 @@ public static class ScriptParser
             "focus" => new ScriptStep.Focus(Bool(v, key)),
             "pause" => new ScriptStep.Pause(Bool(v, key)),
             "clock" => new ScriptStep.Clock(Seconds(v, key, double.MaxValue)),
+            "key" => ParseKey(v),
             "dump" => new ScriptStep.Dump(Label(v)),
             "quit" => Bool(v, key) ? new ScriptStep.Quit() : throw new FormatException("\"quit\" takes true"),
             "play" => new ScriptStep.Play(v.ValueKind == JsonValueKind.String ? PlayedFrame.ParseAll(v.GetString()!) : throw new FormatException("\"play\" takes a text of frames")),
@@ -152,6 +153,20 @@ public static class ScriptParser
             _ => throw new FormatException($"unknown event \"{e.Name}\""),
         };
     }
+
+    /// <summary>The keys a script can press, by the names it writes them with.</summary>
+    private static readonly Dictionary<string, ScriptStep.KeyPress> Keys = new()
+    {
+        ["escape"] = new(Key.Escape, false),
+        ["f11"] = new(Key.F11, false),
+        ["ctrl+z"] = new(Key.Z, true),
+        ["z"] = new(Key.Z, false),
+    };
+
+    private static ScriptStep ParseKey(JsonElement v) =>
+        v.ValueKind == JsonValueKind.String && Keys.TryGetValue(v.GetString()!, out var press)
+            ? press
+            : throw new FormatException($"\"key\" takes one of {string.Join(", ", Keys.Keys.Select(k => '"' + k + '"'))}");
 
     private static ScriptStep ParseDrag(JsonElement v)
     {

@@ -94,6 +94,10 @@ public sealed class ScriptRunner
                 World.QueuePause(p.Paused);
                 _host.Step();
                 break;
+            case ScriptStep.KeyPress k:
+                World.Keys.Queue(k.Key, k.Control);
+                _host.Step();
+                break;
             case ScriptStep.Clock c:
                 _host.Clock.Advance(TimeSpan.FromSeconds(c.Seconds));
                 ClockMoved?.Invoke(c.Seconds);

@@ -26,6 +26,7 @@ public abstract record ScriptStep
     public sealed record Focus(bool HasFocus) : ScriptStep;
     public sealed record Pause(bool Paused) : ScriptStep;
     public sealed record Clock(double Seconds) : ScriptStep;
+    public sealed record KeyPress(Key Key, bool Control) : ScriptStep;
     public sealed record Dump(string Label) : ScriptStep;
     public sealed record Quit : ScriptStep;
 

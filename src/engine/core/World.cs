@@ -34,6 +34,7 @@ public sealed partial class World : IDisposable
 
     public GameTime Time { get; } = new();
     public PointerInput Input { get; } = new();
+    public KeyboardInput Keys { get; } = new();
     public Screen Screen { get; } = new();
     public IClock Clock { get; set; }
     public Random Random { get; set; }
@@ -102,6 +103,7 @@ public sealed partial class World : IDisposable
         FrameStarting?.Invoke(new FrameInput(unscaledDeltaTime, pointer, _appEvents.Count == 0 ? [] : _appEvents.ToArray()));
         Time.Advance(unscaledDeltaTime);
         Input.Apply(pointer);
+        Keys.BeginFrame();
         DeliverAppEvents();
         RunStarts();
         RunFixedSteps();
