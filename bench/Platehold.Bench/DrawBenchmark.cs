@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using System.Numerics;
+using Platehold.App.Scenario;
+using Platehold.Engine;
 using Platehold.Engine.Raylib;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -7,83 +8,123 @@ using static Raylib_cs.Raylib;
 namespace Platehold.Bench;
 
 /// <summary>
-/// Frame time of one full board drawn through the engine renderer against the same frame drawn
-/// with bare Raylib calls. Needs a display or xvfb-run.
+/// The real game's whole window frame (update, draw, letterbox, present; no frame cap) against a bare Raylib
+/// loop drawing the same primitives at the same sizes: frame times side by side in one window, then the peak
+/// memory of a 600-frame window run of the game program against the bare loop alone in a process of its own.
+/// Needs a display or xvfb-run.
 /// </summary>
 public static class DrawBenchmark
 {
+    public const double FrameGoal = 1.1;
+    public const double MemoryGoal = 1.15;
+    public const int MemoryFrames = 600;
+
     public static void Run()
     {
-        const int Warmup = 60;
-        const int Rounds = 5;
-        const int FramesPerRound = 200;
-
-        var dataDir = Path.Combine(Path.GetTempPath(), "platehold-bench-" + Environment.ProcessId);
-        using var host = BenchBoard.Make(dataDir);
-        var world = host.World;
-
-        SetTraceLogLevel(TraceLogLevel.Error);
-        InitWindow(540, 960, "Platehold bench");
-        SetTargetFPS(0);
-        var target = LoadRenderTexture(world.Screen.Width, world.Screen.Height);
-        var textures = new TextureCache();
-        var fonts = FontSet.Load(world.Log);
-        var context = new RenderContext(textures, fonts);
-        var engine = new FrameRenderer(context);
-        var bare = new BareFrame(world, textures, fonts);
-
-        var submitTimes = new Dictionary<Action, List<double>>();
-
-        double Frame(Action draw)
+        const int Warmup = 300, Rounds = 7, FramesPerRound = 200;
+        var root = Path.Combine(Path.GetTempPath(), "platehold-bench-" + Guid.NewGuid().ToString("N"));
+        try
         {
-            var start = Stopwatch.GetTimestamp();
-            BeginTextureMode(target);
-            draw();
-            var submitted = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            EndTextureMode();
-            BeginDrawing();
-            DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height), new Rectangle(0, 0, GetScreenWidth(), GetScreenHeight()),
-                Vector2.Zero, 0f, Raylib_cs.Color.White);
-            EndDrawing();
-            if (!submitTimes.TryGetValue(draw, out var list)) submitTimes[draw] = list = new List<double>();
-            list.Add(submitted);
-            return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            string description;
+            using (var world = GameBoard.WindowWorld(Path.Combine(root, "game"), full: true))
+            using (var host = new RaylibHost(world, new HostOptions { FrameCap = false, Title = "Platehold bench" }))
+            {
+                host.Open();
+                GameBoard.Settle(host, full: true);
+                using var fonts = FontSet.Load(world.Log);
+                var scene = BareScene.Of(world, fonts);
+                scene.Save(Path.Combine(root, "bare"));
+                PreferencesJson.Export(world.Preferences, Path.Combine(root, "board.json"));
+                description = $"{GameBoard.Items(world)} items, {GameBoard.Enemies(world)} enemies, {scene.Primitives} primitives";
+                using var bare = new BareLoop(scene, fonts, world.Screen.Width, world.Screen.Height);
+
+                var game = new List<double>();
+                var plain = new List<double>();
+                for (var i = 0; i < Warmup; i++)
+                {
+                    Time(host.Step);
+                    Time(bare.Frame);
+                }
+                for (var round = 0; round < Rounds; round++)
+                {
+                    for (var i = 0; i < FramesPerRound; i++) game.Add(Time(host.Step));
+                    for (var i = 0; i < FramesPerRound; i++) plain.Add(Time(bare.Frame));
+                }
+                var g = Measure.Median(game);
+                var b = Measure.Median(plain);
+                Console.WriteLine($"the real game: {description}; window {GetScreenWidth()} × {GetScreenHeight()}, no frame cap; {Rounds * FramesPerRound} frames each, alternating rounds");
+                Console.WriteLine($"game window frame: median {g:F3} ms (mean {game.Average():F3})");
+                Console.WriteLine($"bare Raylib frame: median {b:F3} ms (mean {plain.Average():F3})");
+                Console.WriteLine($"ratio game/bare: {g / b:F3} (goal <= {FrameGoal})");
+            }
+
+            var dir = AppContext.BaseDirectory;
+            var gamePeak = PeakOf(Path.Combine(dir, "platehold.dll"),
+                "--frames", MemoryFrames.ToString(), "--data-dir", Path.Combine(root, "run"), "--prefs-in", Path.Combine(root, "board.json"), "--seed", "20");
+            var barePeak = PeakOf(Path.Combine(dir, "Platehold.Bench.dll"), "draw-bare", Path.Combine(root, "bare"));
+            Console.WriteLine($"peak memory of a {MemoryFrames}-frame window run: game program {gamePeak / 1024.0:F1} MB, bare Raylib loop {barePeak / 1024.0:F1} MB, ratio {(double)gamePeak / barePeak:F3} (goal <= {MemoryGoal})");
         }
-
-        Action engineDraw = () => engine.Draw(world);
-        Action bareDraw = bare.Draw;
-
-        for (var i = 0; i < Warmup; i++) { Frame(engineDraw); Frame(bareDraw); }
-        submitTimes.Clear();
-        var engineTimes = new List<double>();
-        var bareTimes = new List<double>();
-        for (var round = 0; round < Rounds; round++)
+        finally
         {
-            for (var i = 0; i < FramesPerRound; i++) engineTimes.Add(Frame(engineDraw));
-            for (var i = 0; i < FramesPerRound; i++) bareTimes.Add(Frame(bareDraw));
+            if (Directory.Exists(root)) Directory.Delete(root, true);
         }
-
-        var e = Median(engineTimes);
-        var b = Median(bareTimes);
-        Console.WriteLine($"full board: 77 plates, 63 items, 14 enemies with health bars, top bar, item panel; {Rounds * FramesPerRound} frames each");
-        Console.WriteLine($"engine renderer: median {e:F3} ms/frame (mean {engineTimes.Average():F3})");
-        Console.WriteLine($"bare Raylib:     median {b:F3} ms/frame (mean {bareTimes.Average():F3})");
-        Console.WriteLine($"ratio engine/bare: {e / b:F3} (goal <= 1.2)");
-        var es = Median(submitTimes[engineDraw]);
-        var bs = Median(submitTimes[bareDraw]);
-        Console.WriteLine($"issuing the draw calls alone: engine {es:F3} ms, bare {bs:F3} ms, ratio {es / bs:F3}");
-
-        UnloadRenderTexture(target);
-        context.Dispose();
-        fonts.Dispose();
-        textures.Dispose();
-        CloseWindow();
-        Directory.Delete(dataDir, true);
     }
 
-    private static double Median(List<double> xs)
+    /// <summary>The bare loop alone: the saved scene, <see cref="MemoryFrames"/> frames, in a window of the game's size.</summary>
+    public static void RunBare(string sceneDir)
     {
-        var s = xs.Order().ToList();
-        return s[s.Count / 2];
+        var logDir = Path.Combine(Path.GetTempPath(), "platehold-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var scene = BareScene.Load(sceneDir);
+            SetTraceLogLevel(TraceLogLevel.Error);
+            SetConfigFlags(ConfigFlags.ResizableWindow);
+            InitWindow(HostOptions.DefaultWindowWidth, HostOptions.DefaultWindowHeight, "Platehold bench");
+            SetTargetFPS(RaylibHost.DefaultFrameRate);
+            // The fonts want a log for their one warning; an empty world has one.
+            using var logs = new World(new WorldOptions { DataPath = logDir, EchoLogToConsole = false });
+            using (var fonts = FontSet.Load(logs.Log))
+            using (var loop = new BareLoop(scene, fonts, Screen.ReferenceWidth, Screen.ReferenceHeight))
+                for (var i = 0; i < MemoryFrames; i++) loop.Frame();
+            CloseWindow();
+        }
+        finally
+        {
+            if (Directory.Exists(logDir)) Directory.Delete(logDir, true);
+        }
+    }
+
+    private static double Time(Action frame)
+    {
+        var start = Stopwatch.GetTimestamp();
+        frame();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>Runs a program to its end and answers its peak resident memory (VmHWM) in KB, read while it runs.</summary>
+    private static long PeakOf(string dll, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var child = Process.Start(psi)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        long peak = 0;
+        var status = $"/proc/{child.Id}/status";
+        while (!child.WaitForExit(20))
+        {
+            try
+            {
+                var line = File.ReadLines(status).FirstOrDefault(l => l.StartsWith("VmHWM:"));
+                if (line is not null) peak = Math.Max(peak, long.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0]));
+            }
+            catch (IOException)
+            {
+                // The program ended between the check and the read.
+            }
+        }
+        if (child.ExitCode != 0) throw new InvalidOperationException($"{Path.GetFileName(dll)} ended with {child.ExitCode}:\n{output.Result}\n{errors.Result}");
+        return peak;
     }
 }

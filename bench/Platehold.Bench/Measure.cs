@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Platehold.Bench;
 
-/// <summary>A small timing harness: warm up, then the median of several timed rounds.</summary>
+/// <summary>A small timing harness for what BenchmarkDotNet cannot drive (whole frames of a host): warm up, then medians.</summary>
 public static class Measure
 {
     /// <summary>Runs the work for a while first so the JIT has moved it to optimised code, as in a long game session.</summary>
@@ -13,19 +13,23 @@ public static class Measure
     }
 
     /// <summary>Median nanoseconds per operation of a round that performs opsPerRound operations.</summary>
-    public static double NanosPerOp(Action round, int opsPerRound, int rounds = 31, int warmup = 10)
+    public static double NanosPerOp(Action round, int opsPerRound, int rounds = 31, int warmup = 10, double warmUpSeconds = 1.5)
     {
-        WarmUp(round);
+        if (warmUpSeconds > 0) WarmUp(round, warmUpSeconds);
         for (var i = 0; i < warmup; i++) round();
-        var samples = new double[rounds];
+        var samples = new List<double>(rounds);
         for (var i = 0; i < rounds; i++)
         {
-            var sw = Stopwatch.StartNew();
+            var start = Stopwatch.GetTimestamp();
             round();
-            sw.Stop();
-            samples[i] = sw.Elapsed.TotalNanoseconds / opsPerRound;
+            samples.Add(Stopwatch.GetElapsedTime(start).TotalNanoseconds / opsPerRound);
         }
-        Array.Sort(samples);
-        return samples[rounds / 2];
+        return Median(samples);
+    }
+
+    public static double Median(IEnumerable<double> xs)
+    {
+        var s = xs.Order().ToList();
+        return s[s.Count / 2];
     }
 }

@@ -1,17 +1,26 @@
 using Platehold.Bench;
 
-// dotnet run -c Release --project bench/Platehold.Bench [engine|draw|storage|startup]
-// engine: frame loop and template copies, headless; draw: the full board in a window (a display or xvfb-run);
+// dotnet run -c Release --project bench/Platehold.Bench [engine|frame|draw|storage|startup|recording|saves]
+// engine: component updates and template copies (BenchmarkDotNet); frame: a headless frame of the real game, full against empty board;
+// draw: the real game's window frame against a bare Raylib loop (a display or xvfb-run);
 // storage: a database flush of 1,000 rows against raw SQLite writing the same rows;
-// startup: launch to the first enemy in a window, each run a fresh process (a display or xvfb-run).
+// startup: launch to the first enemy in a window, each run a fresh process (a display or xvfb-run);
+// recording: the size of half an hour's recording and how much faster than play it replays;
+// saves: the preference save with its rolling backups against the plain atomic write.
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
     case "engine":
-        EngineBenchmarks.Run();
+        MicroBenchmarks.Run(typeof(ComponentUpdateBenchmark), typeof(TemplateCopyBenchmark));
+        break;
+    case "frame":
+        HeadlessFrameBenchmark.Run();
         break;
     case "draw":
         DrawBenchmark.Run();
+        break;
+    case "draw-bare" when args.Length > 1:
+        DrawBenchmark.RunBare(args[1]);
         break;
     case "storage":
         return StorageBenchmark.Run();
@@ -21,8 +30,13 @@ switch (which)
     case "startup-run":
         StartupBenchmark.RunOnce(args[1], args[2]);
         break;
+    case "recording":
+        return RecordingBenchmark.Run();
+    case "saves":
+        SaveBenchmark.Run();
+        break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, draw, storage, startup");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, frame, draw, storage, startup, recording, saves");
         return 2;
 }
 return 0;

@@ -37,11 +37,11 @@ public sealed class WorldRenderer
             if (r is SpriteRenderer s) DrawSprite(s, view);
             else if (r is MeshRenderer m) _meshes.Draw(m, view, _ctx.TextureOf(m.Material.Picture), _ctx.White, m.Material.Color.ToRaylib());
         }
-        foreach (var t in world.FindObjectsOfType<TrailRenderer>()) DrawTrail(t, view);
-        foreach (var p in world.FindObjectsOfType<ParticleEffect>()) DrawParticles(p, view);
-        foreach (var h in world.FindObjectsOfType<HealthBar>())
+        foreach (var t in world.ObjectsOfType<TrailRenderer>()) DrawTrail(t, view);
+        foreach (var p in world.ObjectsOfType<ParticleEffect>()) DrawParticles(p, view);
+        foreach (var h in world.ObjectsOfType<HealthBar>())
             if (h.IsShown) DrawHealthBar(h, view);
-        foreach (var f in world.FindObjectsOfType<FloatingTextDisplay>())
+        foreach (var f in world.ObjectsOfType<FloatingTextDisplay>())
             if (f.IsActiveAndEnabled) DrawFloatingTexts(f, view);
     }
 
@@ -49,7 +49,7 @@ public sealed class WorldRenderer
     {
         _drawList.Clear();
         var index = 0;
-        foreach (var c in world.FindObjectsOfType<Component>())
+        foreach (var c in world.ObjectsOfType<Component>())
         {
             if (c is SpriteRenderer { IsVisible: true, Sprite: not null } s) _drawList.Add((s, s.SortingOrder, index++));
             else if (c is MeshRenderer { IsVisible: true } m) _drawList.Add((m, m.SortingOrder, index++));

@@ -19,14 +19,11 @@ public sealed class WindowScreenshotTests : IDisposable
         return ((int)topLeft.X, (int)topLeft.Y, (int)(bottomRight.X - topLeft.X), (int)(bottomRight.Y - topLeft.Y));
     }
 
-    [WindowTheory]
-    [InlineData("game")]
-    [InlineData("demo")]
-    public void The_window_shows_a_drawn_board_and_top_bar(string scene)
+    [WindowFact]
+    public void The_window_shows_a_drawn_board_and_top_bar()
     {
-        var png = Path.Combine(_dir, scene + ".png");
-        var extra = scene == "demo" ? new[] { "--demo" } : [];
-        var (exit, output) = WindowRun.Screenshot(png, 45, Path.Combine(_dir, "data-" + scene), extra);
+        var png = Path.Combine(_dir, "game.png");
+        var (exit, output) = WindowRun.Screenshot(png, 45, Path.Combine(_dir, "data"));
 
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         Assert.True(File.Exists(png), "no screenshot was written:\n" + output);

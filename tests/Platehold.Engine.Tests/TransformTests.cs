@@ -25,6 +25,55 @@ public class TransformTests
         AssertClose(Vector3.Transform(Vector3.UnitY, wanted), child.Transform.Up);
     }
 
+    /// <summary>The world matrix, worked out afresh up the parent chain, as the kept one must always equal.</summary>
+    private static Matrix4x4 Fresh(Transform t)
+    {
+        var m = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        return t.Parent is null ? m : m * Fresh(t.Parent);
+    }
+
+    [Theory]
+    [InlineData("grandparent moved")]
+    [InlineData("grandparent turned")]
+    [InlineData("parent scaled")]
+    [InlineData("child placed in the world")]
+    [InlineData("child moved under another parent")]
+    [InlineData("child moved to the root")]
+    [InlineData("copied from a template")]
+    public void AKeptWorldPositionFollowsEveryChangeAboveOrAtTheObject(string change)
+    {
+        using var t = new TestHost();
+        var w = t.World;
+        var grandparent = w.CreateObject("grandparent").Transform;
+        var parent = w.CreateObject("parent", grandparent).Transform;
+        var other = w.CreateObject("other").Transform;
+        other.LocalPosition = new Vector3(-3, 1, 2);
+        var child = w.CreateObject("child", parent).Transform;
+        parent.LocalPosition = new Vector3(1, 0, 2);
+        child.LocalPosition = new Vector3(0.5f, 0, 0.5f);
+        var before = child.Position;
+
+        switch (change)
+        {
+            case "grandparent moved": grandparent.LocalPosition = new Vector3(10, 0, 0); break;
+            case "grandparent turned": grandparent.LocalRotation = MathUtil.Euler(0, 90, 0); break;
+            case "parent scaled": parent.LocalScale = new Vector3(2, 2, 2); break;
+            case "child placed in the world": child.Position = new Vector3(7, 0, 7); break;
+            case "child moved under another parent": child.SetParent(other, worldPositionStays: false); break;
+            case "child moved to the root": child.SetParent(null, worldPositionStays: false); break;
+            case "copied from a template":
+                var template = new SceneObject("template");
+                template.Transform.LocalPosition = new Vector3(4, 0, 4);
+                var copy = w.Instantiate(template, parent);
+                child = copy.Transform;
+                break;
+        }
+
+        Assert.NotEqual(before, child.Position);
+        Assert.Equal(Fresh(child), child.LocalToWorld);
+        Assert.Equal(Vector3.Transform(Vector3.Zero, Fresh(child)), child.Position);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(0f, 0f, 135f)]

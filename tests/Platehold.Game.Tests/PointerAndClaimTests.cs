@@ -130,6 +130,14 @@ public class PointerAndClaimTests
         Assert.Same(game.Plate(0), game.GM.FindClosestPlate());
         Assert.True(game.Plate(0).surface!.ActiveSelf);
         Assert.Equal(1, game.GM.allPlates.Count(p => p.surface!.ActiveSelf));
+        // A resting pointer keeps its plate lit without switching it off and on again each frame.
+        var listing = game.World.ListingVersion;
+        game.Host.RunFrames(5);
+        Assert.Equal(listing, game.World.ListingVersion);
+
+        game.Host.MovePointer(game.PlateScreen(1));
+        game.Host.Step();
+        Assert.Equal([game.Plate(1)], game.GM.allPlates.Where(p => p.surface!.ActiveSelf));
 
         game.Host.MovePointer(new Vector2(540, 1900));
         game.Host.Step();
@@ -172,11 +180,11 @@ public class PointerAndClaimTests
     public void TapsOnAControlOverAnItemPickNothingUp()
     {
         using var game = new GameHost();
-        var coin = game.Put("Coin1", 34);
+        var coin = game.Put("Coin1", 24);
         game.Click("SettingsButton");
-        Assert.True(game.World.Find("SoundButton")!.GetComponent<RectLayout>()!.ScreenRect.Contains(game.PlateScreen(34)));
-        game.Tap(34);
-        game.Tap(34);
+        Assert.True(game.World.Find("SoundButton")!.GetComponent<RectLayout>()!.ScreenRect.Contains(game.PlateScreen(24)));
+        game.Tap(24);
+        game.Tap(24);
         Assert.True(coin.IsAlive);
         Assert.Null(game.GM.draggedItem);
         Assert.Null(game.GM.selectedTile);

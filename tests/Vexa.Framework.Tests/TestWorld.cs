@@ -14,7 +14,6 @@ public sealed class TestWorld : IDisposable
         Host = new HeadlessHost(dataPath, frameTime, clockStart, zone, rethrowExceptions: true);
         World.Log.MessageLogged += message => Messages.Add(message);
         VexaPlatform.Bind(World);
-        CoreSettings.Reset();
         Dbg.isLoggable = loggable;
     }
 
@@ -29,7 +28,6 @@ public sealed class TestWorld : IDisposable
     public void Dispose()
     {
         Dbg.isLoggable = false;
-        CoreSettings.Reset();
         VexaPlatform.Bind(null);
         Host.Dispose();
         Directory.Delete(dataPath, recursive: true);

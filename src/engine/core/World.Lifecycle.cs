@@ -14,6 +14,7 @@ public sealed partial class World
     private readonly List<Collider> _colliders = new();
     private readonly Stack<List<Component>> _deferredAwake = new();
     private readonly Dictionary<Type, Callbacks> _callbacksByType = new();
+    private readonly Dictionary<Type, (long Version, object Listing)> _listings = new();
     private Component[] _invokeBuffer = new Component[64];
     private int _deadComponents;
 
@@ -30,9 +31,18 @@ public sealed partial class World
     [Flags]
     private enum Callbacks { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4 }
 
+    /// <summary>
+    /// Changes whenever what <see cref="FindObjectsOfType{T}"/> answers may have changed: a component made or
+    /// destroyed, an object activated or deactivated, moved to another scene, or its scene unloaded.
+    /// </summary>
+    public long ListingVersion { get; private set; }
+
+    internal void ListingChanged() => ListingVersion++;
+
     internal void RegisterComponent(Component c)
     {
         c.id = NextId();
+        ListingChanged();
         _components.Add(c);
         var cb = CallbacksOf(c.GetType());
         if ((cb & Callbacks.Update) != 0) _updaters.Add(c);
@@ -130,6 +140,7 @@ public sealed partial class World
         o.activeInHierarchy = now;
         if (now != was)
         {
+            ListingChanged();
             foreach (var c in o.components.ToArray())
             {
                 // A callback that flipped this object again has already refreshed it and its subtree.
@@ -198,6 +209,18 @@ public sealed partial class World
         return list;
     }
 
+    /// <summary>
+    /// What <see cref="FindObjectsOfType{T}"/> answers for active objects, kept until <see cref="ListingVersion"/> moves,
+    /// so the searches a frame repeats (renderer, input routing) walk the components once. Not to be changed by the caller.
+    /// </summary>
+    public IReadOnlyList<T> ObjectsOfType<T>() where T : class
+    {
+        if (_listings.TryGetValue(typeof(T), out var kept) && kept.Version == ListingVersion) return (IReadOnlyList<T>)kept.Listing;
+        var listing = FindObjectsOfType<T>();
+        _listings[typeof(T)] = (ListingVersion, listing);
+        return listing;
+    }
+
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var c in _components)
@@ -208,6 +231,7 @@ public sealed partial class World
     private void ForgetComponent(Component c)
     {
         c.destroyed = true;
+        ListingChanged();
         _deadComponents++;
         if (c is Camera cam) _cameras.Remove(cam);
         if (c is Collider col) _colliders.Remove(col);

@@ -28,13 +28,17 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the hash is optional); false for anything else.</summary>
-    public static bool TryParseHex(string text, out Color color)
+    public static bool TryParseHex(string text, out Color color) =>
+        TryParseHexDigits(text.StartsWith('#') ? text.AsSpan(1) : text.AsSpan(), out color);
+
+    /// <summary>Parses exactly RRGGBB or RRGGBBAA hexadecimal digits, alpha opaque unless given; false for anything else.</summary>
+    public static bool TryParseHexDigits(ReadOnlySpan<char> digits, out Color color)
     {
         color = default;
-        var s = text.StartsWith('#') ? text[1..] : text;
-        if (s.Length != 6 && s.Length != 8) return false;
-        if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
-        if (s.Length == 6) v = (v << 8) | 0xFF;
+        if (digits.Length != 6 && digits.Length != 8) return false;
+        // Digits only: the usual hex style would also take blanks, so "FF000 " would read as 0xFF000.
+        if (!uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v)) return false;
+        if (digits.Length == 6) v = (v << 8) | 0xFF;
         color = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
         return true;
     }

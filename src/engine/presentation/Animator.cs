@@ -23,7 +23,25 @@ public sealed class Animator : Component
     /// <summary>Seconds of clip time in the playing state (or idle).</summary>
     public float StateTime => (float)_time;
 
-    public Pose CurrentPose { get; private set; } = Pose.Identity;
+    /// <summary>
+    /// The pose of the playing clip at its clip time. Clips are functions of time alone, so it is worked out
+    /// when read, once per change of time or state: a headless world, which never reads it, pays nothing.
+    /// </summary>
+    public Pose CurrentPose
+    {
+        get
+        {
+            if (_poseStale)
+            {
+                _pose = Sample();
+                _poseStale = false;
+            }
+            return _pose;
+        }
+    }
+
+    private Pose _pose = Pose.Identity;
+    private bool _poseStale;
 
     /// <summary>Adds a state; a looping one repeats every length seconds, another holds its last pose.</summary>
     public void AddState(string boolParameter, ProceduralClip clip, bool loop, float length = 1f)
@@ -55,7 +73,7 @@ public sealed class Animator : Component
     protected internal override void Update()
     {
         _time += (double)Speed * World.Time.DeltaTime;
-        CurrentPose = Sample();
+        _poseStale = true;
     }
 
     /// <summary>Switches to the state the parameters ask for, restarting its clip when it changes.</summary>
@@ -69,7 +87,7 @@ public sealed class Animator : Component
             _active = next;
             _time = 0;
         }
-        CurrentPose = Sample();
+        _poseStale = true;
     }
 
     private Pose Sample()

@@ -14,5 +14,5 @@ public readonly record struct Pose(Vector3 Offset, Vector3 Scale, Color Tint, fl
     public Pose Then(Pose other) => new(Offset + other.Offset, Scale * other.Scale, Tint * other.Tint, Alpha * other.Alpha);
 }
 
-/// <summary>A pose as a function of the seconds since the clip began.</summary>
+/// <summary>A pose as a function of the seconds since the clip began, and of nothing else.</summary>
 public delegate Pose ProceduralClip(float time);

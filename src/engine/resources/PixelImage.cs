@@ -3,12 +3,16 @@ namespace Platehold.Engine;
 /// <summary>An RGBA picture in memory, 8 bits a channel, row 0 at the top.</summary>
 public sealed class PixelImage
 {
-    public PixelImage(int width, int height)
+    public PixelImage(int width, int height) : this(width, height, new byte[checked(Math.Max(width, 0) * Math.Max(height, 0) * 4)]) { }
+
+    /// <summary>A picture over the given RGBA bytes, which it keeps (no copy): four bytes a pixel, row by row from the top.</summary>
+    public PixelImage(int width, int height, byte[] pixels)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a picture needs a positive size");
+        if (pixels.Length != (long)width * height * 4) throw new ArgumentException($"{width} × {height} pixels need {(long)width * height * 4} bytes, not {pixels.Length}", nameof(pixels));
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        Pixels = pixels;
     }
 
     public int Width { get; }

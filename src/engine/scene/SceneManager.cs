@@ -126,6 +126,7 @@ public sealed class SceneManager
         if (ActiveScene == scene) ActiveScene = _loaded.Count > 0 ? _loaded[0] : CreateEmpty();
         foreach (var root in scene.roots.ToArray()) _world.DestroyImmediate(root);
         scene.IsValid = false;
+        _world.ListingChanged();
     }
 
     private Scene CreateEmpty()

@@ -140,6 +140,7 @@ public sealed class SceneObject
     internal void OnParentChanged(Scene? oldScene)
     {
         if (World is null) return;
+        World.ListingChanged();
         var parent = Transform.Parent;
         if (parent is null)
         {
@@ -156,6 +157,7 @@ public sealed class SceneObject
 
     internal void SetSceneRecursive(Scene? scene)
     {
+        if (Scene != scene) World?.ListingChanged();
         Scene = scene;
         foreach (var c in Transform.Children) c.SceneObject.SetSceneRecursive(scene);
     }

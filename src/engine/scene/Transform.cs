@@ -10,6 +10,15 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // The local-to-world matrix is kept until the local pose, the parent or the parent's matrix changes:
+    // plates and items ask for their world position many times a frame and rarely move.
+    private Matrix4x4 _localToWorld;
+    private int _poseVersion;
+    private int _matrixVersion;
+    private int _cachedPoseVersion = -1;
+    private Transform? _cachedParent;
+    private int _cachedParentMatrixVersion;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -20,18 +29,35 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; _poseVersion++; } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); _poseVersion++; } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; _poseVersion++; } }
 
     /// <summary>Matrix from local space to world space.</summary>
     public Matrix4x4 LocalToWorld
     {
         get
         {
-            var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is null ? m : m * Parent.LocalToWorld;
+            RefreshMatrix();
+            return _localToWorld;
         }
+    }
+
+    private void RefreshMatrix()
+    {
+        var parentVersion = 0;
+        if (Parent is not null)
+        {
+            Parent.RefreshMatrix();
+            parentVersion = Parent._matrixVersion;
+        }
+        if (_cachedPoseVersion == _poseVersion && _cachedParent == Parent && _cachedParentMatrixVersion == parentVersion) return;
+        var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        _localToWorld = Parent is null ? m : m * Parent._localToWorld;
+        _cachedPoseVersion = _poseVersion;
+        _cachedParent = Parent;
+        _cachedParentMatrixVersion = parentVersion;
+        _matrixVersion++;
     }
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
@@ -40,7 +66,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
-        set => _localPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
+        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
     /// <summary>World rotation: the local rotation first, then the parent's (a * b applies b first).</summary>
@@ -80,7 +106,7 @@ public sealed class Transform
             Position = pos;
             Rotation = rot;
             var ps = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         SceneObject.OnParentChanged(oldScene);
     }
@@ -136,5 +162,6 @@ public sealed class Transform
         _localPosition = from._localPosition;
         _localRotation = from._localRotation;
         _localScale = from._localScale;
+        _poseVersion++;
     }
 }

@@ -32,8 +32,7 @@ public sealed class Canvas : Component
     /// <summary>The world's active canvases in draw order: by sort order, then creation order.</summary>
     public static List<Canvas> InDrawOrder(World world)
     {
-        var list = world.FindObjectsOfType<Canvas>();
-        list.RemoveAll(c => !c.IsActiveAndEnabled);
-        return list.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        return world.ObjectsOfType<Canvas>().Where(c => c.IsActiveAndEnabled)
+            .Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
     }
 }

@@ -77,7 +77,7 @@ public sealed class EventDispatcher : Component
     private EventDispatcher? Router()
     {
         if (sceneObject.World is not { } world) return null;
-        foreach (var d in world.FindObjectsOfType<EventDispatcher>())
+        foreach (var d in world.ObjectsOfType<EventDispatcher>())
             if (d.IsActiveAndEnabled) return d;
         return null;
     }

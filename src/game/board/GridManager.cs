@@ -115,7 +115,7 @@ public sealed partial class GridManager : Component
     }
 
     /// <summary>The nearest plate in index order; a later plate wins only when strictly nearer.</summary>
-    public static TileController? Nearest(IEnumerable<TileController> candidates, Vector3 pos, out float distance, Func<TileController, bool>? accept = null)
+    public static TileController? Nearest(ReadOnlySpan<TileController> candidates, Vector3 pos, out float distance, Func<TileController, bool>? accept = null)
     {
         TileController? best = null;
         distance = float.PositiveInfinity;
@@ -132,10 +132,13 @@ public sealed partial class GridManager : Component
         return best;
     }
 
+    /// <summary>Lights the plate under the pointer and no other; the lit plate is left on rather than switched off and on again.</summary>
     public void HighlightTile()
     {
-        foreach (var tile in allPlates) tile.surface.Show(false);
-        FindClosestPlate()?.surface.Show(true);
+        var lit = FindClosestPlate();
+        foreach (var tile in allPlates)
+            if (tile != lit) tile.surface.Show(false);
+        lit?.surface.Show(true);
     }
 
     public void SetTapDuration()

@@ -12,27 +12,58 @@ public sealed partial class TutorialManager
 
     private readonly Dictionary<Routine, (Transform Item, Vector3 Base)> _pulses = new();
 
-    /// <summary>While no hand shows, finds the first two different items of one kind that could still merge.</summary>
+    /// <summary>What the last search went through: the listing it saw, and each item's kind and top-tier mark then.</summary>
+    private readonly List<(TroopController Item, int Type, int Tier, bool Max)> _searched = new();
+    private long _searchedListing = -1;
+    private TroopController? _pairFirst, _pairSecond;
+
+    /// <summary>
+    /// While no hand shows, finds the first two different items of one kind that could still merge.
+    /// The search runs again only when the board has changed since the last one: items made, destroyed,
+    /// shown or hidden, or an item's kind or top-tier mark changed.
+    /// </summary>
     public bool SuggestMergeActive()
     {
         if (!tutorRunning)
         {
-            var items = World.FindObjectsOfType<TroopController>();
-            foreach (var a in items)
-            {
-                if (a.type == ItemTypes.Protected || a.isMaxLevel) continue;
-                foreach (var b in items)
-                {
-                    if (a == b || a.type != b.type || a.tier != b.tier) continue;
-                    suggestedItem1 = a;
-                    suggestedItem2 = b;
-                    return true;
-                }
-            }
+            if (BoardChangedSinceSearch()) Search();
+            suggestedItem1 = _pairFirst;
+            suggestedItem2 = _pairSecond;
+            if (_pairFirst is not null) return true;
         }
         suggestedItem1 = null;
         suggestedItem2 = null;
         return false;
+    }
+
+    private bool BoardChangedSinceSearch()
+    {
+        if (World.ListingVersion != _searchedListing) return true;
+        foreach (var (item, type, tier, max) in _searched)
+            if (item.type != type || item.tier != tier || item.isMaxLevel != max) return true;
+        return false;
+    }
+
+    /// <summary>Every item against every item in the scene's listing order; the first pair wins.</summary>
+    private void Search()
+    {
+        var items = World.FindObjectsOfType<TroopController>();
+        _searchedListing = World.ListingVersion;
+        _searched.Clear();
+        foreach (var item in items) _searched.Add((item, item.type, item.tier, item.isMaxLevel));
+        _pairFirst = null;
+        _pairSecond = null;
+        foreach (var a in items)
+        {
+            if (a.type == ItemTypes.Protected || a.isMaxLevel) continue;
+            foreach (var b in items)
+            {
+                if (a == b || a.type != b.type || a.tier != b.tier) continue;
+                _pairFirst = a;
+                _pairSecond = b;
+                return;
+            }
+        }
     }
 
     /// <summary>Every 3 s of suggestion time after more than 3 s without a release, pulses the two suggested items.</summary>

@@ -35,6 +35,23 @@ public class SettingsTests
     }
 
     [Fact]
+    public void BindingAnotherWorldTakesItsSettingsAndItsLinesOnly()
+    {
+        using var first = new TestWorld();
+        first.World.Resources.AddSettings(CoreSettings.path, new CoreSettings { buildNumber = "1" });
+        Assert.Equal("1", CoreSettings.Instance?.buildNumber);
+        Dbg.LogWarning("to the first");
+
+        using var second = new TestWorld();
+        second.World.Resources.AddSettings(CoreSettings.path, new CoreSettings { buildNumber = "2" });
+        Dbg.LogWarning("to the second");
+
+        Assert.Equal("2", CoreSettings.Instance?.buildNumber);
+        Assert.Equal(["[0] [SettingsTests]to the first"], first.Lines);
+        Assert.Equal(["[0] [SettingsTests]to the second"], second.Lines);
+    }
+
+    [Fact]
     public void FillFieldsOverwritesOnlyTheNamedMembers()
     {
         var settings = new CoreSettings { buildNumber = "1", branch = "main" };

@@ -42,10 +42,15 @@ public sealed class ServiceLocatorTests : IDisposable
         Assert.Equal(LogLevel.Info, world.Messages.Last().Level);
     }
 
-    [Fact]
-    public void AnAsynchronousServiceHoldsTheNextOneBackUntilItIsReady()
+    public static TheoryData<string> AsynchronousKinds => ["per-frame listener", "own routine"];
+
+    [Theory]
+    [MemberData(nameof(AsynchronousKinds))]
+    public void AnAsynchronousServiceHoldsTheNextOneBackUntilTheFrameItIsReady(string kind)
     {
-        locator.RegisterService(new AsyncService(frameLoop, frames: 3));
+        IService pending = kind == "own routine" ? new RoutineService(frameLoop, frames: 3) : new AsyncService(frameLoop, frames: 3);
+        var name = pending.GetType().Name;
+        locator.RegisterService(pending.GetType(), pending);
         locator.RegisterService(new FirstService(journal));
 
         frameLoop.AttachRoutine(locator.Initialize());
@@ -55,7 +60,7 @@ public sealed class ServiceLocatorTests : IDisposable
 
         Assert.Equal(
         [
-            (0L, "[ServiceLocator] Initializing => [AsyncService]"), (3L, "[ServiceLocator] Initialized => [AsyncService]"),
+            (0L, $"[ServiceLocator] Initializing => [{name}]"), (3L, $"[ServiceLocator] Initialized => [{name}]"),
             (3L, "[ServiceLocator] Initializing => [FirstService]"), (3L, "[ServiceLocator] Initialized => [FirstService]"),
         ], LocatorLines());
         Assert.Equal(["init FirstService", "initialized in frame 3"], journal);

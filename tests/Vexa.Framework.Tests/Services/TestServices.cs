@@ -1,3 +1,4 @@
+using System.Collections;
 using Vexa.Framework.Services;
 
 namespace Vexa.Framework.Tests.Services;
@@ -37,6 +38,20 @@ public sealed class AsyncService(IFrameLoopService frameLoop, int frames) : Abst
     {
         if (++seen < frames) return;
         frameLoop.RemoveUpdateListener(Count);
+        Status = ServiceStatus.INITIALIZED;
+    }
+}
+
+/// <summary>Becomes ready from a routine of its own, the given frames after OnInit.</summary>
+public sealed class RoutineService(IFrameLoopService frameLoop, int frames) : AbstractService
+{
+    public override void OnInit() => frameLoop.AttachRoutine(BecomeReady());
+
+    public override void OnShutdown() => Status = ServiceStatus.DESTROYED;
+
+    private IEnumerator BecomeReady()
+    {
+        for (var i = 0; i < frames; i++) yield return null;
         Status = ServiceStatus.INITIALIZED;
     }
 }

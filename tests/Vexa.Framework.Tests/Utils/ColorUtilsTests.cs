@@ -27,8 +27,11 @@ public class ColorUtilsTests
     [InlineData("#FF0000")]
     [InlineData("FF00")]
     [InlineData("GG0000")]
+    [InlineData("FF000 ")]
+    [InlineData("+F0000")]
+    [InlineData("FF0000F")]
     public void MalformedHexIsRefusedLoudly(string hex)
     {
-        Assert.ThrowsAny<Exception>(() => ColorUtils.HexToColor(hex));
+        Assert.Throws<FormatException>(() => ColorUtils.HexToColor(hex));
     }
 }

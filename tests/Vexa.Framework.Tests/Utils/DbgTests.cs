@@ -1,5 +1,6 @@
 using System.Globalization;
 using Platehold.Engine;
+using Vexa.Framework.Tests.Utils.Callers;
 using Vexa.Framework.Utils;
 
 namespace Vexa.Framework.Tests.Utils;
@@ -7,26 +8,6 @@ namespace Vexa.Framework.Tests.Utils;
 [Collection(StaticStateCollection.Name)]
 public class DbgTests
 {
-    private sealed class SaveService
-    {
-        public void Save() => Dbg.Log("All data is saved ");
-
-        public void SaveColored() => Dbg.Log("x", LogColor.DEEP_PINK);
-
-        public Action Deferred() => () => Dbg.LogWarning("from a lambda");
-
-        public IEnumerable<int> Steps()
-        {
-            Dbg.LogError("from an iterator");
-            yield return 1;
-        }
-    }
-
-    private sealed class Generic<T>
-    {
-        public void Say() => Dbg.LogAsync("generic");
-    }
-
     [Fact]
     public void LinesCarryTheFrameNumberAndTheCallingClass()
     {
@@ -108,9 +89,37 @@ public class DbgTests
 
         service.Deferred()();
         service.Steps().ToList();
-        new Generic<int>().Say();
+        new GenericCaller<int>().Say();
 
-        Assert.Equal(["[0] [SaveService]from a lambda", "[0] [SaveService]from an iterator", "[-1] [Generic]generic"], world.Lines);
+        Assert.Equal(["[0] [SaveService]from a lambda", "[0] [SaveService]from an iterator", "[-1] [GenericCaller]generic"], world.Lines);
+    }
+
+    private sealed class Unprintable
+    {
+        public override string ToString() => throw new FormatException("no text");
+    }
+
+    [Fact]
+    public void AMessageWhoseTextFailsIsLoggedWithoutFailingTheCaller()
+    {
+        using var world = new TestWorld();
+
+        Dbg.Log(new Unprintable());
+        Dbg.LogErrorAsync(new Unprintable());
+
+        Assert.Equal(
+            ["[0] [DbgTests](a Unprintable whose text failed: FormatException: no text)", "[-1] [DbgTests](a Unprintable whose text failed: FormatException: no text)"],
+            world.Lines);
+    }
+
+    [Theory]
+    [InlineData("/src/vexa/framework/services/SaveService.cs", "SaveService")]
+    [InlineData(@"C:\build\src\game\GridManager.Chests.cs", "GridManager")]
+    [InlineData("/_/src/FSM.cs", "FSM")]
+    [InlineData("", "NoClass")]
+    public void TheCallerClassIsTheClassItsSourceFileHolds(string file, string expected)
+    {
+        Assert.Equal(expected, Dbg.CallerClass(file));
     }
 
     [Fact]

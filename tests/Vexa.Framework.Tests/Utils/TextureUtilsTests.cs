@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
 using System.Net;
 using System.Text;
 using Platehold.Engine;
@@ -29,8 +27,10 @@ public class TextureUtilsTests
 
         Assert.Equal((4, 4), (texture.width, texture.height));
         Assert.Equal(Black, texture.GetPixel(0, 0));
-        Assert.Equal(new Color(0.75f, 0.75f, 0.75f, 1f), texture.GetPixel(3, 0));
-        Assert.Equal(new Color(0.375f, 0.1875f, 0.75f, 0.71875f), texture.GetPixel(3, 3));
+        // Three quarters of the way, stored to 8 bits: 0.75 × 255 = 191.25.
+        Assert.Equal(Color.FromBytes(191, 191, 191), texture.GetPixel(3, 0));
+        // (0.375, 0.1875, 0.75, 0.7199): the corner's half alpha is 128/255 once stored.
+        Assert.Equal(Color.FromBytes(96, 48, 191, 184), texture.GetPixel(3, 3));
     }
 
     [Fact]
@@ -62,63 +62,6 @@ public class TextureUtilsTests
         Assert.Equal((2, 2), (copy.width, copy.height));
         Assert.Equal(new Color(0f, 0f, 1f, 128f / 255f), copy.GetPixel(1, 1));
         Assert.Equal(White, copy.GetPixel(1, 0));
-    }
-
-    [Fact]
-    public void FilteredRgbRowsDecode()
-    {
-        // Row 0 uses the Sub filter, row 1 the Up filter, row 2 Paeth.
-        byte[] raw =
-        [
-            1, 10, 20, 30, 5, 5, 5,
-            2, 1, 1, 1, 2, 2, 2,
-            4, 0, 0, 0, 0, 0, 0,
-        ];
-        var texture = new Texture2D(0, 0);
-
-        texture.LoadImage(Png(2, 3, colorType: 2, raw));
-
-        Assert.Equal(Color.FromBytes(10, 20, 30), texture.GetPixel(0, 0));
-        Assert.Equal(Color.FromBytes(15, 25, 35), texture.GetPixel(1, 0));
-        Assert.Equal(Color.FromBytes(11, 21, 31), texture.GetPixel(0, 1));
-        Assert.Equal(Color.FromBytes(17, 27, 37), texture.GetPixel(1, 1));
-        Assert.Equal(Color.FromBytes(17, 27, 37), texture.GetPixel(1, 2));
-    }
-
-    [Fact]
-    public void ACorruptPngIsRefused()
-    {
-        var bytes = TwoByTwo().EncodeToPNG();
-        bytes[20] ^= 0xFF;
-
-        Assert.Throws<InvalidDataException>(() => new Texture2D(0, 0).LoadImage(bytes));
-    }
-
-    [Theory]
-    [InlineData(0, 1)]
-    [InlineData(1, -1)]
-    [InlineData(16385, 1)]
-    [InlineData(4097, 4096)]
-    public void AnImageClaimingAnUnsupportedSizeIsRefused(int width, int height)
-    {
-        Assert.Throws<InvalidDataException>(() => new Texture2D(0, 0).LoadImage(Png(width, height, colorType: 6, [0, 1, 2, 3, 4])));
-    }
-
-    [Fact]
-    public void ImageDataThatInflatesFarBeyondTheImageCostsNoExtraMemory()
-    {
-        var raw = new byte[32 * 1024 * 1024];
-        raw[1] = 10;
-        raw[4] = 255;
-        var bomb = Png(1, 1, colorType: 6, raw);
-        var texture = new Texture2D(0, 0);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        texture.LoadImage(bomb);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(Color.FromBytes(10, 0, 0, 255), texture.GetPixel(0, 0));
-        Assert.True(allocated < 4 * 1024 * 1024, $"decoding allocated {allocated} bytes");
     }
 
     [Fact]
@@ -160,7 +103,7 @@ public class TextureUtilsTests
         var png = TwoByTwo().EncodeToPNG();
         using var padded = new MemoryStream();
         padded.Write(png, 0, png.Length - 12);
-        Chunk(padded, "teXt", new byte[TextureUtils.RemoteBodyLimit]);
+        CraftedPng.Chunk(padded, "teXt", new byte[TextureUtils.RemoteBodyLimit]);
         padded.Write(png, png.Length - 12, 12);
         var client = TextureUtils.NewClient(new FixedResponse(HttpStatusCode.OK, padded.ToArray()));
         var failures = new List<string>();
@@ -188,33 +131,5 @@ public class TextureUtilsTests
     {
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
             Task.FromResult(new HttpResponseMessage(status) { Content = new ByteArrayContent(body) });
-    }
-
-    private static byte[] Png(int width, int height, byte colorType, byte[] raw)
-    {
-        using var file = new MemoryStream();
-        file.Write([137, 80, 78, 71, 13, 10, 26, 10]);
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8;
-        header[9] = colorType;
-        Chunk(file, "IHDR", header);
-        using var compressed = new MemoryStream();
-        using (var zlib = new ZLibStream(compressed, CompressionLevel.Fastest, leaveOpen: true)) zlib.Write(raw);
-        Chunk(file, "IDAT", compressed.ToArray());
-        Chunk(file, "IEND", []);
-        return file.ToArray();
-    }
-
-    private static void Chunk(Stream file, string type, byte[] body)
-    {
-        var typeAndBody = Encoding.ASCII.GetBytes(type).Concat(body).ToArray();
-        var word = new byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(word, body.Length);
-        file.Write(word);
-        file.Write(typeAndBody);
-        BinaryPrimitives.WriteUInt32BigEndian(word, PngCodec.Crc(typeAndBody));
-        file.Write(word);
     }
 }

@@ -25,5 +25,5 @@ public class CoreSettings : VexaSettingsObject
     public static CoreSettings? Instance => instance ??= VexaPlatform.World?.Resources.LoadSettings<CoreSettings>(path);
 
     /// <summary>Forgets the loaded asset, so the next read loads it again (a new world was bound).</summary>
-    public static void Reset() => instance = null;
+    internal static void Reset() => instance = null;
 }

@@ -55,7 +55,8 @@ public class ServiceLocator
             var name = service.GetType().Name;
             VexaPlatform.WriteLog(LogLevel.Info, "[ServiceLocator] Initializing => [" + name + "]");
             service.OnInit();
-            while (service.GetStatus() != ServiceStatus.INITIALIZED) yield return null;
+            // Looked at after the frame's routines: one of the service's own may make it ready in this very frame.
+            while (service.GetStatus() != ServiceStatus.INITIALIZED) yield return Wait.EndOfFrame;
             VexaPlatform.WriteLog(LogLevel.Info, "[ServiceLocator] Initialized => [" + name + "]");
         }
         OnInitialized?.Invoke();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Platehold.Engine;
 
 namespace Vexa.Framework.Utils;
@@ -9,16 +8,7 @@ public static class ColorUtils
     /// <summary>RRGGBBAA in upper-case hexadecimal digits.</summary>
     public static string ColorToHex(Color32 color) => $"{color.r:X2}{color.g:X2}{color.b:X2}{color.a:X2}";
 
-    /// <summary>Parses RRGGBB or RRGGBBAA (no leading "#"); alpha is opaque unless given.</summary>
-    public static Color HexToColor(string hex)
-    {
-        var r = ParseByte(hex, 0);
-        var g = ParseByte(hex, 2);
-        var b = ParseByte(hex, 4);
-        var a = hex.Length == 8 ? ParseByte(hex, 6) : (byte)255;
-        return new Color(r / 255f, g / 255f, b / 255f, a / 255f);
-    }
-
-    private static byte ParseByte(string hex, int start) =>
-        byte.Parse(hex.AsSpan(start, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
+    /// <summary>Parses RRGGBB or RRGGBBAA (no leading "#"); alpha is opaque unless given; anything else throws.</summary>
+    public static Color HexToColor(string hex) =>
+        Color.TryParseHexDigits(hex, out var color) ? color : throw new FormatException($"\"{hex}\" is not RRGGBB or RRGGBBAA in hexadecimal digits.");
 }

@@ -1,12 +1,11 @@
 using Platehold.Engine;
+using StbImageWriteSharp;
 
 namespace Vexa.Framework.Utils;
 
-/// <summary>A resizable picture of float colours, row-major with row 0 at the top.</summary>
+/// <summary>A resizable picture held as an engine <see cref="PixelImage"/>, 8 bits a channel, row 0 at the top.</summary>
 public sealed class Texture2D
 {
-    private Color[] pixels = [];
-
     public Texture2D(int width, int height)
     {
         Reinitialize(width, height);
@@ -16,6 +15,9 @@ public sealed class Texture2D
 
     public int height { get; private set; }
 
+    /// <summary>The engine picture holding the pixels, for drawing; null while the texture has no pixels.</summary>
+    public PixelImage? Image { get; private set; }
+
     /// <summary>Resizes to <paramref name="newWidth"/> × <paramref name="newHeight"/>; the pixels become transparent black.</summary>
     public void Reinitialize(int newWidth, int newHeight)
     {
@@ -23,43 +25,58 @@ public sealed class Texture2D
         ArgumentOutOfRangeException.ThrowIfNegative(newHeight);
         width = newWidth;
         height = newHeight;
-        pixels = new Color[newWidth * newHeight];
+        Image = newWidth > 0 && newHeight > 0 ? new PixelImage(newWidth, newHeight) : null;
     }
 
     /// <summary>A copy of the pixels, row after row.</summary>
-    public Color[] GetPixels() => (Color[])pixels.Clone();
-
-    /// <summary>Replaces all pixels; the array must hold width × height colours.</summary>
-    public void SetPixels(Color[] colors)
+    public Color[] GetPixels()
     {
-        if (colors.Length != pixels.Length)
-            throw new ArgumentException($"Expected {pixels.Length} pixels, got {colors.Length}.", nameof(colors));
-        Array.Copy(colors, pixels, colors.Length);
+        var colors = new Color[width * height];
+        for (var i = 0; i < colors.Length; i++) colors[i] = GetPixel(i % width, i / width);
+        return colors;
     }
 
-    public Color GetPixel(int x, int y) => pixels[y * width + x];
+    /// <summary>Replaces all pixels; the array must hold width × height colours, each channel stored to 8 bits.</summary>
+    public void SetPixels(Color[] colors)
+    {
+        if (colors.Length != width * height)
+            throw new ArgumentException($"Expected {width * height} pixels, got {colors.Length}.", nameof(colors));
+        for (var i = 0; i < colors.Length; i++) Image!.SetPixel(i % width, i / width, colors[i]);
+    }
 
-    public void SetPixel(int x, int y, Color color) => pixels[y * width + x] = color;
+    public Color GetPixel(int x, int y)
+    {
+        CheckInside(x, y);
+        return Image!.GetPixel(x, y);
+    }
 
-    /// <summary>Replaces size and pixels with the decoded PNG image.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        CheckInside(x, y);
+        Image!.SetPixel(x, y, color);
+    }
+
+    /// <summary>Replaces size and pixels with the decoded PNG or JPEG image.</summary>
     public void LoadImage(byte[] data)
     {
-        var image = PngCodec.Decode(data);
-        width = image.width;
-        height = image.height;
-        pixels = image.pixels;
+        var image = ImageDecoder.Decode(data);
+        Image = image;
+        width = image.Width;
+        height = image.Height;
     }
 
     /// <summary>The pixels as an 8-bit RGBA PNG file.</summary>
-    public byte[] EncodeToPNG() => PngCodec.Encode(width, height, pixels);
-
-    /// <summary>An engine picture with the same pixels, for drawing.</summary>
-    public PixelImage ToPixelImage()
+    public byte[] EncodeToPNG()
     {
-        var image = new PixelImage(width, height);
-        for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-            image.SetPixel(x, y, GetPixel(x, y));
-        return image;
+        if (Image is not { } image) throw new InvalidOperationException("An empty texture cannot be written as PNG.");
+        using var file = new MemoryStream();
+        new ImageWriter().WritePng(image.Pixels, width, height, ColorComponents.RedGreenBlueAlpha, file);
+        return file.ToArray();
+    }
+
+    private void CheckInside(int x, int y)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) lies outside the {width} × {height} texture.");
     }
 }
