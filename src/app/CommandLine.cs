@@ -10,7 +10,7 @@ namespace Platehold.App;
 /// <see cref="Options"/>: its name, whether it takes a value, what it sets and its help line.
 /// A malformed command line throws <see cref="ScenarioError"/>.
 /// </summary>
-public static class CommandLine
+public static partial class CommandLine
 {
     private sealed record Option(string Name, string? ValueName, Action<AppOptions, string> Apply, string Help);
 
@@ -90,8 +90,12 @@ public static class CommandLine
             ? n
             : throw new ScenarioError($"{name} needs a whole number, not '{value}'");
 
-    /// <summary>ISO 8601 also writes the offset as z, ±hhmm or ±hh, which .NET does not read.</summary>
-    private static readonly Regex ShortOffset = new(@"^(\d{4}-\d{2}-\d{2}[Tt ]\d{2}:\d{2}(?::\d{2}(?:\.\d+)?)?)(?:[Zz]|([+-]\d{2}):?(\d{2})?)$");
+    /// <summary>
+    /// ISO 8601 also writes the offset as z, ±hhmm or ±hh, which .NET does not read. Generated at build time, so parsing
+    /// the command line of every start builds no regex.
+    /// </summary>
+    [GeneratedRegex(@"^(\d{4}-\d{2}-\d{2}[Tt ]\d{2}:\d{2}(?::\d{2}(?:\.\d+)?)?)(?:[Zz]|([+-]\d{2}):?(\d{2})?)$")]
+    private static partial Regex ShortOffset();
 
     private static DateTimeOffset Instant(string text) =>
         TryInstant(text, out var t) ? t : throw new ScenarioError($"--clock needs an ISO 8601 instant with an offset such as 2026-12-22T10:00:00Z, not '{text}'");
@@ -99,7 +103,7 @@ public static class CommandLine
     /// <summary>Reads an ISO 8601 instant with an offset, as <c>--clock</c> takes it.</summary>
     public static bool TryInstant(string text, out DateTimeOffset instant)
     {
-        var value = ShortOffset.Match(text) is { Success: true } m
+        var value = ShortOffset().Match(text) is { Success: true } m
             ? m.Groups[1].Value.Replace('t', 'T') + (m.Groups[2].Success ? m.Groups[2].Value + ":" + (m.Groups[3].Success ? m.Groups[3].Value : "00") : "Z")
             : text;
         instant = default;
