@@ -9,11 +9,15 @@ public class KeyStepTests
     [InlineData("escape", Key.Escape, false)]
     [InlineData("f11", Key.F11, false)]
     [InlineData("ctrl+z", Key.Z, true)]
+    [InlineData("z", Key.Z, false)]
+    [InlineData("ctrl+escape", Key.Escape, true)]
     public void AKeyStepNamesAKeyAndWhetherControlIsHeld(string name, Key key, bool control) =>
         Assert.Equal(new ScriptStep.KeyPress(key, control), ScriptParser.Parse($$"""{"steps": [{"key": "{{name}}"}]}""").Single());
 
     [Theory]
     [InlineData("\"ctrl+y\"")]
+    [InlineData("\"Escape\"")]
+    [InlineData("\"ctrl+\"")]
     [InlineData("27")]
     public void AnUnknownKeyIsRefusedWithItsStep(string value)
     {

@@ -30,6 +30,18 @@ public class RecordingTests
         ]}
         """;
 
+    /// <summary>A merge undone with Ctrl+Z, the shop opened and closed with Esc, full screen on and off (in the window only).</summary>
+    private const string KeySession = """
+        {"steps": [
+          {"wait": 0.5},
+          {"drag": {"from": {"plate": 0}, "to": {"plate": 1}}},
+          {"wait": 0.3}, {"key": "ctrl+z"}, {"wait": 0.3},
+          {"click": "OpenShopButton"}, {"wait": 0.5}, {"key": "escape"},
+          {"key": "f11"}, {"wait": 0.3}, {"key": "f11"},
+          {"wait": 0.5}
+        ]}
+        """;
+
     /// <summary>A recorded run of the script, or of 40 frames without one.</summary>
     private static string[] Recorded(ProgramRun run, string? script, string prefix) =>
     [
@@ -77,6 +89,7 @@ public class RecordingTests
     public static TheoryData<string> HeadlessSessions =>
     [
         Session,
+        KeySession,
         """{"steps": [{"wait": 0.5}, {"click": "BuyFromShop"}, {"wait": 1}, {"click": "BuyFromShop"}, {"wait": 1}]}""",
         """{"steps": [{"wait": 0.5}, {"tap": {"plate": 2}}, {"quit": true}, {"wait": 1}]}""",
     ];
@@ -163,7 +176,7 @@ public class RecordingTests
         Assert.Equal(message, replayErr.Trim());
     }
 
-    public enum WindowSession { Scripted, RandomFrameTimes, MouseOnly, ConsentFromLaunch }
+    public enum WindowSession { Scripted, RandomFrameTimes, MouseOnly, ConsentFromLaunch, Keys }
 
     /// <summary>From launch, the player answers the consent page; then sells the bow.</summary>
     private const string ConsentSession = """
@@ -179,6 +192,7 @@ public class RecordingTests
     [InlineData(WindowSession.RandomFrameTimes)]
     [InlineData(WindowSession.MouseOnly)]
     [InlineData(WindowSession.ConsentFromLaunch)]
+    [InlineData(WindowSession.Keys)]
     public void AWindowSessionReplaysHeadlessToTheSameState(WindowSession kind)
     {
         using var run = new ProgramRun();
@@ -188,6 +202,7 @@ public class RecordingTests
             WindowSession.Scripted => Session,
             WindowSession.RandomFrameTimes => WithRandomFrames(Session, new Random(2212), groups),
             WindowSession.ConsentFromLaunch => ConsentSession,
+            WindowSession.Keys => KeySession,
             _ => null,
         };
         string[] fromLaunch = kind == WindowSession.ConsentFromLaunch ? ["--from-launch", "--consent", "ask"] : [];
@@ -197,6 +212,7 @@ public class RecordingTests
         Assert.True(replayExit == 0, replayErr);
         AssertReplayedExactly(run, "window");
         if (kind == WindowSession.ConsentFromLaunch) Assert.Equal(32, run.Dump("replay.json").GetProperty("coins").GetInt32());
+        else if (kind == WindowSession.Keys) AssertUndoneAndShopClosed(run.Dump("replay.json"));
         else if (script is not null) Assert.Equal("Sword2", run.Dump("replay.json").GetProperty("plates")[1].GetProperty("item").GetString());
         if (kind != WindowSession.RandomFrameTimes) return;
         // Watched in the window, the recording plays the same frames too.
@@ -211,6 +227,13 @@ public class RecordingTests
         var times = " " + string.Join(' ', recorded.Select(t => t.ToString("R", CultureInfo.InvariantCulture))) + " ";
         Assert.All(groups, frames => Assert.Contains(
             " " + string.Join(' ', frames.Split(' ').Select(us => GameTime.FromMicroseconds(long.Parse(us, CultureInfo.InvariantCulture)).ToString("R", CultureInfo.InvariantCulture))) + " ", times));
+    }
+
+    /// <summary>The merge was undone and the shop closed again: the keys reached the game.</summary>
+    private static void AssertUndoneAndShopClosed(JsonElement dump)
+    {
+        Assert.Equal(["Sword1", "Sword1"], dump.GetProperty("plates").EnumerateArray().Take(2).Select(p => p.GetProperty("item").GetString()));
+        Assert.False(dump.GetProperty("shown").GetProperty("ShopPanel").GetBoolean());
     }
 
     /// <summary>Puts a play step of frames of random length, some longer than the engine takes, before every step.</summary>

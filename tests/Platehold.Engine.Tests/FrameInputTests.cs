@@ -26,6 +26,24 @@ public class FrameInputTests
         Assert.Equal(new PointerSample(new Vector2(3, 4), true, false, false), heard[1].Input.Pointer);
     }
 
+    /// <summary>A frame tells the key presses queued for it as they were, though it takes them; the next frame has none.</summary>
+    [Fact]
+    public void AFrameTellsTheKeyPressesItWillSee()
+    {
+        using var t = new TestHost();
+        var heard = new List<IReadOnlyList<(Key, bool)>>();
+        t.World.FrameStarting += input => heard.Add(input.Keys);
+        t.World.Keys.Queue(Key.Z, control: true);
+        t.World.Keys.Queue(Key.Escape);
+        t.Host.Step();
+        var sawControlZ = t.World.Keys.GetControlKeyDown(Key.Z);
+        t.Host.Step();
+        Assert.True(sawControlZ);
+        Assert.Equal([(Key.Z, true), (Key.Escape, false)], heard[0]);
+        Assert.Empty(heard[1]);
+        Assert.Empty(t.World.Keys.Queued);
+    }
+
     /// <summary>A frame of its own time moves the headless clock by all of it, though the engine clamps the frame.</summary>
     [Fact]
     public void AFrameOfItsOwnTimeMovesTheClockByAllOfIt()

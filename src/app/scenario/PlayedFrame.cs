@@ -7,18 +7,26 @@ namespace Platehold.App.Scenario;
 
 /// <summary>
 /// A frame of a <c>play</c> step, run <see cref="Count"/> times: its own frame time, where the pointer moves
-/// (null: it stays) and the primary button's whole state.
+/// (null: it stays), the primary button's whole state and the keys pressed for it.
 /// </summary>
 public readonly record struct PlayedFrame(float Time, Vector2? Pointer, bool Held, bool Pressed, bool Released, int Count = 1)
 {
+    private const string Grammar = "TIME[@X,Y|~DX,DY][d][p][r][!KEY...][*N]";
+
+    private readonly IReadOnlyList<(Key Key, bool Control)>? _keys;
+
+    /// <summary>The key presses each run of the frame sees, in order; none in most frames.</summary>
+    public IReadOnlyList<(Key Key, bool Control)> Keys { get => _keys ?? []; init => _keys = value; }
+
     /// <summary>The longest frame time a played frame may have: a day, as for <c>wait</c>.</summary>
     public const long MaxMicroseconds = 86_400L * 1_000_000;
 
     /// <summary>
-    /// Reads frames written as <c>TIME[@X,Y|~DX,DY][d][p][r][*N]</c>, separated by spaces: TIME in whole microseconds,
+    /// Reads frames written as <c>TIME[@X,Y|~DX,DY][d][p][r][!KEY...][*N]</c>, separated by spaces: TIME in whole microseconds,
     /// <c>+N</c> or <c>-N</c> microseconds more or less than the frame before, or seconds when it has a point or an
     /// exponent; <c>@X,Y</c> screen pixels, <c>~DX,DY</c> pixels from where the frame before put the pointer;
-    /// d held, p pressed, r released; N repeats the frame. Relative times and moves refer to frames of the same text.
+    /// d held, p pressed, r released; each <c>!KEY</c> a key press by its <see cref="KeyNames"/> name; N repeats the frame.
+    /// Relative times and moves refer to frames of the same text.
     /// </summary>
     public static List<PlayedFrame> ParseAll(string text)
     {
@@ -28,7 +36,7 @@ public readonly record struct PlayedFrame(float Time, Vector2? Pointer, bool Hel
         foreach (var token in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             n++;
-            frames.Add(Parse(token, ref context) ?? throw new FormatException($"\"play\" frame {n} ('{token}') is not TIME[@X,Y|~DX,DY][d][p][r][*N]"));
+            frames.Add(Parse(token, ref context) ?? throw new FormatException($"\"play\" frame {n} ('{token}') is not {Grammar}"));
         }
         return frames;
     }
@@ -49,6 +57,17 @@ public readonly record struct PlayedFrame(float Time, Vector2? Pointer, bool Hel
             if (!int.TryParse(token.AsSpan(star + 1), NumberStyles.None, CultureInfo.InvariantCulture, out count) || count is < 1 or > ScriptParser.MaxFrames) return null;
             token = token[..star];
         }
+        List<(Key, bool)>? keys = null;
+        var bang = token.IndexOf('!');
+        if (bang >= 0)
+        {
+            foreach (var name in token[(bang + 1)..].Split('!'))
+            {
+                if (!KeyNames.TryParse(name, out var press)) return null;
+                (keys ??= []).Add(press);
+            }
+            token = token[..bang];
+        }
         var flags = token.Length;
         while (flags > 0 && token[flags - 1] is 'd' or 'p' or 'r') flags--;
         var buttons = token[flags..];
@@ -66,7 +85,7 @@ public readonly record struct PlayedFrame(float Time, Vector2? Pointer, bool Hel
         }
         if (ParseTime(token, ref context) is not { } time) return null;
         context.Pointer = pointer ?? context.Pointer;
-        return new PlayedFrame(time, pointer, buttons.Contains('d'), buttons.Contains('p'), buttons.Contains('r'), count);
+        return new PlayedFrame(time, pointer, buttons.Contains('d'), buttons.Contains('p'), buttons.Contains('r'), count) { Keys = keys is null ? [] : keys };
     }
 
     private static float? ParseTime(string text, ref Context context)
@@ -119,8 +138,16 @@ public readonly record struct PlayedFrame(float Time, Vector2? Pointer, bool Hel
         if (Held) s.Append('d');
         if (Pressed) s.Append('p');
         if (Released) s.Append('r');
+        foreach (var (key, control) in Keys) s.Append('!').Append(KeyNames.Name(key, control));
         return s.ToString();
     }
+
+    /// <summary>Equal frames hold equal key presses, not the same list.</summary>
+    public bool Equals(PlayedFrame other) =>
+        Time.Equals(other.Time) && Pointer == other.Pointer && (Held, Pressed, Released, Count) == (other.Held, other.Pressed, other.Released, other.Count)
+        && Keys.SequenceEqual(other.Keys);
+
+    public override int GetHashCode() => HashCode.Combine(Time, Pointer, Held, Pressed, Released, Count, Keys.Count);
 
     private static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 }

@@ -11,7 +11,7 @@ namespace Platehold.App.Scenario;
 /// <summary>
 /// Writes a run as a script that replays it: its start (seed, clock, time zone, preferences, the framework's
 /// database file) and every frame
-/// the world was given, with the application events and clock steps between them. It saves the whole file
+/// the world was given with its key presses, and the application events and clock steps between them. It saves the whole file
 /// through a temporary one every few seconds and at the end, so a run that crashes leaves the frames recorded so far.
 /// </summary>
 public sealed class Recorder
@@ -103,7 +103,7 @@ public sealed class Recorder
         foreach (var (kind, value) in input.Events)
             Append($"{{\"event\": {{\"{kind.ToString().ToLowerInvariant()}\": {(value ? "true" : "false")}}}}}");
         var p = input.Pointer;
-        var frame = new PlayedFrame(input.FrameTime, p.Position == _pointer ? null : p.Position, p.Held, p.Pressed, p.Released);
+        var frame = new PlayedFrame(input.FrameTime, p.Position == _pointer ? null : p.Position, p.Held, p.Pressed, p.Released) { Keys = input.Keys };
         _pointer = p.Position;
         // Only a frame that neither moves the pointer nor differs in anything repeats the one before.
         if (frame.Pointer is null && frame == _frame) _repeats++;

@@ -154,19 +154,10 @@ public static class ScriptParser
         };
     }
 
-    /// <summary>The keys a script can press, by the names it writes them with.</summary>
-    private static readonly Dictionary<string, ScriptStep.KeyPress> Keys = new()
-    {
-        ["escape"] = new(Key.Escape, false),
-        ["f11"] = new(Key.F11, false),
-        ["ctrl+z"] = new(Key.Z, true),
-        ["z"] = new(Key.Z, false),
-    };
-
     private static ScriptStep ParseKey(JsonElement v) =>
-        v.ValueKind == JsonValueKind.String && Keys.TryGetValue(v.GetString()!, out var press)
-            ? press
-            : throw new FormatException($"\"key\" takes one of {string.Join(", ", Keys.Keys.Select(k => '"' + k + '"'))}");
+        v.ValueKind == JsonValueKind.String && KeyNames.TryParse(v.GetString()!, out var press)
+            ? new ScriptStep.KeyPress(press.Key, press.Control)
+            : throw new FormatException($"\"key\" takes one of {string.Join(", ", KeyNames.All.Select(k => '"' + k + '"'))}");
 
     private static ScriptStep ParseDrag(JsonElement v)
     {

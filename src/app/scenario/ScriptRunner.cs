@@ -167,7 +167,11 @@ public sealed class ScriptRunner
         {
             _pointer = f.Pointer ?? _pointer;
             var sample = new PointerSample(_pointer, f.Held, f.Pressed, f.Released);
-            for (var i = 0; i < f.Count && !World.HasQuit; i++) _host.Step(f.Time, sample);
+            for (var i = 0; i < f.Count && !World.HasQuit; i++)
+            {
+                foreach (var (key, control) in f.Keys) World.Keys.Queue(key, control);
+                _host.Step(f.Time, sample);
+            }
         }
     }
 

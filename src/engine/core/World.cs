@@ -100,7 +100,8 @@ public sealed partial class World : IDisposable
     /// <summary>Runs one frame in the fixed order of the engine.</summary>
     public void Tick(float unscaledDeltaTime, in PointerSample pointer, Action? render = null)
     {
-        FrameStarting?.Invoke(new FrameInput(unscaledDeltaTime, pointer, _appEvents.Count == 0 ? [] : _appEvents.ToArray()));
+        FrameStarting?.Invoke(new FrameInput(unscaledDeltaTime, pointer, _appEvents.Count == 0 ? [] : _appEvents.ToArray(),
+            Keys.Queued.Count == 0 ? [] : Keys.Queued.ToArray()));
         Time.Advance(unscaledDeltaTime);
         Input.Apply(pointer);
         Keys.BeginFrame();

@@ -20,6 +20,9 @@ public sealed class KeyboardInput
     /// <summary>Queues a key press for the next frame.</summary>
     public void Queue(Key key, bool control = false) => _queued.Add((key, control));
 
+    /// <summary>The presses queued for the next frame, in order.</summary>
+    public IReadOnlyList<(Key Key, bool Control)> Queued => _queued;
+
     /// <summary>The key went down in this frame, without Control.</summary>
     public bool GetKeyDown(Key key) => _pressed.Contains((key, false));
 
