@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 namespace Platehold.Bench;
 
 /// <summary>A database flush of 1,000 rows against raw SQLite writing the same rows with one prepared statement in one transaction.</summary>
+[BenchmarkCategory("DatabaseFlush")]
 public class DatabaseFlushBenchmark
 {
     private StorageFixture? _storage;
