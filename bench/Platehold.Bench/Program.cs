@@ -1,15 +1,17 @@
 using Platehold.Bench;
 
-// dotnet run -c Release --project bench/Platehold.Bench [engine|frame|draw|storage|startup]
-// engine: component updates and template copies (BenchmarkDotNet); frame: a headless frame of the real game, full against empty board;
+// dotnet run -c Release --project bench/Platehold.Bench [engine|frame|draw|storage|startup|recording|saves]
+// engine: component updates, template copies and a database flush against raw SQLite (BenchmarkDotNet); frame: a headless frame of the real game, full against empty board;
 // draw: the real game's window frame against a bare Raylib loop (a display or xvfb-run);
-// storage: a database flush of 1,000 rows against raw SQLite writing the same rows;
-// startup: launch to the first enemy in a window, each run a fresh process (a display or xvfb-run).
+// storage: a database flush of 1,000 rows against raw SQLite writing the same rows, rounds alternating, with the goal checked;
+// startup: launch to the first enemy in a window, each run a fresh process (a display or xvfb-run);
+// recording: the size of half an hour's recording and how much faster than play it replays;
+// saves: the preference save with its rolling backups against the plain atomic write.
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
     case "engine":
-        MicroBenchmarks.Run(typeof(ComponentUpdateBenchmark), typeof(TemplateCopyBenchmark));
+        MicroBenchmarks.Run(typeof(ComponentUpdateBenchmark), typeof(TemplateCopyBenchmark), typeof(DatabaseFlushBenchmark));
         break;
     case "frame":
         HeadlessFrameBenchmark.Run();
@@ -28,8 +30,13 @@ switch (which)
     case "startup-run":
         StartupBenchmark.RunOnce(args[1], args[2]);
         break;
+    case "recording":
+        return RecordingBenchmark.Run();
+    case "saves":
+        SaveBenchmark.Run();
+        break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, frame, draw, storage, startup");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, frame, draw, storage, startup, recording, saves");
         return 2;
 }
 return 0;

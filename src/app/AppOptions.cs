@@ -32,6 +32,9 @@ public sealed class AppOptions
     public string? Script { get; set; }
     public string? Dump { get; set; }
 
+    /// <summary>Write a script that replays the run here.</summary>
+    public string? Record { get; set; }
+
     /// <summary>How the consent page is answered; null for the default (see <see cref="ConsentOrDefault"/>).</summary>
     public ConsentAnswer? Consent { get; set; }
 
@@ -41,5 +44,13 @@ public sealed class AppOptions
     /// <summary>Run the steps from the program's first frame, through the splash and the consent page, instead of from the first frame of "Game".</summary>
     public bool FromLaunch { get; set; }
 
+    /// <summary>Write the saved game of the data folder to this file and end.</summary>
+    public string? Export { get; set; }
+
+    /// <summary>Check this save file, put it in the data folder and end.</summary>
+    public string? Import { get; set; }
+
     public bool ShowHelp { get; set; }
+
+    public bool ShowVersion { get; set; }
 }

@@ -10,7 +10,7 @@ namespace Platehold.App;
 /// <see cref="Options"/>: its name, whether it takes a value, what it sets and its help line.
 /// A malformed command line throws <see cref="ScenarioError"/>.
 /// </summary>
-public static class CommandLine
+public static partial class CommandLine
 {
     private sealed record Option(string Name, string? ValueName, Action<AppOptions, string> Apply, string Help);
 
@@ -26,10 +26,14 @@ public static class CommandLine
         new("--prefs-out", "FILE", (o, v) => o.PrefsOut = v, "write every preference as a JSON object when the run ends"),
         new("--script", "FILE", (o, v) => o.Script = v, "run the steps of this scenario script, then end"),
         new("--frames", "N", (o, v) => o.Frames = FrameCount(v), $"without a script: run N frames (up to {ScriptParser.MaxFrames}), then end"),
+        new("--record", "FILE", (o, v) => o.Record = v, "when the run ends, write a script that replays it exactly (seed, clock, preferences, every frame)"),
         new("--dump", "FILE", (o, v) => o.Dump = v, "write the state dump to FILE when the run ends; a dump step writes FILE with -LABEL before its extension"),
         new("--screenshot", "FILE", (o, v) => o.Screenshot = v, "save the window as PNG when the run ends (window only)"),
         new("--consent", "ANSWER", (o, v) => o.Consent = Consent(v), "answer the consent page: accept, decline or ask (the player answers); default accept with --script or --frames unless --from-launch, else ask"),
         new("--from-launch", null, (o, _) => o.FromLaunch = true, "with --script or --frames: count and play from the program's first frame (splash, consent page) instead of the first frame of \"Game\""),
+        new("--export", "FILE", (o, v) => o.Export = v, "write the saved game (preferences and database) of the data folder to FILE, then end"),
+        new("--import", "FILE", (o, v) => o.Import = v, "check the save FILE and make it the saved game of the data folder (the old one kept as backup), then end"),
+        new("--version", null, (o, _) => o.ShowVersion = true, "print the product name, version and build number"),
         new("--help", null, (o, _) => o.ShowHelp = true, "print this help"),
     ];
 
@@ -60,47 +64,66 @@ public static class CommandLine
             }
             option.Apply(options, value);
         }
+        if (options.Export is not null && options.Import is not null) throw new ScenarioError("--export and --import cannot go together");
         if (options.Screenshot is not null && options.Headless) throw new ScenarioError("--screenshot needs the window: it cannot go with --headless");
         if (options.Screenshot is not null && options.Frames is null && options.Script is null) throw new ScenarioError("--screenshot needs --frames N or --script FILE");
         return options;
     }
 
-    private static ConsentAnswer Consent(string value) => value switch
+    private static ConsentAnswer Consent(string value) =>
+        FindConsent(value) ?? throw new ScenarioError($"--consent needs accept, decline or ask, not '{value}'");
+
+    /// <summary>The answer of a <c>--consent</c> value, or null.</summary>
+    public static ConsentAnswer? FindConsent(string value) => value switch
     {
         "accept" => ConsentAnswer.Accept,
         "decline" => ConsentAnswer.Decline,
         "ask" => ConsentAnswer.Ask,
-        _ => throw new ScenarioError($"--consent needs accept, decline or ask, not '{value}'"),
+        _ => null,
     };
+
+    /// <summary>An answer as <c>--consent</c> takes it.</summary>
+    public static string ConsentName(ConsentAnswer answer) => answer.ToString().ToLowerInvariant();
 
     private static int AnyInt(string name, string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
             ? n
             : throw new ScenarioError($"{name} needs a whole number, not '{value}'");
 
-    /// <summary>ISO 8601 also writes the offset as z, ±hhmm or ±hh, which .NET does not read.</summary>
-    private static readonly Regex ShortOffset = new(@"^(\d{4}-\d{2}-\d{2}[Tt ]\d{2}:\d{2}(?::\d{2}(?:\.\d+)?)?)(?:[Zz]|([+-]\d{2}):?(\d{2})?)$");
+    /// <summary>
+    /// ISO 8601 also writes the offset as z, ±hhmm or ±hh, which .NET does not read. Generated at build time, so parsing
+    /// the command line of every start builds no regex.
+    /// </summary>
+    [GeneratedRegex(@"^(\d{4}-\d{2}-\d{2}[Tt ]\d{2}:\d{2}(?::\d{2}(?:\.\d+)?)?)(?:[Zz]|([+-]\d{2}):?(\d{2})?)$")]
+    private static partial Regex ShortOffset();
 
-    private static DateTimeOffset Instant(string text)
+    private static DateTimeOffset Instant(string text) =>
+        TryInstant(text, out var t) ? t : throw new ScenarioError($"--clock needs an ISO 8601 instant with an offset such as 2026-12-22T10:00:00Z, not '{text}'");
+
+    /// <summary>Reads an ISO 8601 instant with an offset, as <c>--clock</c> takes it.</summary>
+    public static bool TryInstant(string text, out DateTimeOffset instant)
     {
-        var value = ShortOffset.Match(text) is { Success: true } m
+        var value = ShortOffset().Match(text) is { Success: true } m
             ? m.Groups[1].Value.Replace('t', 'T') + (m.Groups[2].Success ? m.Groups[2].Value + ":" + (m.Groups[3].Success ? m.Groups[3].Value : "00") : "Z")
             : text;
+        instant = default;
         return value.Length > 10 && (value.EndsWith('Z') || value[^6] is '+' or '-')
-        && DateTimeOffset.TryParse(value, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)
-            ? t
-            : throw new ScenarioError($"--clock needs an ISO 8601 instant with an offset such as 2026-12-22T10:00:00Z, not '{text}'");
+            && DateTimeOffset.TryParse(value, CultureInfo.InvariantCulture, DateTimeStyles.None, out instant);
     }
 
-    private static TimeZoneInfo Zone(string value)
+    private static TimeZoneInfo Zone(string value) =>
+        FindZone(value) ?? throw new ScenarioError($"--tz needs an IANA time zone name such as Europe/Berlin, not '{value}'");
+
+    /// <summary>The time zone of an IANA name, as <c>--tz</c> takes it, or null.</summary>
+    public static TimeZoneInfo? FindZone(string name)
     {
         try
         {
-            return TimeZoneInfo.FindSystemTimeZoneById(value);
+            return TimeZoneInfo.FindSystemTimeZoneById(name);
         }
         catch (Exception e) when (e is TimeZoneNotFoundException or InvalidTimeZoneException)
         {
-            throw new ScenarioError($"--tz needs an IANA time zone name such as Europe/Berlin, not '{value}'");
+            return null;
         }
     }
 

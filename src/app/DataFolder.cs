@@ -10,4 +10,7 @@ public static class DataFolder
         if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(root, "Platehold");
     }
+
+    /// <summary>A new folder under the system's temporary folder, for a run that must not touch the user's saved game.</summary>
+    public static string Fresh() => Path.Combine(Path.GetTempPath(), "platehold-replay-" + Guid.NewGuid().ToString("N"));
 }

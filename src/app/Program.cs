@@ -1,7 +1,9 @@
+using Platehold.App.Saves;
 using Platehold.App.Scenario;
 using Platehold.App.Startup;
 using Platehold.Engine;
 using Platehold.Engine.Raylib;
+using Vexa.Framework.Core;
 
 namespace Platehold.App;
 
@@ -19,9 +21,24 @@ public static class Program
                 Console.WriteLine(CommandLine.Usage);
                 return 0;
             }
-            var dataDir = UsableFolder(options.DataDir ?? DataFolder.Default());
+            if (options.ShowVersion)
+            {
+                Console.WriteLine(VersionLine);
+                return 0;
+            }
+            if (options.Export is not null || options.Import is not null)
+                return SaveTransferCommand.Run(options, UsableFolder(options.DataDir ?? DataFolder.Default()));
+            // A replay may choose its own data folder, so the session is prepared before the folder is known.
             var session = Session.Prepare(options);
-            return options.Headless ? RunHeadless(options, session, dataDir) : RunWindow(options, session, dataDir);
+            var dataDir = UsableFolder(options.DataDir ?? DataFolder.Default());
+            try
+            {
+                return options.Headless ? RunHeadless(options, session, dataDir) : RunWindow(options, session, dataDir);
+            }
+            finally
+            {
+                session.SaveRecording();
+            }
         }
         catch (Exception e) when (e is ScenarioError or DataFolderInUseException)
         {
@@ -29,6 +46,9 @@ public static class Program
             return 2;
         }
     }
+
+    /// <summary>"Platehold 0.1.0 (build 1)": the product, the program's version and the shipped build number.</summary>
+    public static string VersionLine => $"Platehold {ApplicationInfo.EntryVersion()} (build {BuiltInSettings.Core().buildNumber})";
 
     private static string UsableFolder(string dir)
     {
@@ -58,13 +78,14 @@ public static class Program
         using var world = new World(new WorldOptions
         {
             DataPath = dataDir,
-            Clock = new ShiftedClock(options.Clock, options.TimeZone),
+            Clock = session.Replays ? Recorder.WindowClock(options) : new ShiftedClock(options.Clock, options.TimeZone),
             Seed = options.Seed,
             LogListener = session.Log.Record,
         });
         world.Application.TargetFrameRate = RaylibHost.DefaultFrameRate;
         session.Begin(world);
-        using var host = new RaylibHost(world);
+        // A recorded or replayed run's clock moves with its frames, as headless.
+        using var host = new RaylibHost(world, new HostOptions { ClockFollowsFrames = session.Replays });
         if (!session.HasScript && options.Frames is null) return Math.Max(host.Run(), session.End(world));
         host.Open();
         session.Play(host);

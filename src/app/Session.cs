@@ -1,4 +1,6 @@
+using Platehold.App.Saves;
 using Platehold.App.Scenario;
+using Platehold.App.Screens;
 using Platehold.App.Startup;
 using Platehold.Engine;
 using Platehold.Game.Scene;
@@ -21,12 +23,17 @@ public sealed class Session
 
     private readonly AppOptions _options;
     private readonly IReadOnlyList<ScriptStep>? _steps;
+    private readonly ScriptStart? _start;
+    private readonly Recorder? _recorder;
     private StateDump.Origin _origin;
 
-    private Session(AppOptions options, IReadOnlyList<ScriptStep>? steps)
+    private Session(AppOptions options, Script? script)
     {
         _options = options;
-        _steps = steps;
+        _steps = script?.Steps;
+        _start = script?.Start;
+        _start?.ApplyTo(options);
+        _recorder = Recorder.Prepare(options);
     }
 
     /// <summary>Reads and checks the script, and that the output files can be written, before any world exists, so a malformed run fails at once.</summary>
@@ -34,7 +41,7 @@ public sealed class Session
     {
         if (options.Dump is { } dump) OutputFile.EnsureWritable("--dump", dump);
         if (options.PrefsOut is { } prefsOut) OutputFile.EnsureWritable("--prefs-out", prefsOut);
-        List<ScriptStep>? steps = null;
+        Script? script = null;
         if (options.Script is { } file)
         {
             string text;
@@ -46,14 +53,17 @@ public sealed class Session
             {
                 throw new ScenarioError($"--script: cannot read {file} ({e.Message})");
             }
-            steps = ScriptParser.Parse(text);
-            var dumpStep = steps.FindIndex(s => s is ScriptStep.Dump);
+            script = ScriptParser.ParseScript(text);
+            var dumpStep = script.Steps.FindIndex(s => s is ScriptStep.Dump);
             if (dumpStep >= 0 && options.Dump is null) throw new ScenarioError($"script step {dumpStep + 1}: \"dump\" needs --dump FILE");
         }
-        return new Session(options, steps);
+        return new Session(options, script);
     }
 
     public bool HasScript => _steps is not null;
+
+    /// <summary>The run is recorded, or replays a recording: its device clock must move with its frames, as headless.</summary>
+    public bool Replays => _recorder is not null || _start is not null;
 
     /// <summary>Keeps the run's log lines; it listens from the world's first line on.</summary>
     public LogRecorder Log { get; } = new();
@@ -62,12 +72,17 @@ public sealed class Session
     public void Begin(World world)
     {
         if (_options.PrefsIn is { } prefs) PreferencesJson.Import(world.Preferences, prefs);
+        if (_start?.Preferences is { } startPrefs) PreferencesJson.Apply(world.Preferences, startPrefs);
+        _start?.PlaceDatabase(world.Application.PersistentDataPath);
+        SaveArchive.ApplyPendingDatabase(world);
         if (_options.Seed is { } seed) RandomUtils.ChangeSeed(seed);
+        _recorder?.Start(world, _options.Seed!.Value, _options.ConsentOrDefault);
         // The game's content first: meanwhile the libraries the settings and services need are being warmed.
         StartupScene.Register(world);
         VexaPlatform.Bind(world);
         BuiltInSettings.Register(world.Resources);
         world.Scenes.LoadScene(StartupScene.Name);
+        PlayerComfort.Attach(world);
         AnswerConsent();
     }
 
@@ -87,7 +102,10 @@ public sealed class Session
         if (_steps is not null)
         {
             var locator = new TargetLocator(host.World);
-            new ScriptRunner(host, locator.Locate, label => WriteDump(host.World, label)).Run(_steps);
+            var runner = new ScriptRunner(host, locator.Locate, label => WriteDump(host.World, label));
+            if (_recorder is not null) runner.ClockMoved += _recorder.ClockMoved;
+            runner.OriginReached += () => MarkOrigin(host.World);
+            runner.Run(_steps);
             return;
         }
         for (var i = 0; i < (_options.Frames ?? 0) && !host.World.HasQuit; i++) host.Step();
@@ -100,12 +118,16 @@ public sealed class Session
     public int End(World world, Action? afterDump = null)
     {
         WriteDump(world, null);
+        _recorder?.Finish();
         afterDump?.Invoke();
         world.QuitNow();
         if (_options.Dump is { } file) Writing("--dump", file, () => StateDump.ReplaceLog(file, Log.Lines));
         if (_options.PrefsOut is { } prefs) PreferencesJson.Export(world.Preferences, prefs);
         return Log.ExceptionLogged ? 1 : 0;
     }
+
+    /// <summary>Writes what was recorded so far when the run ends before <see cref="End"/>.</summary>
+    public void SaveRecording() => _recorder?.Save();
 
     /// <summary>
     /// Runs frames until "Game" has been built (its first frame is the next), the start-up has failed, or, headless,
@@ -115,7 +137,8 @@ public sealed class Session
     {
         var world = host.World;
         var headless = host as HeadlessHost;
-        if (headless is not null) headless.ClockFollowsFrames = false;
+        // A recording replays from launch with the clock moving in every frame, so a recorded run's clock moves here too.
+        if (headless is not null && _recorder is null) headless.ClockFollowsFrames = false;
         var spent = 0f;
         while (!world.HasQuit && world.Scenes.GetSceneByName(GameScene.Name) is null
                && Init.Instance?.State != StartupState.Failed && (headless is null || spent < StartupLimit))
@@ -124,7 +147,14 @@ public sealed class Session
             spent += host.LastFrameTime;
         }
         if (headless is not null) headless.ClockFollowsFrames = true;
+        MarkOrigin(world);
+    }
+
+    /// <summary>The dump counts from here on; a recording notes the place.</summary>
+    private void MarkOrigin(World world)
+    {
         _origin = new StateDump.Origin(world.Time.FrameCount, world.Time.Time);
+        _recorder?.MarkOrigin();
     }
 
     private void WriteDump(World world, string? label)

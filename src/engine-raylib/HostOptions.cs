@@ -12,6 +12,9 @@ public sealed class HostOptions
     /// <summary>The window title; the product name when null.</summary>
     public string? Title { get; init; }
 
+    /// <summary>Each frame moves the world's adjustable clock by its frame time, as the headless host does, so the clock and the frames agree exactly.</summary>
+    public bool ClockFollowsFrames { get; init; }
+
     /// <summary>Holds frames to the world's target frame rate and the display's refresh; off, frames run as fast as they can (benchmarks).</summary>
     public bool FrameCap { get; init; } = true;
 }

@@ -8,8 +8,9 @@ namespace Platehold.Engine.Raylib;
 /// <summary>
 /// Runs a world in a native window: a resizable portrait window with the reference screen
 /// letterboxed into it, the mouse as the pointer, window focus and minimising as focus and pause,
-/// the close button as quit, real frame times, and the world's sounds played. A script can drive
-/// it frame by frame like the headless host; its pointer then replaces the mouse.
+/// the close button as quit, real frame times in whole microseconds, and the world's sounds played.
+/// A script can drive it frame by frame like the headless host; its pointer then replaces the mouse,
+/// and a frame given its own time lasts that long for the world.
 /// </summary>
 public sealed class RaylibHost : IFrameHost, IDisposable
 {
@@ -23,7 +24,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private bool _open, _quitRequested, _focused, _minimised, _scripted;
     private int _frameRate = int.MinValue;
-    private double _last;
+    private long _lastMicros;
     private RenderTexture2D _target;
     private TextureCache? _textures;
     private FontSet? _fonts;
@@ -38,7 +39,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     {
         World = world;
         _options = options ?? new HostOptions();
-        _last = -1.0 / DefaultFrameRate;
+        _lastMicros = -1_000_000 / DefaultFrameRate;
     }
 
     public World World { get; }
@@ -72,6 +73,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         SetConfigFlags(_options.FrameCap ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title ?? World.Application.ProductName);
         SetExitKey(KeyboardKey.Null);
+        WindowPlacement.Restore(World.Preferences);
         _target = LoadRenderTexture(World.Screen.Width, World.Screen.Height);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _textures = new TextureCache();
@@ -107,7 +109,20 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     public void RequestScreenshot(string path) => _pendingScreenshot = path;
 
     /// <summary>Runs one frame: window events, the world's tick with drawing, sounds, and the letterboxed picture.</summary>
-    public void Step()
+    public void Step() => Frame(null);
+
+    public void Step(float frameTime, PointerSample pointer)
+    {
+        _scripted = true;
+        _scriptPointer = pointer.Position;
+        _scriptHeld = pointer.Held;
+        _scriptPress = pointer.Pressed;
+        _scriptRelease = pointer.Released;
+        Frame(frameTime);
+    }
+
+    /// <summary>A frame of its real duration, or of <paramref name="frameTime"/> when given.</summary>
+    private void Frame(float? frameTime)
     {
         Open();
         var wanted = !_options.FrameCap ? 0 : World.Application.TargetFrameRate > 0 ? World.Application.TargetFrameRate : DefaultFrameRate;
@@ -115,11 +130,13 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         if (WindowShouldClose()) Quit();
         if ((bool)IsWindowFocused() != _focused) World.QueueFocus(_focused = !_focused);
         if ((bool)IsWindowMinimized() != _minimised) World.QueuePause(_minimised = !_minimised);
+        SampleKeys();
 
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), World.Screen.Width, World.Screen.Height);
-        var now = _clock.Elapsed.TotalSeconds;
-        var dt = (float)(now - _last);
-        _last = now;
+        var now = ElapsedMicros();
+        var dt = frameTime ?? GameTime.FromMicroseconds(now - _lastMicros);
+        _lastMicros = now;
+        if (_options.ClockFollowsFrames) Clock.Advance(TimeSpan.FromSeconds(dt));
         World.Tick(dt, SamplePointer(box), () =>
         {
             BeginTextureMode(_target);
@@ -128,8 +145,9 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         });
         _sound!.PlayAll(World.Sound);
         // Until three quarters of the frame have passed, pictures not drawn yet are uploaded ahead.
-        var spareUntil = now + PreloadShare / wanted;
+        var spareUntil = now / 1e6 + PreloadShare / wanted;
         _textures!.Preload(World.Resources.Sprites, () => _clock.Elapsed.TotalSeconds < spareUntil);
+        if (World.Keys.GetKeyDown(Key.F11)) ToggleBorderlessWindowed();
 
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
@@ -143,6 +161,8 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         EndDrawing();
     }
 
+    private long ElapsedMicros() => _clock.Elapsed.Ticks / TimeSpan.TicksPerMicrosecond;
+
     private PointerSample SamplePointer(Letterbox box)
     {
         if (!_scripted)
@@ -151,6 +171,15 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         var sample = new PointerSample(_scriptPointer, _scriptHeld, _scriptPress, _scriptRelease);
         _scriptPress = _scriptRelease = false;
         return sample;
+    }
+
+    /// <summary>The keys go to the world, with the state of Control; F11, also from a script, switches full screen after the frame.</summary>
+    private void SampleKeys()
+    {
+        if (IsKeyPressed(KeyboardKey.F11)) World.Keys.Queue(Key.F11);
+        var control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
+        if (IsKeyPressed(KeyboardKey.Escape)) World.Keys.Queue(Key.Escape, control);
+        if (IsKeyPressed(KeyboardKey.Z)) World.Keys.Queue(Key.Z, control);
     }
 
     private void Quit()
@@ -178,6 +207,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     {
         if (!_open) return;
         _open = false;
+        WindowPlacement.Save(World.Preferences);
         UnloadRenderTexture(_target);
         _sound?.Dispose();
         _context?.Dispose();

@@ -27,12 +27,26 @@ public sealed class SoundPlayer : IDisposable
     /// <summary>Whether an audio device is open.</summary>
     public bool IsReady { get; }
 
-    /// <summary>Plays every request the world made since the last frame.</summary>
+    private AudioClip? _music;
+
+    /// <summary>Plays every request the world made since the last frame, and keeps the music going.</summary>
     public void PlayAll(SoundOutput output)
     {
         var requests = output.Drain();
         if (!IsReady) return;
         foreach (var r in requests) Play(r.Clip, r.Volume);
+        PlayMusic(output.Music, Math.Clamp(output.MusicVolume * output.MasterVolume, 0f, 1f));
+    }
+
+    /// <summary>Starts the loop again whenever it has ended; a change of loop, or none, stops the one playing.</summary>
+    private void PlayMusic(AudioClip? music, float volume)
+    {
+        if (!ReferenceEquals(music, _music) && _music is not null && _voices.TryGetValue(_music, out var old)) StopSound(old[0]);
+        _music = music;
+        if (music is null || music.Samples.Length == 0) return;
+        if (!_voices.TryGetValue(music, out var voices)) _voices[music] = voices = Load(music);
+        SetSoundVolume(voices[0], volume);
+        if (!IsSoundPlaying(voices[0])) PlaySound(voices[0]);
     }
 
     private void Play(AudioClip clip, float volume)

@@ -31,11 +31,11 @@ public sealed class TextureCache : IDisposable
     /// <summary>Makes a texture from a picture, mipmapped and filtered for smooth scaling.</summary>
     public static unsafe Texture2D Upload(PixelImage image)
     {
-        fixed (byte* px = AlphaBleed.Apply(image.Pixels, image.Width, image.Height))
+        var (levels, count) = MipChain.Build(AlphaBleed.Apply(image.Pixels, image.Width, image.Height), image.Width, image.Height);
+        fixed (byte* px = levels)
         {
-            var img = new Raylib_cs.Image { Data = px, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var img = new Raylib_cs.Image { Data = px, Width = image.Width, Height = image.Height, Mipmaps = count, Format = PixelFormat.UncompressedR8G8B8A8 };
             var t = LoadTextureFromImage(img);
-            GenTextureMipmaps(&t);
             SetTextureFilter(t, TextureFilter.Trilinear);
             return t;
         }

@@ -29,12 +29,16 @@ public sealed class ProgramRun : IDisposable
 
     public (int Exit, string Out, string Err) Run(params string[] args) => Start(false, args);
 
+    /// <summary>Runs the program with these environment variables set, as for a user data folder of its own.</summary>
+    public (int Exit, string Out, string Err) RunWith(IReadOnlyDictionary<string, string> environment, params string[] args) => Start(false, args, environment);
+
     /// <summary>Runs the program with its window, under xvfb-run when there is no display.</summary>
     public (int Exit, string Out, string Err) RunInWindow(params string[] args) => Start(!HasDisplay, args);
 
-    private (int Exit, string Out, string Err) Start(bool underXvfb, string[] args)
+    private (int Exit, string Out, string Err) Start(bool underXvfb, string[] args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo(underXvfb ? Xvfb! : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         if (underXvfb)
         {
             // The window tests of other assemblies search for a free display from another number, so they do not race for one.

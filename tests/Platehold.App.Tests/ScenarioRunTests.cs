@@ -71,6 +71,18 @@ public class ScenarioRunTests
         Assert.False(File.Exists(run.PathOf("dump.json")));
     }
 
+    [Fact]
+    public void VersionPrintsTheProductVersionAndBuildNumberAndTouchesNoData()
+    {
+        using var run = new ProgramRun();
+        var (exit, output, err) = run.Run("--version", "--data-dir", run.PathOf("data"));
+        Assert.Equal(0, exit);
+        Assert.Equal("", err);
+        var version = typeof(Program).Assembly.GetName().Version!.ToString(3);
+        Assert.Equal($"Platehold {version} (build 1)", output.Trim());
+        Assert.False(Directory.Exists(run.PathOf("data")));
+    }
+
     [Theory]
     [InlineData("--fps", "0", "--fps needs a whole number of 3 or more, not '0'")]
     [InlineData("--clock", "2026-12-22 10:00", "--clock needs an ISO 8601 instant with an offset such as 2026-12-22T10:00:00Z, not '2026-12-22 10:00'")]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platehold.App.Scenario;
+using Platehold.Engine;
 
 namespace Platehold.App.Tests;
 
@@ -46,6 +47,44 @@ public class ScriptParserTests
     public void AMalformedScriptNamesTheStepAndWhatIsWrong(string json, string message)
     {
         var ex = Assert.Throws<ScenarioError>(() => ScriptParser.Parse(json));
+        Assert.Equal(message, ex.Message);
+    }
+
+    [Fact]
+    public void ARecordingParsesWithItsStart()
+    {
+        var script = ScriptParser.ParseScript("""
+            {"start": {"seed": 7, "clock": "2026-12-22T10:00:00.5000000Z", "tz": "Europe/Berlin", "fromLaunch": true, "consent": "decline", "prefs": {"Coins": 3, "Name": "x"}},
+             "steps": [{"play": "16683 20000@1,2dp*2"}, {"event": {"focus": false}}, {"event": {"pause": true}}, {"origin": true}, {"event": {"quit": true}}]}
+            """);
+        Assert.Equal(new ScriptStep[]
+        {
+            new ScriptStep.Play([new PlayedFrame(GameTime.FromMicroseconds(16683), null, false, false, false), new PlayedFrame(0.02f, new Vector2(1, 2), true, true, false, 2)]),
+            new ScriptStep.Event(AppEvent.Focus, false), new ScriptStep.Event(AppEvent.Pause, true), new ScriptStep.Origin(), new ScriptStep.Event(AppEvent.Quit, true),
+        }, script.Steps);
+        var start = script.Start!;
+        Assert.Equal((7, new DateTimeOffset(2026, 12, 22, 10, 0, 0, 500, TimeSpan.Zero), "Europe/Berlin"), (start.Seed!.Value, start.Clock!.Value, start.TimeZone!.Id));
+        Assert.Equal([("Coins", (object)3), ("Name", "x")], start.Preferences!);
+        Assert.Equal((true, ConsentAnswer.Decline), (start.FromLaunch, start.Consent));
+    }
+
+    [Theory]
+    [InlineData("""{"steps": [{"event": {"quit": false}}]}""", "script step 1: \"quit\" takes true")]
+    [InlineData("""{"steps": [{"event": {"blur": true}}]}""", "script step 1: unknown event \"blur\"")]
+    [InlineData("""{"steps": [{"event": {"focus": true, "pause": true}}]}""", "script step 1: \"event\" takes {\"focus\": B}, {\"pause\": B} or {\"quit\": true}")]
+    [InlineData("""{"steps": [{"play": 16683}]}""", "script step 1: \"play\" takes a text of frames")]
+    [InlineData("""{"start": {"seed": "7"}, "steps": []}""", "script start: \"seed\" takes a whole number")]
+    [InlineData("""{"start": {"clock": "yesterday"}, "steps": []}""", "script start: \"clock\" takes an ISO 8601 instant with an offset")]
+    [InlineData("""{"start": {"tz": "Mars/Olympus"}, "steps": []}""", "script start: \"tz\" takes an IANA time zone name")]
+    [InlineData("""{"start": {"prefs": {"Coins": 1.5}}, "steps": []}""", "script start: key \"Coins\" must be a 32-bit integer or a string")]
+    [InlineData("""{"start": {"fps": 30}, "steps": []}""", "script start: unknown key \"fps\"")]
+    [InlineData("""{"start": {"fromLaunch": 1}, "steps": []}""", "script start: \"fromLaunch\" takes true or false")]
+    [InlineData("""{"start": {"consent": "maybe"}, "steps": []}""", "script start: \"consent\" takes accept, decline or ask")]
+    [InlineData("""{"steps": [{"origin": false}]}""", "script step 1: \"origin\" takes true")]
+    [InlineData("""{"start": [], "steps": []}""", "script start: expected an object")]
+    public void AMalformedRecordingStepOrStartIsNamed(string json, string message)
+    {
+        var ex = Assert.Throws<ScenarioError>(() => ScriptParser.ParseScript(json));
         Assert.Equal(message, ex.Message);
     }
 

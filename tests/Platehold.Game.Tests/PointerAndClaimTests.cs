@@ -180,11 +180,11 @@ public class PointerAndClaimTests
     public void TapsOnAControlOverAnItemPickNothingUp()
     {
         using var game = new GameHost();
-        var coin = game.Put("Coin1", 34);
+        var coin = game.Put("Coin1", 24);
         game.Click("SettingsButton");
-        Assert.True(game.World.Find("SoundButton")!.GetComponent<RectLayout>()!.ScreenRect.Contains(game.PlateScreen(34)));
-        game.Tap(34);
-        game.Tap(34);
+        Assert.True(game.World.Find("SoundButton")!.GetComponent<RectLayout>()!.ScreenRect.Contains(game.PlateScreen(24)));
+        game.Tap(24);
+        game.Tap(24);
         Assert.True(coin.IsAlive);
         Assert.Null(game.GM.draggedItem);
         Assert.Null(game.GM.selectedTile);

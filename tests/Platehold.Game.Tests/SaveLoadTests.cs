@@ -383,6 +383,44 @@ public class SaveLoadTests
     }
 
     [Theory]
+    [InlineData(1f / 60f, 9999)]
+    [InlineData(0.1f, 9999)]
+    [InlineData(0.2f, 9999)]
+    [InlineData(1f / 3f, 9999)]
+    [InlineData(1f / 60f, 2)]
+    [InlineData(1f / 3f, 2)]
+    public void EveryEnemyOfTheWaveTakesItsSavedDamageWhateverTheFrameLength(float frameTime, int damage)
+    {
+        using var folder = new SaveFolder();
+        using (var first = folder.Run(emptyBoard: true))
+        {
+            first.Levels().currentLevelNum = FullRowLevel;
+            Assert.True(first.Host.RunUntil(() => first.Saver().enemyDamagesLoaded));
+            first.RunPastSave();
+            for (var j = 0; j < 14; j++) first.Store().SetInt("EnemyDamage" + j, damage);
+        }
+
+        using var next = folder.Run(TimeSpan.FromSeconds(5));
+        next.Host.FrameTime = frameTime;
+        var log = new List<string>();
+        next.World.Log.MessageLogged += m => log.Add(m.Text);
+        Assert.True(next.Host.RunUntil(() => next.Saver().enemyDamagesLoaded));
+        next.Host.Step();
+        var alive = next.World.FindObjectsOfType<EnemyController>();
+        if (damage >= 9999)
+        {
+            Assert.Empty(alive);
+            Assert.Contains(StateSaver.AdvancingLog, log);
+        }
+        else
+        {
+            Assert.Equal(14, Enemies(next).Count);
+            Assert.All(alive, e => Assert.Equal(e.maxHealth - damage, e.health));
+            Assert.DoesNotContain(StateSaver.AdvancingLog, log);
+        }
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void TheFourteenthEnemyKeepsItsDamageAcrossARestartAndAnOlderSaveLeavesItUndamaged(bool keyKept)

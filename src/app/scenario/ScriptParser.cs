@@ -1,9 +1,16 @@
 using System.Numerics;
 using System.Text.Json;
+using Platehold.Engine;
 
 namespace Platehold.App.Scenario;
 
-/// <summary>Reads a scenario script: <c>{"steps": [...]}</c>, each step an object with exactly one key.</summary>
+/// <summary>A script's steps, and how its run starts when it says so.</summary>
+public sealed record Script(List<ScriptStep> Steps, ScriptStart? Start);
+
+/// <summary>
+/// Reads a scenario script: <c>{"steps": [...]}</c>, each step an object with exactly one key, and an optional
+/// <c>"start"</c> object, as a recording writes it.
+/// </summary>
 public static class ScriptParser
 {
     public const int PlayerPlates = 63;
@@ -15,7 +22,9 @@ public static class ScriptParser
     /// <summary>The most frames a <c>frames</c> step (or <c>--frames</c>) runs: a day of frames at 60 a second.</summary>
     public const int MaxFrames = 86_400 * 60;
 
-    public static List<ScriptStep> Parse(string json)
+    public static List<ScriptStep> Parse(string json) => ParseScript(json).Steps;
+
+    public static Script ParseScript(string json)
     {
         JsonDocument doc;
         try
@@ -45,8 +54,62 @@ public static class ScriptParser
                     throw new ScenarioError($"script step {n}: {ex.Message}");
                 }
             }
-            return list;
+            return new Script(list, root.TryGetProperty("start", out var start) ? ParseStart(start) : null);
         }
+    }
+
+    private static ScriptStart ParseStart(JsonElement start)
+    {
+        if (start.ValueKind != JsonValueKind.Object) throw new ScenarioError("script start: expected an object");
+        int? seed = null;
+        DateTimeOffset? clock = null;
+        TimeZoneInfo? zone = null;
+        List<(string, object)>? prefs = null;
+        var fromLaunch = false;
+        ConsentAnswer? consent = null;
+        var hasDatabase = false;
+        byte[]? database = null;
+        foreach (var p in start.EnumerateObject())
+        {
+            var v = p.Value;
+            switch (p.Name)
+            {
+                case "seed":
+                    seed = v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) ? n : throw new ScenarioError("script start: \"seed\" takes a whole number");
+                    break;
+                case "clock":
+                    clock = v.ValueKind == JsonValueKind.String && CommandLine.TryInstant(v.GetString()!, out var t)
+                        ? t
+                        : throw new ScenarioError("script start: \"clock\" takes an ISO 8601 instant with an offset");
+                    break;
+                case "tz":
+                    zone = (v.ValueKind == JsonValueKind.String ? CommandLine.FindZone(v.GetString()!) : null)
+                        ?? throw new ScenarioError("script start: \"tz\" takes an IANA time zone name");
+                    break;
+                case "prefs":
+                    prefs = PreferencesJson.Read(v, "script start", "\"prefs\"");
+                    break;
+                case "fromLaunch":
+                    fromLaunch = v.ValueKind == JsonValueKind.True || (v.ValueKind == JsonValueKind.False ? false : throw new ScenarioError("script start: \"fromLaunch\" takes true or false"));
+                    break;
+                case "consent":
+                    consent = (v.ValueKind == JsonValueKind.String ? CommandLine.FindConsent(v.GetString()!) : null)
+                        ?? throw new ScenarioError("script start: \"consent\" takes accept, decline or ask");
+                    break;
+                case "database":
+                    hasDatabase = true;
+                    database = v.ValueKind switch
+                    {
+                        JsonValueKind.Null => null,
+                        JsonValueKind.String when v.TryGetBytesFromBase64(out var bytes) => bytes,
+                        _ => throw new ScenarioError("script start: \"database\" takes the file in base64, or null"),
+                    };
+                    break;
+                default:
+                    throw new ScenarioError($"script start: unknown key \"{p.Name}\"");
+            }
+        }
+        return new ScriptStart(seed, clock, zone, prefs) { FromLaunch = fromLaunch, Consent = consent, HasDatabase = hasDatabase, Database = database };
     }
 
     private static ScriptStep ParseStep(JsonElement step)
@@ -68,11 +131,33 @@ public static class ScriptParser
             "focus" => new ScriptStep.Focus(Bool(v, key)),
             "pause" => new ScriptStep.Pause(Bool(v, key)),
             "clock" => new ScriptStep.Clock(Seconds(v, key, double.MaxValue)),
+            "key" => ParseKey(v),
             "dump" => new ScriptStep.Dump(Label(v)),
             "quit" => Bool(v, key) ? new ScriptStep.Quit() : throw new FormatException("\"quit\" takes true"),
+            "play" => new ScriptStep.Play(v.ValueKind == JsonValueKind.String ? PlayedFrame.ParseAll(v.GetString()!) : throw new FormatException("\"play\" takes a text of frames")),
+            "event" => ParseEvent(v),
+            "origin" => v.ValueKind == JsonValueKind.True ? new ScriptStep.Origin() : throw new FormatException("\"origin\" takes true"),
             _ => throw new FormatException($"unknown step \"{key}\""),
         };
     }
+
+    private static ScriptStep ParseEvent(JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Object || v.EnumerateObject().ToList() is not [var e])
+            throw new FormatException("\"event\" takes {\"focus\": B}, {\"pause\": B} or {\"quit\": true}");
+        return e.Name switch
+        {
+            "focus" => new ScriptStep.Event(AppEvent.Focus, Bool(e.Value, e.Name)),
+            "pause" => new ScriptStep.Event(AppEvent.Pause, Bool(e.Value, e.Name)),
+            "quit" => e.Value.ValueKind == JsonValueKind.True ? new ScriptStep.Event(AppEvent.Quit, true) : throw new FormatException("\"quit\" takes true"),
+            _ => throw new FormatException($"unknown event \"{e.Name}\""),
+        };
+    }
+
+    private static ScriptStep ParseKey(JsonElement v) =>
+        v.ValueKind == JsonValueKind.String && KeyNames.TryParse(v.GetString()!, out var press)
+            ? new ScriptStep.KeyPress(press.Key, press.Control)
+            : throw new FormatException($"\"key\" takes one of {string.Join(", ", KeyNames.All.Select(k => '"' + k + '"'))}");
 
     private static ScriptStep ParseDrag(JsonElement v)
     {

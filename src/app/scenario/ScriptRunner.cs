@@ -16,6 +16,9 @@ public sealed class ScriptRunner
     private readonly Func<Target, Vector2> _locate;
     private readonly Action<string> _dump;
 
+    /// <summary>Where the script last put the pointer; a played frame without a position leaves it there.</summary>
+    private Vector2 _pointer;
+
     /// <param name="locate">Screen point of a target; throws <see cref="FormatException"/> when the target is not there, <see cref="BoardNotReady"/> while the board is not laid out.</param>
     /// <param name="dump">Writes an intermediate dump with the given label.</param>
     public ScriptRunner(IFrameHost host, Func<Target, Vector2> locate, Action<string> dump)
@@ -26,6 +29,12 @@ public sealed class ScriptRunner
     }
 
     private World World => _host.World;
+
+    /// <summary>Raised when a <c>clock</c> step moves the device clock, with its seconds.</summary>
+    public event Action<double>? ClockMoved;
+
+    /// <summary>Raised by an <c>origin</c> step.</summary>
+    public event Action? OriginReached;
 
     /// <summary>Runs every step in order; stops early once the application has quit.</summary>
     public void Run(IReadOnlyList<ScriptStep> steps)
@@ -55,16 +64,16 @@ public sealed class ScriptRunner
                 for (var i = 0; i < f.Count && !World.HasQuit; i++) _host.Step();
                 break;
             case ScriptStep.Press p:
-                _host.MovePointer(_locate(p.At));
+                MovePointer(_locate(p.At));
                 _host.Press();
                 _host.Step();
                 break;
             case ScriptStep.Move m:
-                _host.MovePointer(_locate(m.To));
+                MovePointer(_locate(m.To));
                 _host.Step();
                 break;
             case ScriptStep.Release r:
-                _host.MovePointer(_locate(r.At));
+                MovePointer(_locate(r.At));
                 _host.Release();
                 _host.Step();
                 break;
@@ -85,8 +94,22 @@ public sealed class ScriptRunner
                 World.QueuePause(p.Paused);
                 _host.Step();
                 break;
+            case ScriptStep.KeyPress k:
+                World.Keys.Queue(k.Key, k.Control);
+                _host.Step();
+                break;
             case ScriptStep.Clock c:
                 _host.Clock.Advance(TimeSpan.FromSeconds(c.Seconds));
+                ClockMoved?.Invoke(c.Seconds);
+                break;
+            case ScriptStep.Play p:
+                Play(p.Played);
+                break;
+            case ScriptStep.Origin:
+                OriginReached?.Invoke();
+                break;
+            case ScriptStep.Event e:
+                Queue(e.Kind, e.Value);
                 break;
             case ScriptStep.Dump d:
                 _dump(d.Label);
@@ -128,13 +151,38 @@ public sealed class ScriptRunner
             ScriptStep.Clock c => c.Seconds,
             ScriptStep.WaitSeconds w => w.Seconds + longestFrame,
             ScriptStep.Frames f => f.Count * longestFrame,
-            ScriptStep.Dump => 0,
+            ScriptStep.Dump or ScriptStep.Event or ScriptStep.Origin => 0,
+            ScriptStep.Play p => p.Played.Sum(f => (double)f.Time * f.Count),
             _ => (DragFrames + 2) * longestFrame + BoardWait,
         };
         var clock = _host.Clock;
         var latest = clock.Now > clock.UtcNow ? clock.Now : clock.UtcNow;
         if (moves > (DateTime.MaxValue - latest).TotalSeconds)
             throw new FormatException($"the device clock ({clock.UtcNow:O} UTC) would pass the year 9999");
+    }
+
+    private void Play(IReadOnlyList<PlayedFrame> frames)
+    {
+        foreach (var f in frames)
+        {
+            _pointer = f.Pointer ?? _pointer;
+            var sample = new PointerSample(_pointer, f.Held, f.Pressed, f.Released);
+            for (var i = 0; i < f.Count && !World.HasQuit; i++)
+            {
+                foreach (var (key, control) in f.Keys) World.Keys.Queue(key, control);
+                _host.Step(f.Time, sample);
+            }
+        }
+    }
+
+    private void Queue(AppEvent kind, bool value)
+    {
+        switch (kind)
+        {
+            case AppEvent.Focus: World.QueueFocus(value); break;
+            case AppEvent.Pause: World.QueuePause(value); break;
+            default: World.RequestQuit(); break;
+        }
     }
 
     private void RunFor(float seconds)
@@ -147,24 +195,30 @@ public sealed class ScriptRunner
         }
     }
 
+    private void MovePointer(Vector2 to)
+    {
+        _pointer = to;
+        _host.MovePointer(to);
+    }
+
     private void PressAndRelease(Vector2 at)
     {
-        _host.MovePointer(at);
+        MovePointer(at);
         _host.Press();
         _host.Step();
-        _host.MovePointer(at);
+        MovePointer(at);
         _host.Release();
         _host.Step();
     }
 
     private void Drag(Vector2 from, Vector2 to)
     {
-        _host.MovePointer(from);
+        MovePointer(from);
         _host.Press();
         _host.Step();
         for (var k = 1; k <= DragFrames; k++)
         {
-            _host.MovePointer(Vector2.Lerp(from, to, (float)k / DragFrames));
+            MovePointer(Vector2.Lerp(from, to, (float)k / DragFrames));
             _host.Step();
         }
         _host.Release();

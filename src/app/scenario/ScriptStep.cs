@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platehold.Engine;
 
 namespace Platehold.App.Scenario;
 
@@ -25,6 +26,20 @@ public abstract record ScriptStep
     public sealed record Focus(bool HasFocus) : ScriptStep;
     public sealed record Pause(bool Paused) : ScriptStep;
     public sealed record Clock(double Seconds) : ScriptStep;
+    public sealed record KeyPress(Key Key, bool Control) : ScriptStep;
     public sealed record Dump(string Label) : ScriptStep;
     public sealed record Quit : ScriptStep;
+
+    /// <summary>Frames with their own frame times and pointer states, as a recording holds them.</summary>
+    public sealed record Play(IReadOnlyList<PlayedFrame> Played) : ScriptStep
+    {
+        public bool Equals(Play? other) => other is not null && Played.SequenceEqual(other.Played);
+        public override int GetHashCode() => Played.Count;
+    }
+
+    /// <summary>The dump's frames and time count from here: a recording marks where its run's steps began.</summary>
+    public sealed record Origin : ScriptStep;
+
+    /// <summary>Queues an application event for the next frame, without running one.</summary>
+    public sealed record Event(AppEvent Kind, bool Value) : ScriptStep;
 }

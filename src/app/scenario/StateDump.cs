@@ -53,6 +53,7 @@ public static class StateDump
         WritePlates(w, gm);
         WriteEnemies(w, world, gm);
         WriteSlots(w, "progressionChest", chest?.chestItems);
+        ComfortDump.Write(w, world);
         w.WriteStartObject("texts");
         foreach (var (key, text) in SceneListing.Texts(world)) w.WriteString(key, text);
         w.WriteEndObject();

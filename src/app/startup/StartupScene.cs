@@ -44,7 +44,6 @@ public static class StartupScene
     /// </summary>
     public static void Build(World world, Action? registerLater = null)
     {
-        GameWarmUp.Start(world);
         var camera = world.CreateObject("Splash Camera").AddComponent<Camera>();
         camera.BackgroundColor = Night;
         // "Game" brings its own camera of depth 0, which takes over the view as soon as it exists.

@@ -23,6 +23,12 @@ public sealed class SoundOutput
 
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>The loop the window host plays over and over under the one-shots; none when null.</summary>
+    public AudioClip? Music { get; set; }
+
+    /// <summary>How loud the music plays, before the master volume.</summary>
+    public float MusicVolume { get; set; } = 0.35f;
+
     /// <summary>The most recent requests, oldest first.</summary>
     public IReadOnlyCollection<SoundRequest> History => _history;
 

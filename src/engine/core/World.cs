@@ -34,6 +34,7 @@ public sealed partial class World : IDisposable
 
     public GameTime Time { get; } = new();
     public PointerInput Input { get; } = new();
+    public KeyboardInput Keys { get; } = new();
     public Screen Screen { get; } = new();
     public IClock Clock { get; set; }
     public Random Random { get; set; }
@@ -61,6 +62,9 @@ public sealed partial class World : IDisposable
 
     /// <summary>Raised after every fixed step's components.</summary>
     public event Action? FixedStepped;
+
+    /// <summary>Raised at the start of every frame with what the frame is given, before anything of it runs.</summary>
+    public event Action<FrameInput>? FrameStarting;
 
     /// <summary>The enabled camera of highest <see cref="Camera.Depth"/> on an active object; the first in creation order among equals.</summary>
     public Camera? MainCamera
@@ -96,8 +100,11 @@ public sealed partial class World : IDisposable
     /// <summary>Runs one frame in the fixed order of the engine.</summary>
     public void Tick(float unscaledDeltaTime, in PointerSample pointer, Action? render = null)
     {
+        FrameStarting?.Invoke(new FrameInput(unscaledDeltaTime, pointer, _appEvents.Count == 0 ? [] : _appEvents.ToArray(),
+            Keys.Queued.Count == 0 ? [] : Keys.Queued.ToArray()));
         Time.Advance(unscaledDeltaTime);
         Input.Apply(pointer);
+        Keys.BeginFrame();
         DeliverAppEvents();
         RunStarts();
         RunFixedSteps();
@@ -202,6 +209,4 @@ public sealed partial class World : IDisposable
         Log.Dispose();
         _folderLock.Dispose();
     }
-
-    private enum AppEvent { Focus, Pause, Quit }
 }

@@ -63,8 +63,21 @@ public sealed class HeadlessHost : IFrameHost, IDisposable
     {
         var sample = new PointerSample(_pointer, _held, _pressQueued, _releaseQueued);
         _pressQueued = _releaseQueued = false;
-        if (ClockFollowsFrames) Clock.Advance(TimeSpan.FromSeconds(FrameTime));
-        World.Tick(FrameTime, sample, Render);
+        Run(FrameTime, sample);
+    }
+
+    public void Step(float frameTime, PointerSample pointer)
+    {
+        _pointer = pointer.Position;
+        _held = pointer.Held;
+        _pressQueued = _releaseQueued = false;
+        Run(frameTime, pointer);
+    }
+
+    private void Run(float frameTime, in PointerSample pointer)
+    {
+        if (ClockFollowsFrames) Clock.Advance(TimeSpan.FromSeconds(frameTime));
+        World.Tick(frameTime, pointer, Render);
     }
 
     public void RunFrames(int frames)

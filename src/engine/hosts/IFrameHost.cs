@@ -19,4 +19,7 @@ public interface IFrameHost
 
     /// <summary>Runs one frame.</summary>
     void Step();
+
+    /// <summary>Runs one frame that lasts <paramref name="frameTime"/> seconds, with exactly this pointer state; the pointer stays there.</summary>
+    void Step(float frameTime, PointerSample pointer);
 }

@@ -6,7 +6,7 @@ namespace Platehold.Engine;
 /// The preference store: 32-bit integers and texts by key, kept in memory and written atomically
 /// to a JSON file in the data folder when saved, on pause, focus loss and quit, and shortly after a change.
 /// </summary>
-public sealed class Preferences
+public sealed partial class Preferences
 {
     public const string FileName = "preferences.json";
 
@@ -64,10 +64,25 @@ public sealed class Preferences
         if (!_sealed && _values.Remove(key)) MarkDirty();
     }
 
+    /// <summary>Deletes every key; the next save also deletes the backups, so a deleted game cannot come back from one.</summary>
     public void DeleteAll()
     {
         if (_sealed) return;
         _values.Clear();
+        _dropBackups = true;
+        MarkDirty();
+    }
+
+    /// <summary>
+    /// Replaces every key with the given values, as one change; unlike <see cref="DeleteAll"/> it keeps the
+    /// backups, so the file it replaces is the newest backup after the next save.
+    /// </summary>
+    public void ReplaceAll(IEnumerable<KeyValuePair<string, object>> values)
+    {
+        if (_sealed) return;
+        _values.Clear();
+        foreach (var (k, v) in values)
+            if (v is int or string) _values[k] = v;
         MarkDirty();
     }
 
@@ -117,7 +132,7 @@ public sealed class Preferences
             }
             stream.Flush(true);
         }
-        File.Move(tmp, _path, true);
+        ReplaceKeepingBackups(tmp);
     }
 
     /// <summary>
@@ -127,7 +142,11 @@ public sealed class Preferences
     internal void AutoSave(double realTime)
     {
         _lastFrameTime = realTime;
-        if (!IsDirty) return;
+        if (!IsDirty)
+        {
+            CatchUpBackup(realTime);
+            return;
+        }
         if (double.IsNaN(_changedAt)) _changedAt = realTime;
         if (realTime - _changedAt >= AutoSaveDelay && !(realTime < _retryAt)) SaveLogged(realTime);
     }
@@ -161,32 +180,15 @@ public sealed class Preferences
 
     /// <summary>
     /// Reads the file value by value: one value of a wrong kind is skipped with a warning naming its key,
-    /// so it does not cost the rest of the saved game. Only a file that is no JSON object is moved aside.
+    /// so it does not cost the rest of the saved game. A file that is no JSON object is moved aside, and the
+    /// newest backup that reads is loaded instead.
     /// </summary>
     private void Load()
     {
         if (_path is null || !File.Exists(_path)) return;
         try
         {
-            var bytes = File.ReadAllBytes(_path).AsMemory();
-            if (bytes.Span.StartsWith(Utf8ByteOrderMark)) bytes = bytes[Utf8ByteOrderMark.Length..];
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                switch (p.Value.ValueKind)
-                {
-                    case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
-                        _values[p.Name] = i;
-                        break;
-                    case JsonValueKind.String:
-                        _values[p.Name] = p.Value.GetString()!;
-                        break;
-                    default:
-                        _log.Warning($"Preference \"{p.Name}\" in {_path} holds {Shortened(p.Value.GetRawText())}, neither a 32-bit integer nor a text; skipped");
-                        break;
-                }
-            }
+            Read(_path, _values);
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -199,6 +201,32 @@ public sealed class Preferences
             catch (IOException moveError)
             {
                 _log.Error($"Preference file {_path} could not be read ({ex.Message}) nor moved aside ({moveError.Message})");
+            }
+            _values.Clear();
+            RestoreFromBackup();
+        }
+    }
+
+    /// <summary>The file's values into <paramref name="values"/>; throws when the file is no JSON object.</summary>
+    private void Read(string path, Dictionary<string, object> values)
+    {
+        var bytes = File.ReadAllBytes(path).AsMemory();
+        if (bytes.Span.StartsWith(Utf8ByteOrderMark)) bytes = bytes[Utf8ByteOrderMark.Length..];
+        using var doc = JsonDocument.Parse(bytes);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            switch (p.Value.ValueKind)
+            {
+                case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
+                    values[p.Name] = i;
+                    break;
+                case JsonValueKind.String:
+                    values[p.Name] = p.Value.GetString()!;
+                    break;
+                default:
+                    _log.Warning($"Preference \"{p.Name}\" in {path} holds {Shortened(p.Value.GetRawText())}, neither a 32-bit integer nor a text; skipped");
+                    break;
             }
         }
     }

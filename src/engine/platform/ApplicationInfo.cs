@@ -32,7 +32,7 @@ public sealed class ApplicationInfo
     {
         PersistentDataPath = dataPath;
         _quit = quit;
-        Version = ReadVersion();
+        Version = EntryVersion();
     }
 
     public string ProductName { get; init; } = "Platehold";
@@ -80,7 +80,8 @@ public sealed class ApplicationInfo
     /// <summary>Asks the host to quit after delivering the quit notifications.</summary>
     public void Quit() => _quit();
 
-    private static string ReadVersion()
+    /// <summary>The entry assembly's version without build metadata; what <see cref="Version"/> holds.</summary>
+    public static string EntryVersion()
     {
         var asm = Assembly.GetEntryAssembly();
         var info = asm?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;

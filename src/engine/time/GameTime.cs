@@ -13,6 +13,9 @@ public sealed class GameTime
 
     private float _timeScale = 1f;
 
+    /// <summary>A frame time of whole microseconds, as the window measures them; one conversion, so a replay gets the very same value.</summary>
+    public static float FromMicroseconds(long microseconds) => (float)(microseconds / 1_000_000.0);
+
     /// <summary>Frames begun so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 

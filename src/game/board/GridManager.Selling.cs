@@ -6,10 +6,12 @@ public sealed partial class GridManager
     public void SellTroop()
     {
         if (selectedTile?.Item is not { } item) return;
+        var sold = ItemSnapshot.Of(item);
         if (World.Find<RecruitTroop>(SceneNames.BuyFromShop) is { } shop)
         {
             shop.coins = Currency.Add(shop.coins, item.price);
             shop.RefreshCoins();
+            if (sold is not null) World.Find<MoveHistory>(SceneNames.MoveHistory)?.Record(new SaleMove(sold, selectedTile, item.price, shop.coins));
         }
         Effects.Show(World, sellVFX, selectedTile.Position + new Vector3(0, 3, 0));
         selectedTile.Clear();

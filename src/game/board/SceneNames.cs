@@ -25,6 +25,10 @@ public static class SceneNames
     public const string Energy = "Energy";
     public const string Gems = "Gems";
     public const string Coins = "Coins";
+    public const string MoveHistory = "MoveHistory";
+    public const string UndoButton = "UndoButton";
+    public const string ChainBook = "ChainBook";
+    public const string ChainBookButton = "ChainBookButton";
 
     public const string ItemName = "ItemName";
     public const string ItemDescription = "ItemDescription";

@@ -16,13 +16,16 @@ public sealed partial class TroopController
         var n = World.Instantiate(next, p.Position, Quaternion.Identity);
         var made = n.GetComponent<TroopController>()!;
         made.landed = true;
+        var (from, dragged, target) = (lastTile, ItemSnapshot.Of(this), ItemSnapshot.Of(j));
         World.Destroy(j.SceneObject);
         ClearTile(lastTile);
         p.troopTier = made.tier;
         p.troopType = made.type;
         Effects.Show(World, mergeVFX, p.Position + new Vector3(0, 1, 0));
         Attach(made, p);
-        ProduceItem();
+        var bonus = ProduceItem();
+        if (from is not null && dragged is not null && target is not null)
+            History?.Record(new MergeMove(dragged, from, target, p, made, bonus, bonus?.spawnTile));
         if (TM is not null && (TM.suggestedItem1 == this || TM.suggestedItem2 == this)) TM.StopSuggestedBounces();
         SetColliders(false);
         World.Destroy(SceneObject, 0.1f);
@@ -130,17 +133,18 @@ public sealed partial class TroopController
         World.Destroy(SceneObject, 0.05f);
     }
 
-    /// <summary>Bonus energy after a merge: chance tier³ in 100 from tier 3 on, never for energy items.</summary>
-    public void ProduceItem()
+    /// <summary>Bonus energy after a merge: chance tier³ in 100 from tier 3 on, never for energy items; the item made, if any.</summary>
+    public TroopController? ProduceItem()
     {
-        if (FindClosestEmptyPlate() is not { } e) return;
+        if (FindClosestEmptyPlate() is not { } e) return null;
         var r = World.Random.Next(0, 100);
-        if (tier < 3 || type == ItemTypes.Energy || r >= tier * tier * tier) return;
-        if (World.Resources.Load(BonusEnergyTemplate) is not { } template) return;
+        if (tier < 3 || type == ItemTypes.Energy || r >= tier * tier * tier) return null;
+        if (World.Resources.Load(BonusEnergyTemplate) is not { } template) return null;
         var made = World.Instantiate(template, Transform.Position, Quaternion.Identity).GetComponent<TroopController>()!;
         e.Hold(made);
         made.spawnTile = e;
         made.lastTile = e;
+        return made;
     }
 
     /// <summary>Removes the obstacle under the pointer together with this tool.</summary>

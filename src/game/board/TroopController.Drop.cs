@@ -45,6 +45,7 @@ public sealed partial class TroopController
     private void Place(TileController p)
     {
         Sounds.Play(World, a => a.stopDrag);
+        if (lastTile is { } from) History?.Record(new PlaceMove(this, from, p));
         ClearTile(lastTile);
         Transform.Position = p.Position;
         lastTile = p;

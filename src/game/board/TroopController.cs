@@ -58,6 +58,9 @@ public sealed partial class TroopController : Component
     public string TemplateName => BaseName + tier;
 
     public BuildingController? Building => GetComponent<BuildingController>();
+
+    /// <summary>Where the player's moves, merges and sales are recorded for undo.</summary>
+    private MoveHistory? History => World.Find<MoveHistory>(SceneNames.MoveHistory);
     public ChestController? Chest => GetComponent<ChestController>();
     public RecipeController? Recipe => GetComponent<RecipeController>();
 

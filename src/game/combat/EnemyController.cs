@@ -39,6 +39,9 @@ public sealed partial class EnemyController : Component
     /// <summary>Set once the death sequence has freed the plate: the enemy no longer counts as standing on the board.</summary>
     public bool leftBoard;
 
+    /// <summary>Set once the snap onto the plate has run; the enemy then stands in the record of the plate it found.</summary>
+    public bool snapped;
+
     /// <summary>The snap onto the plate waits this long after the start.</summary>
     public const float SnapDelay = 0.1f;
 
@@ -67,6 +70,7 @@ public sealed partial class EnemyController : Component
     public IEnumerator CorrectPosition()
     {
         yield return Wait.Seconds(SnapDelay);
+        snapped = true;
         var p = FindClosestPlate();
         if (p is null) yield break;
         Transform.Position = new Vector3(p.Position.X, Transform.Position.Y, p.Position.Z - PlateOffset);

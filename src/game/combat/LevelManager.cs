@@ -71,20 +71,27 @@ public sealed partial class LevelManager : Component
         if (curtain is not null) curtain.Color = color;
     }
 
-    /// <summary>After 0.3 s, places the current wave one enemy at a time, 0.15 s apart, then applies the saved damage.</summary>
+    /// <summary>
+    /// After 0.3 s, places the current wave one enemy at a time, 0.15 s apart, then applies the saved damage
+    /// once every placed enemy has snapped onto its plate.
+    /// </summary>
     public IEnumerator PlaceEnemies()
     {
         yield return Wait.Seconds(0.3f);
         World.SetText(LevelDisplay, "Level " + (fakeLevelNum + 1));
+        var placed = new List<EnemyController>();
         if (GM is not null && levels[currentLevelNum] is { } wave)
             for (var i = 0; i < wave.Length && i < GM.enemyPlates.Length; i++)
             {
                 if (wave[i] is not { } enemy) continue;
                 var plate = GM.enemyPlates[i].Position;
                 Effects.Show(World, enemyAppearVFX, plate + new Vector3(0, 3, 0));
-                World.Instantiate(enemy, plate + new Vector3(0, 0, -EnemyController.PlateOffset), Quaternion.Identity);
+                var made = World.Instantiate(enemy, plate + new Vector3(0, 0, -EnemyController.PlateOffset), Quaternion.Identity);
+                if (made.GetComponent<EnemyController>() is { } placedEnemy) placed.Add(placedEnemy);
                 yield return Wait.Seconds(0.15f);
             }
+        // The damage is found by plate: a long frame can end the last wait before the last enemies have snapped.
+        yield return Wait.Until(() => placed.TrueForAll(e => e.snapped || !e.IsAlive));
         LoadSavedDamage();
     }
 

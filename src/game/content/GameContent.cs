@@ -21,6 +21,7 @@ public static class GameContent
     public static void RegisterTemplates(ResourceStore store)
     {
         GameSounds.Register(store);
+        GameMusic.Register(store);
         EffectTemplates.Register(store);
         ItemTemplates.Register(store, Definitions());
         CombatContent.Register(store);

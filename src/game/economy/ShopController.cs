@@ -42,6 +42,12 @@ public sealed partial class ShopController : Component
         DisplayShopItems();
     }
 
+    /// <summary>Esc closes the panel, as on any desktop.</summary>
+    protected override void Update()
+    {
+        if (IsOpen && World.Keys.Consume(Key.Escape)) CloseShop();
+    }
+
     /// <summary>The shop panel is showing, covering the board.</summary>
     public bool IsOpen => Shop is { IsAlive: true, ActiveInHierarchy: true };
 

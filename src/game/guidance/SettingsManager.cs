@@ -1,21 +1,51 @@
+using Platehold.Game.Content.Audio;
+
 namespace Platehold.Game.Guidance;
 
-/// <summary>Opens and closes the settings panel and switches the sound on and off.</summary>
+/// <summary>Opens and closes the settings panel, switches the sound and the music on and off, and asks for a save's export or import.</summary>
 public sealed class SettingsManager : Component
 {
     /// <summary>Preference key: 1 while sound is on (the default), 0 when the player turned it off.</summary>
     public const string SoundKey = "SoundOn";
 
+    /// <summary>Preference key: 1 while music plays (the default), 0 when the player turned it off.</summary>
+    public const string MusicKey = "MusicOn";
+
     public SceneObject? settingsMenu;
     public Text? soundLabel;
+    public Text? musicLabel;
+
+    /// <summary>The line under the title that tells how an export or import went.</summary>
+    public Text? transferText;
+
+    /// <summary>Raised when the player asks to write the saved game to a file.</summary>
+    public event Action? ExportRequested;
+
+    /// <summary>Raised when the player asks to replace the saved game from a file.</summary>
+    public event Action? ImportRequested;
+
+    public bool MusicOn => World.Preferences.GetInt(MusicKey, 1) != 0;
 
     protected override void Awake()
     {
         World.Sound.Muted = World.Preferences.GetInt(SoundKey, 1) == 0;
-        RefreshLabel();
+        PlayMusic();
     }
 
-    public void OpenSettingsMenu() => settingsMenu.Show(true);
+    /// <summary>The labels are wired after the manager is made, so they are written when it starts.</summary>
+    protected override void Start() => RefreshLabels();
+
+    /// <summary>Esc closes the open panel, as on any desktop.</summary>
+    protected override void Update()
+    {
+        if (settingsMenu is { ActiveSelf: true } && World.Keys.Consume(Key.Escape)) CloseSettingsMenu();
+    }
+
+    public void OpenSettingsMenu()
+    {
+        ShowTransferResult("");
+        settingsMenu.Show(true);
+    }
 
     public void CloseSettingsMenu() => settingsMenu.Show(false);
 
@@ -23,11 +53,30 @@ public sealed class SettingsManager : Component
     {
         World.Sound.Muted = !World.Sound.Muted;
         World.Preferences.SetInt(SoundKey, World.Sound.Muted ? 0 : 1);
-        RefreshLabel();
+        RefreshLabels();
     }
 
-    private void RefreshLabel()
+    public void ToggleMusic()
+    {
+        World.Preferences.SetInt(MusicKey, MusicOn ? 0 : 1);
+        PlayMusic();
+        RefreshLabels();
+    }
+
+    private void PlayMusic() => World.Sound.Music = MusicOn ? World.Resources.LoadClip(GameMusic.ClipName) : null;
+
+    public void ExportSave() => ExportRequested?.Invoke();
+
+    public void ImportSave() => ImportRequested?.Invoke();
+
+    public void ShowTransferResult(string message)
+    {
+        if (transferText is not null) transferText.Value = message;
+    }
+
+    private void RefreshLabels()
     {
         if (soundLabel is not null) soundLabel.Value = World.Sound.Muted ? "Sound: off" : "Sound: on";
+        if (musicLabel is not null) musicLabel.Value = MusicOn ? "Music: on" : "Music: off";
     }
 }

@@ -56,6 +56,7 @@ internal static class BoardSetup
         world.CreateObject(SceneNames.ChestLocation).Transform.Position = ChestLocation;
 
         world.CreateObject(SceneNames.BoardStateSaver).AddComponent<StateSaver>();
+        world.CreateObject(SceneNames.MoveHistory).AddComponent<MoveHistory>();
         world.CreateObject(SceneNames.TutorialManager).AddComponent<TutorialManager>();
         world.CreateObject(SceneNames.CameraShaker).AddComponent<CameraShaker>().mainCamera = camera;
         var audio = world.CreateObject(SceneNames.Audio);

@@ -58,6 +58,7 @@ internal static class HudSetup
         Ui.Image(world, canvas, "TopBarTrim", 0, TopBarFoot, 1080, 4, null, Ui.Gold.WithAlpha(0.55f));
         Counter(world, canvas, SceneNames.Coins, 30, GameArt.CoinIcon);
         Counter(world, canvas, SceneNames.Energy, 290, GameArt.EnergyIcon);
+        Ui.Text(world, canvas, StateSaver.EnergyTimerText, 370, 1796, 200, 40, 26).Color = Ui.Gold;
         Counter(world, canvas, SceneNames.Gems, 550, GameArt.GemIcon);
         Ui.Text(world, canvas, "Level", 30, 1770, 400, 60, 40, TextAlign.MiddleLeft, "Level 1", bold: true).Color = Ui.Gold;
 
@@ -155,6 +156,18 @@ internal static class HudSetup
         tag.icon.RaycastTarget = false;
         tag.price = Ui.Text(world, finish.Transform, SceneNames.FinishPrice, 160, 0, 70, 60, 30, TextAlign.MiddleRight, bold: true);
         tag.free = Ui.Text(world, finish.Transform, "FinishFree", 110, 0, 120, 60, 28, TextAlign.MiddleRight, bold: true);
+
+        // Beside the board's first column, just above the shop button, where no plate lies under it.
+        var history = world.Find<MoveHistory>(SceneNames.MoveHistory)!;
+        var undo = Ui.Button(world, canvas, SceneNames.UndoButton, 8, 206, 104, 64, history, nameof(MoveHistory.Undo), new Color(0.8f, 0.8f, 0.8f));
+        Ui.Label(world, undo.Transform, "UndoLabel", 28, "Undo");
+        history.undoButton = undo.SceneObject;
+
+        // A badge on the corner of the item's picture.
+        var book = world.CreateObject(SceneNames.ChainBook).AddComponent<ChainBook>();
+        var info = Ui.Button(world, canvas, SceneNames.ChainBookButton, 284, 150, 44, 44, book, nameof(ChainBook.Open), new Color(0.6f, 0.75f, 1f));
+        Ui.Label(world, info.Transform, "ChainBookLabel", 30, "i");
+        book.button = info.SceneObject;
     }
 
     private static void Producers(World world, Transform canvas)
@@ -201,17 +214,26 @@ internal static class HudSetup
         var open = Ui.Button(world, canvas, "SettingsButton", 900, 1770, 150, 60, manager, nameof(SettingsManager.OpenSettingsMenu), new Color(0.36f, 0.46f, 0.64f));
         Ui.Label(world, open.Transform, "SettingsLabel", 28, "Settings");
 
-        var menu = Ui.Image(world, canvas, "SettingsMenu", 240, 690, 600, 560, GameArt.Panel, Color.White);
+        var menu = Ui.Image(world, canvas, "SettingsMenu", 240, 600, 600, 780, GameArt.Panel, Color.White);
         menu.PreserveAspect = false;
-        Ui.Text(world, menu.Transform, "SettingsTitle", 0, 470, 600, 70, 48, TextAlign.MiddleCenter, "Settings", bold: true);
-        var sound = Ui.Button(world, menu.Transform, "SoundButton", 150, 330, 300, 90, manager, nameof(SettingsManager.ToggleSound), new Color(0.95f, 0.8f, 0.4f));
-        var soundLabel = Ui.Label(world, sound.Transform, "SoundLabel", 34);
-        GuidanceSetup.ClearDataControl(world, canvas, menu.SceneObject, 150, 190);
-        var close = Ui.Button(world, menu.Transform, "CloseButton", 150, 50, 300, 90, manager, nameof(SettingsManager.CloseSettingsMenu), new Color(0.8f, 0.8f, 0.8f));
+        Ui.Text(world, menu.Transform, "SettingsTitle", 0, 700, 600, 70, 48, TextAlign.MiddleCenter, "Settings", bold: true);
+        var transfer = Ui.Text(world, menu.Transform, "SaveTransferText", 30, 610, 540, 60, 22, TextAlign.MiddleCenter);
+        var export = Ui.Button(world, menu.Transform, "ExportButton", 30, 475, 260, 90, manager, nameof(SettingsManager.ExportSave), new Color(0.6f, 0.75f, 1f));
+        Ui.Label(world, export.Transform, "ExportLabel", 30, "Export save");
+        var import = Ui.Button(world, menu.Transform, "ImportButton", 310, 475, 260, 90, manager, nameof(SettingsManager.ImportSave), new Color(0.6f, 0.75f, 1f));
+        Ui.Label(world, import.Transform, "ImportLabel", 30, "Import save");
+        var sound = Ui.Button(world, menu.Transform, "SoundButton", 30, 355, 260, 90, manager, nameof(SettingsManager.ToggleSound), new Color(0.95f, 0.8f, 0.4f));
+        var soundLabel = Ui.Label(world, sound.Transform, "SoundLabel", 32);
+        var music = Ui.Button(world, menu.Transform, "MusicButton", 310, 355, 260, 90, manager, nameof(SettingsManager.ToggleMusic), new Color(0.95f, 0.8f, 0.4f));
+        var musicLabel = Ui.Label(world, music.Transform, "MusicLabel", 32);
+        GuidanceSetup.ClearDataControl(world, canvas, menu.SceneObject, 150, 215);
+        var close = Ui.Button(world, menu.Transform, "CloseButton", 150, 70, 300, 90, manager, nameof(SettingsManager.CloseSettingsMenu), new Color(0.8f, 0.8f, 0.8f));
         Ui.Label(world, close.Transform, "CloseLabel", 34, "Close");
         manager.settingsMenu = menu.SceneObject;
         Ui.Backdrop(world, canvas, menu.SceneObject);
         manager.soundLabel = soundLabel;
+        manager.musicLabel = musicLabel;
+        manager.transferText = transfer;
         menu.SceneObject.SetActive(false);
     }
 }

@@ -8,6 +8,12 @@ public sealed class ClearDataConfirmation : Component
 
     protected override void Awake() => confirmPanel.Show(false);
 
+    /// <summary>Esc answers the question with Cancel.</summary>
+    protected override void Update()
+    {
+        if (confirmPanel is { ActiveSelf: true } && World.Keys.Consume(Key.Escape)) Cancel();
+    }
+
     public void AskToClear()
     {
         settingsMenu.Show(false);

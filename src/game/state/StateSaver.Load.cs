@@ -32,6 +32,7 @@ public sealed partial class StateSaver
         LoadProgressionChest(templates);
         FillCapacity();
         LoadChests();
+        ReportTimeAway();
     }
 
     /// <summary>The level text shows the shown level plus two, which must not wrap round.</summary>

@@ -10,17 +10,23 @@ public sealed partial class StateSaver
     /// <summary>Energy that each minute away brings back.</summary>
     public const float EnergyPerMinute = 0.5f;
 
-    /// <summary>Turns the time since "LastVisit" into building stock and energy, then records now as the last visit.</summary>
+    /// <summary>
+    /// Turns the time since "LastVisit" into building stock and energy, then records now as the last visit. The
+    /// energy points that play already gave for that time are not given twice.
+    /// </summary>
     public void FillCapacity()
     {
         var passed = GetTimePassedSinceLastVisit();
         World.Log.Info(string.Format(CultureInfo.InvariantCulture, "Time passed since last visit: {0} seconds", passed.TotalSeconds));
-        RefillBuildings((float)passed.TotalMinutes);
+        var stock = RefillBuildings((float)passed.TotalMinutes);
+        var energyBefore = GM?.energy ?? 0;
         if (GM is not null)
         {
-            if (GM.energy < EnergyCap) GM.energy = (int)Math.Min(EnergyCap, GM.energy + (long)(passed.TotalMinutes * EnergyPerMinute));
+            var gain = Math.Max(0, (long)(passed.TotalMinutes * EnergyPerMinute) - EnergyGiven);
+            if (GM.energy < EnergyCap) GM.energy = (int)Math.Min(EnergyCap, GM.energy + gain);
             GM.RefreshEnergyDisplay();
         }
+        _away = new TimeAwaySummary(passed, energyBefore, GM?.energy ?? 0, stock, []);
         SaveCurrentTime();
     }
 
@@ -42,8 +48,12 @@ public sealed partial class StateSaver
         SaveChests();
     }
 
-    public void SaveCurrentTime() =>
+    /// <summary>Records now as the last visit; play has given no energy for the time since.</summary>
+    public void SaveCurrentTime()
+    {
         World.Preferences.SetString(LastVisitKey, World.Clock.UtcNow.ToString("G", CultureInfo.CurrentCulture));
+        World.Preferences.SetInt(EnergyGivenKey, 0);
+    }
 
     /// <summary>Now minus "LastVisit"; zero when it is missing, unreadable or in the future (a clock set back takes nothing away).</summary>
     public TimeSpan GetTimePassedSinceLastVisit()
@@ -54,15 +64,42 @@ public sealed partial class StateSaver
         return passed > TimeSpan.Zero ? passed : TimeSpan.Zero;
     }
 
-    /// <summary>Adds whole units of stock for the minutes to every building with a stock, up to its full stock.</summary>
-    private void RefillBuildings(float minutes)
+    /// <summary>Adds whole units of stock for the minutes to every building with a stock, up to its full stock; the stock each gained.</summary>
+    private List<StockGain> RefillBuildings(float minutes)
     {
+        var gains = new List<StockGain>();
         foreach (var building in World.FindObjectsOfType<BuildingController>())
         {
             if (building.maxCapacity <= 0) continue;
+            var before = building.capacity;
             building.capacity += (int)(minutes / building.refillSpeed);
             if (building.capacity > building.maxCapacity) building.capacity = building.maxCapacity;
             building.SetBuildingIcon();
+            if (building.capacity > before && building.GetComponent<TroopController>() is { } item)
+                gains.Add(new StockGain(ItemLine.DisplayName(item), Array.FindIndex(GM?.plates ?? [], p => p.Item == item), (int)(building.capacity - before)));
         }
+        return gains;
+    }
+
+    private TimeAwaySummary? _away;
+
+    /// <summary>Raised after the time away has been applied, at the load and at every focus gain, with what it gave.</summary>
+    public event Action<TimeAwaySummary>? TimeAwayApplied;
+
+    /// <summary>The last time away applied, with the chests that finished opening in it.</summary>
+    public TimeAwaySummary? LastTimeAway { get; private set; }
+
+    /// <summary>Completes the summary of the last refill with the chests that finished opening while away, and raises it once.</summary>
+    private void ReportTimeAway()
+    {
+        if (_away is not { } away) return;
+        _away = null;
+        var now = World.Clock.Now;
+        var opened = (GM?.plates ?? []).Select(p => p.Item).OfType<TroopController>()
+            .Where(i => i.Chest is { opening: true } c && c.openTimeStamp != DateTime.MinValue
+                && c.openTimeStamp.AddSeconds(c.openDuration) is var done && done <= now && done > now - away.Away)
+            .Select(ItemLine.DisplayName).ToList();
+        LastTimeAway = away with { ChestsOpened = opened };
+        TimeAwayApplied?.Invoke(LastTimeAway);
     }
 }

@@ -67,12 +67,15 @@ public sealed partial class StateSaver : Component
     {
         PeriodicSave();
         LoadDataAfterwards();
+        if (firstTimeOpening || dataLoaded) RefillEnergyWhilePlaying();
     }
 
     /// <summary>Time away counts from the load on; a focus gain before it would spend the time on the unloaded scene.</summary>
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (hasFocus && (firstTimeOpening || dataLoaded)) FillCapacity();
+        if (!hasFocus || !(firstTimeOpening || dataLoaded)) return;
+        FillCapacity();
+        ReportTimeAway();
     }
 
     /// <summary>Keeps the play since the last periodic save; never before the load, which would write an unloaded board over the saved one.</summary>
@@ -116,6 +119,17 @@ public sealed partial class StateSaver : Component
                 World.Destroy(plate.troop);
                 plate.Clear();
             }
+        World.Routines.Start(ReloadScene(World, World.Scenes.ActiveScene.Name));
+    }
+
+    /// <summary>
+    /// Stops saving, lets <paramref name="replace"/> put another saved game in the store and loads the scene again,
+    /// which then loads that game: the board on screen is never written over it.
+    /// </summary>
+    public void ReplaceStoreAndReload(Action replace)
+    {
+        Enabled = false;
+        replace();
         World.Routines.Start(ReloadScene(World, World.Scenes.ActiveScene.Name));
     }
 

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Platehold.App.Tests.Startup;
 
 /// <summary>The consent page in runs of the program: answered for a script by default, or clicked from launch.</summary>
@@ -21,7 +23,20 @@ public class ConsentRunTests
         var end = run.Dump();
         Assert.Equal("Completed", end.GetProperty("startupState").GetString());
         Assert.Equal(63, end.GetProperty("plates").GetArrayLength());
+
+        // Nothing was sent while the page waited; after Accept each back-end starts, then the queued install and the login go out.
+        var data = run.PathOf("data");
+        Assert.Equal(["start", "event install", "event login"], Calls(data, "attribution").Take(3));
+        Assert.Equal(["initialize", "event install", "event login"], Calls(data, "analytics").Take(3));
+        Assert.Equal(["start", "consent"], Calls(data, "engine").Take(2));
+        var asked = asking.GetProperty("frame").GetInt32();
+        Assert.All(OutboxLines.Read(data, "analytics"), e => Assert.True(e.GetProperty("frame").GetInt32() > asked));
     }
+
+    private static IEnumerable<string> Calls(string data, string kind) =>
+        OutboxLines.Read(data, kind).Select(e => e.GetProperty("event") is { ValueKind: JsonValueKind.String } name
+            ? e.GetProperty("call").GetString() + " " + name.GetString()
+            : e.GetProperty("call").GetString()!);
 
     [Theory]
     [InlineData("accept", true)]

@@ -101,16 +101,17 @@ public sealed class GdprServiceTests : IDisposable
     }
 
     [Fact]
-    public void OnceAcceptedTheNextStartHidesThePageAndIsReadyAtOnce()
+    public void OnceAcceptedTheNextStartMakesNoPageUntilPrivacyIsOpened()
     {
         rig.Core.Set(GdprService.PERSISTENCY__IS_ACCEPTED, true);
         var (gdpr, att, analytics, _) = StartUp();
 
-        Assert.False(gdpr.Menu!.IsShown);
+        Assert.Null(gdpr.Menu);
         Assert.Equal(ServiceStatus.INITIALIZED, analytics.GetStatus());
         Assert.Equal(AttStatus.AUTHORIZED, att.GetAuthorizationTrackingStatus());
 
         gdpr.ShowPrivacy();
+        Assert.True(gdpr.Menu!.IsPrivacyShown);
         Tap("CloseButton");
         Assert.False(gdpr.Menu.IsShown);
     }

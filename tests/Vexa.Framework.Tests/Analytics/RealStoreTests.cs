@@ -49,7 +49,7 @@ public sealed class RealStoreTests : IDisposable
         second.Analytics.OnInit();
 
         Assert.Equal(ServiceStatus.INITIALIZED, second.Gdpr.GetStatus());
-        Assert.False(second.Gdpr.Menu!.IsShown);
+        Assert.Null(second.Gdpr.Menu);
         Assert.False(second.User.IsNewInstall());
         Assert.Equal(id, second.User.GetUserId());
         Assert.Equal(1, second.Analytics.GetSessionIndex());

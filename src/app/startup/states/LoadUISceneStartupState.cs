@@ -10,7 +10,11 @@ public sealed class LoadUISceneStartupState : StartupStateBase
     public const float WaitTime = 1.0f;
 
     public override void OnEnter() => Guard(() =>
-        GameServices.Scene.WaitAndLoadScene(SceneName, WaitTime, Loaded, p => CurrentProgression = p, Owner.Fail));
+    {
+        // The game's pictures are painted while the second passes, off the way to this state.
+        GameWarmUp.Start(World);
+        GameServices.Scene.WaitAndLoadScene(SceneName, WaitTime, Loaded, p => CurrentProgression = p, Owner.Fail);
+    });
 
     private void Loaded() => Guard(() =>
     {

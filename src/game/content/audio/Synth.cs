@@ -30,7 +30,7 @@ internal sealed class Synth
         {
             var t = i / (float)Rate;
             var k = t / duration;
-            var hz = fromHz * MathF.Pow(toHz / fromHz, k);
+            var hz = fromHz == toHz ? fromHz : fromHz * MathF.Pow(toHz / fromHz, k);
             phase += hz / Rate;
             var p = (float)(phase - Math.Floor(phase));
             var s = wave switch

@@ -15,13 +15,16 @@ public static class BuiltInSettings
     /// </summary>
     public static void Register(ResourceStore resources)
     {
-        resources.AddSettings(CoreSettings.path, Filled(new CoreSettings(), CoreSettings.path));
+        resources.AddSettings(CoreSettings.path, Core());
         resources.AddSettings(AnalyticsSettings.path, Filled(new AnalyticsSettings(), AnalyticsSettings.path));
         resources.AddSettings(GdprSettings.path, Filled(new GdprSettings(), GdprSettings.path));
         GdprMenuTemplate.Register(resources);
         resources.AddSettings(NotionSettings.path, new NotionSettings());
         resources.AddTemplate(DefaultFlyingText.Build(), DefaultFlyingText.Folder);
     }
+
+    /// <summary>The shipped core settings (build number, bundle id, branch), read from the embedded JSON.</summary>
+    public static CoreSettings Core() => Filled(new CoreSettings(), CoreSettings.path);
 
     private static T Filled<T>(T settings, string path) where T : VexaSettingsObject
     {

@@ -34,7 +34,10 @@ public class GdprService : AbstractService, IGdprService
     /// <summary>Raised with the player's answer when it is given.</summary>
     private event Action<bool>? OnConsent;
 
-    /// <summary>The live consent menu, or null before initialisation, when its template is missing or once it was destroyed.</summary>
+    /// <summary>
+    /// The live consent menu, or null until a page is shown (a stored acceptance shows none at start), when its template
+    /// is missing or once it was destroyed.
+    /// </summary>
     public GdprMenu? Menu => gdprMenu is { IsAlive: true } ? gdprMenu : null;
 
     /// <summary>True while the player has not answered in this run and has not accepted before.</summary>
@@ -45,19 +48,21 @@ public class GdprService : AbstractService, IGdprService
         Dbg.Log("Initialization of Gdpr Service");
         // Read without entering a default: asking elsewhere must leave the key unwritten.
         isAccepted = corePersistence.Has(PERSISTENCY__IS_ACCEPTED) && corePersistence.Get(PERSISTENCY__IS_ACCEPTED, false);
-        if (LiveMenu() == null || settings == null)
+        // A stored acceptance asks nothing: the page is made only when the player opens the privacy page.
+        if (isAccepted)
         {
-            // No page to ask on: go on without a new answer rather than hold the start-up for ever.
-            if (!isAccepted) Dbg.LogError("The consent page cannot be shown; the game runs with analytics and tracking off");
             Status = ServiceStatus.INITIALIZED;
             return;
         }
-        if (settings.initType == GdprServiceInitType.CUSTOM_POPUP)
+        if (LiveMenu() == null || settings == null)
         {
-            if (!isAccepted) ShowConsent();
+            // No page to ask on: go on without a new answer rather than hold the start-up for ever.
+            Dbg.LogError("The consent page cannot be shown; the game runs with analytics and tracking off");
+            Status = ServiceStatus.INITIALIZED;
+            return;
         }
+        if (settings.initType == GdprServiceInitType.CUSTOM_POPUP) ShowConsent();
         else Status = ServiceStatus.INITIALIZED;
-        if (isAccepted) Status = ServiceStatus.INITIALIZED;
     }
 
     public override void OnShutdown()

@@ -1,0 +1,34 @@
+using Platehold.Engine;
+using Vexa.Framework.Core;
+using Vexa.UISystem;
+
+namespace Platehold.App.Screens;
+
+/// <summary>The one way in for the player-comfort screens: builds their popups in the UI system and joins them to the game.</summary>
+public static class PlayerComfort
+{
+    /// <summary>
+    /// Adds the chain book and the time-away popups to the running UI system, or to a UI root of their own, kept
+    /// across scenes, when the program has built none (binding the framework to the world if it is not yet).
+    /// </summary>
+    public static ComfortLink Attach(World world)
+    {
+        if (VexaPlatform.World != world) VexaPlatform.Bind(world);
+        if (UIManager.GetModule<UIControlModule>() is not { popupLayer: { } layer } control)
+        {
+            var ui = UIRoot.Build(world);
+            world.KeepAcrossScenes(ui.Root);
+            (control, layer) = (ui.Control, ui.PopupLayer);
+        }
+        var parent = layer.GetPopupPriorityTransform(UIPopupPriority.Default) ?? layer.Transform;
+        var chainBook = ChainBookPopup.Build(parent);
+        var timeAway = TimeAwayPopup.Build(parent);
+        control.AddFrame(chainBook);
+        control.AddFrame(timeAway);
+        var link = world.CreateObject(ComfortLink.ObjectName, control.Transform).AddComponent<ComfortLink>();
+        link.control = control;
+        link.chainBook = chainBook;
+        link.timeAway = timeAway;
+        return link;
+    }
+}

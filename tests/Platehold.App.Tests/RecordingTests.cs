@@ -1,0 +1,253 @@
+using System.Globalization;
+using System.Text.Json;
+using Platehold.App.Scenario;
+using Platehold.Engine;
+using Platehold.Engine.Raylib;
+using Vexa.Framework.Services.Database;
+
+namespace Platehold.App.Tests;
+
+public class RecordingTests
+{
+    /// <summary>Two Sword1 on plates 0 and 1, a Bow2 on plate 2, the tutorial done.</summary>
+    private const string Board = """
+        {"firstTimeOpening": 0, "Coins": 30, "Energy": 20, "Gems": 10, "Level": 0, "FakeLevel": 0, "TutorStep": 6,
+         "TileItemType0": 1, "TileItemTier0": 1, "TileItemLife0": 2,
+         "TileItemType1": 1, "TileItemTier1": 1, "TileItemLife1": 2,
+         "TileItemType2": 2, "TileItemTier2": 2, "TileItemLife2": 2}
+        """;
+
+    /// <summary>A merge, a sale, the application's events and a clock jump between them.</summary>
+    private const string Session = """
+        {"steps": [
+          {"wait": 0.5},
+          {"drag": {"from": {"plate": 0}, "to": {"plate": 1}}},
+          {"focus": false}, {"clock": 3600.25}, {"focus": true},
+          {"tap": {"plate": 2}},
+          {"click": "SellButton"},
+          {"pause": true}, {"pause": false},
+          {"wait": 1.5}
+        ]}
+        """;
+
+    /// <summary>A merge undone with Ctrl+Z, the shop opened and closed with Esc, full screen on and off (in the window only).</summary>
+    private const string KeySession = """
+        {"steps": [
+          {"wait": 0.5},
+          {"drag": {"from": {"plate": 0}, "to": {"plate": 1}}},
+          {"wait": 0.3}, {"key": "ctrl+z"}, {"wait": 0.3},
+          {"click": "OpenShopButton"}, {"wait": 0.5}, {"key": "escape"},
+          {"key": "f11"}, {"wait": 0.3}, {"key": "f11"},
+          {"wait": 0.5}
+        ]}
+        """;
+
+    /// <summary>A recorded run of the script, or of 40 frames without one.</summary>
+    private static string[] Recorded(ProgramRun run, string? script, string prefix) =>
+    [
+        "--data-dir", run.PathOf(prefix + "-data"), "--clock", "2026-12-22T10:00:00Z", "--tz", "Europe/Berlin",
+        "--prefs-in", run.Write("board.json", Board), .. script is null ? ["--frames", "40"] : new[] { "--script", run.Write(prefix + "-script.json", script) },
+        "--record", run.PathOf("recording.json"), "--dump", run.PathOf(prefix + ".json"), "--prefs-out", run.PathOf(prefix + "-prefs.json"),
+    ];
+
+    private static (int Exit, string Err) Replay(ProgramRun run) =>
+        Run(run, "--headless", "--data-dir", run.PathOf("replay-data"), "--script", run.PathOf("recording.json"),
+            "--dump", run.PathOf("replay.json"), "--prefs-out", run.PathOf("replay-prefs.json"));
+
+    private static (int Exit, string Err) Run(ProgramRun run, params string[] args)
+    {
+        var (exit, _, err) = run.Run(args);
+        return (exit, err);
+    }
+
+    /// <summary>Every field of the two dumps but the log, which holds the window's own lines (sound); the exported preferences and the saved preference files.</summary>
+    private static void AssertReplayedExactly(ProgramRun run, string played)
+    {
+        var original = run.Dump(played + ".json");
+        var replay = run.Dump("replay.json");
+        foreach (var field in original.EnumerateObject().Where(f => f.Name != "log"))
+            Assert.True(JsonElement.DeepEquals(field.Value, replay.GetProperty(field.Name)),
+                $"dump field \"{field.Name}\": played {Short(field.Value)}, replayed {Short(replay.GetProperty(field.Name))}");
+        Assert.Equal(File.ReadAllText(run.PathOf(played + "-prefs.json")), File.ReadAllText(run.PathOf("replay-prefs.json")));
+        Assert.Equal(SavedPreferences(run, played + "-data"), SavedPreferences(run, "replay-data"));
+    }
+
+    /// <summary>Where the window stood on the screen: the window's own keys, which a headless replay has no window to write.</summary>
+    private static readonly string[] WindowKeys = [WindowPlacement.XKey, WindowPlacement.YKey, WindowPlacement.WidthKey, WindowPlacement.HeightKey];
+
+    /// <summary>
+    /// The keys of the preference file a run saved in its data folder but the window's placement, in key order:
+    /// the store keeps no order of its own.
+    /// </summary>
+    private static List<(string, string)> SavedPreferences(ProgramRun run, string dataDir) =>
+        JsonDocument.Parse(File.ReadAllText(Path.Combine(run.PathOf(dataDir), "preferences.json"))).RootElement.EnumerateObject()
+            .Where(p => !WindowKeys.Contains(p.Name))
+            .Select(p => (p.Name, p.Value.GetRawText())).OrderBy(p => p.Name, StringComparer.Ordinal).ToList();
+
+    private static string Short(JsonElement value) => value.GetRawText() is var text && text.Length > 300 ? text[..300] + "..." : text;
+
+    public static TheoryData<string> HeadlessSessions =>
+    [
+        Session,
+        KeySession,
+        """{"steps": [{"wait": 0.5}, {"click": "BuyFromShop"}, {"wait": 1}, {"click": "BuyFromShop"}, {"wait": 1}]}""",
+        """{"steps": [{"wait": 0.5}, {"tap": {"plate": 2}}, {"quit": true}, {"wait": 1}]}""",
+    ];
+
+    /// <summary>No seed is given: the recording holds the one it chose, and the shop's random draws come out the same.</summary>
+    [Theory]
+    [MemberData(nameof(HeadlessSessions))]
+    public void AHeadlessRunReplaysToTheSameState(string script)
+    {
+        using var run = new ProgramRun();
+        var (exit, err) = Run(run, ["--headless", .. Recorded(run, script, "played")]);
+        Assert.True(exit == 0, err);
+        var (replayExit, replayErr) = Replay(run);
+        Assert.True(replayExit == 0, replayErr);
+        AssertReplayedExactly(run, "played");
+        Assert.Equal(run.Dump("played.json").GetProperty("log").GetRawText(), run.Dump("replay.json").GetProperty("log").GetRawText());
+        Assert.False(File.Exists(run.PathOf("recording.json.tmp")));
+    }
+
+    [Fact]
+    public void AFailingStepLeavesTheFramesRecordedSoFar()
+    {
+        using var run = new ProgramRun();
+        var (exit, _) = Run(run, ["--headless", .. Recorded(run, """{"steps": [{"frames": 30}, {"click": "NoSuchButton"}]}""", "played")]);
+        Assert.Equal(2, exit);
+        var (replayExit, replayErr) = Replay(run);
+        Assert.True(replayExit == 0, replayErr);
+        Assert.Equal(30, run.Dump("replay.json").GetProperty("frame").GetInt32());
+    }
+
+    /// <summary>The framework's database file goes into the recording as it was at the start, and into the replay's data folder; no file stays none.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheDatabaseFileReplaysAsItWasAtTheStart(bool hadOne)
+    {
+        using var run = new ProgramRun();
+        if (hadOne) WriteDatabase(run.PathOf("played-data"), 5);
+        WriteDatabase(run.PathOf("replay-data"), 9);
+        var (exit, err) = Run(run, ["--headless", .. Recorded(run, """{"steps": [{"frames": 3}]}""", "played")]);
+        Assert.True(exit == 0, err);
+        var (replayExit, replayErr) = Replay(run);
+        Assert.True(replayExit == 0, replayErr);
+        Assert.Equal(hadOne ? 5 : 0, new DatabaseService(run.PathOf("replay-data"), "1.0.0", new SystemClock()).Get("k", 0));
+    }
+
+    private static void WriteDatabase(string dataDir, int value)
+    {
+        Directory.CreateDirectory(dataDir);
+        var database = new DatabaseService(dataDir, "1.0.0", new SystemClock());
+        database.SetToDict("k", value);
+        Assert.True(database.Flush());
+    }
+
+    /// <summary>The recording replaces every preference: without --data-dir it replays in a folder of its own, and the player's saved game stays.</summary>
+    [Fact]
+    public void AReplayWithoutADataFolderLeavesTheUsersOwnAlone()
+    {
+        using var run = new ProgramRun();
+        var (exit, err) = Run(run, ["--headless", .. Recorded(run, """{"steps": [{"frames": 3}]}""", "played")]);
+        Assert.True(exit == 0, err);
+        var home = run.PathOf("home");
+        var (replayExit, _, replayErr) = run.RunWith(new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = home },
+            "--headless", "--script", run.PathOf("recording.json"), "--dump", run.PathOf("replay.json"));
+        Assert.True(replayExit == 0, replayErr);
+        Assert.Equal(3, run.Dump("replay.json").GetProperty("frame").GetInt32());
+        Assert.False(Directory.Exists(Path.Combine(home, "Platehold")));
+    }
+
+    [Theory]
+    [InlineData("--seed", "8", "--seed 8 differs from the script's start 7")]
+    [InlineData("--tz", "Asia/Tokyo", "--tz Asia/Tokyo differs from the script's start Europe/Berlin")]
+    [InlineData("--clock", "2026-12-22T10:00:01Z", "--clock 2026-12-22T10:00:01.0000000+00:00 differs from the script's start 2026-12-22T10:00:00.0000000+00:00")]
+    [InlineData("--consent", "decline", "--consent decline differs from the script's start accept")]
+    [InlineData("--prefs-in", "board.json", "--prefs-in cannot go with a script whose start holds its own preferences")]
+    public void AReplayRefusesOptionsThatContradictTheRecording(string option, string value, string message)
+    {
+        using var run = new ProgramRun();
+        var (exit, err) = Run(run, ["--headless", "--seed", "7", .. Recorded(run, """{"steps": [{"frames": 3}]}""", "played")]);
+        Assert.True(exit == 0, err);
+        var (replayExit, replayErr) = Run(run, "--headless", "--data-dir", run.PathOf("replay-data"), "--script", run.PathOf("recording.json"),
+            option, value == "board.json" ? run.PathOf(value) : value);
+        Assert.Equal(2, replayExit);
+        Assert.Equal(message, replayErr.Trim());
+    }
+
+    public enum WindowSession { Scripted, RandomFrameTimes, MouseOnly, ConsentFromLaunch, Keys }
+
+    /// <summary>From launch, the player answers the consent page; then sells the bow.</summary>
+    private const string ConsentSession = """
+        {"steps": [{"wait": 1.5}, {"click": "AcceptButton"}, {"wait": 2}, {"tap": {"plate": 2}}, {"click": "SellButton"}, {"wait": 0.5}]}
+        """;
+
+    /// <summary>
+    /// The screenshot's frame after the dump is left out of the recording, so the frame counts agree too. A session from
+    /// launch replays the start-up's frames and the player's consent answer the same.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(WindowSession.Scripted)]
+    [InlineData(WindowSession.RandomFrameTimes)]
+    [InlineData(WindowSession.MouseOnly)]
+    [InlineData(WindowSession.ConsentFromLaunch)]
+    [InlineData(WindowSession.Keys)]
+    public void AWindowSessionReplaysHeadlessToTheSameState(WindowSession kind)
+    {
+        using var run = new ProgramRun();
+        var groups = new List<string>();
+        var script = kind switch
+        {
+            WindowSession.Scripted => Session,
+            WindowSession.RandomFrameTimes => WithRandomFrames(Session, new Random(2212), groups),
+            WindowSession.ConsentFromLaunch => ConsentSession,
+            WindowSession.Keys => KeySession,
+            _ => null,
+        };
+        string[] fromLaunch = kind == WindowSession.ConsentFromLaunch ? ["--from-launch", "--consent", "ask"] : [];
+        var (exit, _, err) = run.RunInWindow([.. Recorded(run, script, "window"), .. fromLaunch, "--screenshot", run.PathOf("shot.png")]);
+        Assert.True(exit == 0, err);
+        var (replayExit, replayErr) = Replay(run);
+        Assert.True(replayExit == 0, replayErr);
+        AssertReplayedExactly(run, "window");
+        if (kind == WindowSession.ConsentFromLaunch) Assert.Equal(32, run.Dump("replay.json").GetProperty("coins").GetInt32());
+        else if (kind == WindowSession.Keys) AssertUndoneAndShopClosed(run.Dump("replay.json"));
+        else if (script is not null) Assert.Equal("Sword2", run.Dump("replay.json").GetProperty("plates")[1].GetProperty("item").GetString());
+        if (kind != WindowSession.RandomFrameTimes) return;
+        // Watched in the window, the recording plays the same frames too.
+        Directory.Delete(run.PathOf("replay-data"), true);
+        var (watchExit, _, watchErr) = run.RunInWindow("--data-dir", run.PathOf("replay-data"), "--script", run.PathOf("recording.json"),
+            "--dump", run.PathOf("replay.json"), "--prefs-out", run.PathOf("replay-prefs.json"));
+        Assert.True(watchExit == 0, watchErr);
+        AssertReplayedExactly(run, "window");
+        // Each group of random frames stands in the recording as it was given, frame time by frame time.
+        var recorded = ScriptParser.Parse(File.ReadAllText(run.PathOf("recording.json"))).OfType<ScriptStep.Play>()
+            .SelectMany(p => p.Played.SelectMany(f => Enumerable.Repeat(f.Time, f.Count)));
+        var times = " " + string.Join(' ', recorded.Select(t => t.ToString("R", CultureInfo.InvariantCulture))) + " ";
+        Assert.All(groups, frames => Assert.Contains(
+            " " + string.Join(' ', frames.Split(' ').Select(us => GameTime.FromMicroseconds(long.Parse(us, CultureInfo.InvariantCulture)).ToString("R", CultureInfo.InvariantCulture))) + " ", times));
+    }
+
+    /// <summary>The merge was undone and the shop closed again: the keys reached the game.</summary>
+    private static void AssertUndoneAndShopClosed(JsonElement dump)
+    {
+        Assert.Equal(["Sword1", "Sword1"], dump.GetProperty("plates").EnumerateArray().Take(2).Select(p => p.GetProperty("item").GetString()));
+        Assert.False(dump.GetProperty("shown").GetProperty("ShopPanel").GetBoolean());
+    }
+
+    /// <summary>Puts a play step of frames of random length, some longer than the engine takes, before every step.</summary>
+    private static string WithRandomFrames(string script, Random random, List<string> groups)
+    {
+        var steps = JsonDocument.Parse(script).RootElement.GetProperty("steps").EnumerateArray().Select(s => s.GetRawText()).ToList();
+        var mixed = new List<string>();
+        foreach (var step in steps)
+        {
+            var frames = string.Join(' ', Enumerable.Range(0, 8).Select(_ => random.Next(500, 400_000).ToString(CultureInfo.InvariantCulture)));
+            groups.Add(frames);
+            mixed.Add($$"""{"play": "{{frames}}"}""");
+            mixed.Add(step);
+        }
+        return $$"""{"steps": [{{string.Join(",\n", mixed)}}]}""";
+    }
+}

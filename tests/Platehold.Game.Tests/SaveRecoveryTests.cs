@@ -1,0 +1,35 @@
+using Platehold.Game.State;
+
+namespace Platehold.Game.Tests;
+
+[Collection(GameCollection.Name)]
+public class SaveRecoveryTests
+{
+    [Fact]
+    public void ACorruptedPreferenceFileIsRestoredFromItsBackupLosingNoMoreThanTheLastSecond()
+    {
+        using var folder = new SaveFolder();
+        using (var first = folder.Run(emptyBoard: true))
+        {
+            first.Put("Sword1", 0);
+            first.Put("Sword1", 1);
+            first.Put("Bow2", 2);
+            first.RunSeconds(3f);
+            first.Drag(0, 1);
+            first.RunSeconds(3f);
+            first.Drag(2, 30);
+            first.RunSeconds(StateSaver.SaveInterval + Preferences.AutoSaveDelay);
+        }
+        var file = System.IO.Path.Combine(folder.Path, Preferences.FileName);
+        var text = File.ReadAllText(file);
+        File.WriteAllText(file, text[..(text.Length / 2)]);
+
+        using var second = folder.Run(TimeSpan.FromMinutes(1));
+        second.RunSeconds(0.5f);
+        Assert.EndsWith(".bak1", second.Store().RestoredFrom);
+        Assert.Equal((1, 2), (second.Plate(1).troopType, second.Plate(1).troopTier));
+        Assert.Null(second.Plate(0).troop);
+        Assert.NotNull(second.ItemOn(2) ?? second.ItemOn(30));
+        Assert.Contains("Preferences restored from the backup", File.ReadAllText(System.IO.Path.Combine(folder.Path, "platehold.log")));
+    }
+}
