@@ -5,8 +5,8 @@ using Platehold.App.Startup;
 using Platehold.Engine;
 using Platehold.Engine.Raylib;
 using Platehold.Game.Board;
-using Platehold.Game.Scene;
 using Platehold.Game.Combat;
+using Platehold.Game.Scene;
 using Vexa.Framework.Core;
 
 namespace Platehold.Bench;

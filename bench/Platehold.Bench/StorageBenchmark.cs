@@ -49,4 +49,5 @@ public static class StorageBenchmark
         var sorted = (double[])samples.Clone();
         Array.Sort(sorted);
         return sorted[sorted.Length / 2];
-    }}
+    }
+}

@@ -111,7 +111,10 @@ public sealed class CanvasRenderer
         var info = new NPatchInfo
         {
             Source = new Rectangle(0, 0, tex.Width, tex.Height),
-            Left = border, Right = border, Top = border, Bottom = border,
+            Left = border,
+            Right = border,
+            Top = border,
+            Bottom = border,
             Layout = NPatchLayout.NinePatch,
         };
         var scale = MathF.Min(1f, MathF.Min(dest.Width, dest.Height) / MathF.Min(tex.Width, tex.Height) * 1.2f);

@@ -9,8 +9,13 @@ public class FeedbackMessageTests
     private static string Board(int coins, int gems, params (int Type, int Tier)[] items) =>
         JsonSerializer.Serialize(new Dictionary<string, int>
         {
-            ["firstTimeOpening"] = 0, ["Coins"] = coins, ["Energy"] = 20, ["Gems"] = gems,
-            ["Level"] = 0, ["FakeLevel"] = 0, ["TutorStep"] = 6,
+            ["firstTimeOpening"] = 0,
+            ["Coins"] = coins,
+            ["Energy"] = 20,
+            ["Gems"] = gems,
+            ["Level"] = 0,
+            ["FakeLevel"] = 0,
+            ["TutorStep"] = 6,
         }.Concat(items.SelectMany((item, i) => new[]
         {
             KeyValuePair.Create("TileItemType" + i, item.Type), KeyValuePair.Create("TileItemTier" + i, item.Tier), KeyValuePair.Create("TileItemLife" + i, 2),

@@ -496,10 +496,24 @@ public class SaveLoadTests
         var opened = BinaryDate.ToBinary(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Local), SaveFolder.Zone).ToString(CultureInfo.InvariantCulture);
         var values = new Dictionary<string, object>
         {
-            ["firstTimeOpening"] = 0, ["Coins"] = 5, ["Energy"] = 5, ["Gems"] = 5, ["FakeLevel"] = 2, ["TutorStep"] = 6,
-            ["TileItemType5"] = 1, ["TileItemTier5"] = 1, ["TileItemLife5"] = 2,
-            ["TileItemType6"] = 100, ["TileItemTier6"] = 3, ["TileItemLife6"] = 1, ["TileBuildingCapacity6"] = 5,
-            ["TileItemType7"] = 52, ["TileItemTier7"] = 1, ["TileItemLife7"] = 1, ["ChestOpenTime7"] = opened, ["ChestCapacity7"] = 3,
+            ["firstTimeOpening"] = 0,
+            ["Coins"] = 5,
+            ["Energy"] = 5,
+            ["Gems"] = 5,
+            ["FakeLevel"] = 2,
+            ["TutorStep"] = 6,
+            ["TileItemType5"] = 1,
+            ["TileItemTier5"] = 1,
+            ["TileItemLife5"] = 2,
+            ["TileItemType6"] = 100,
+            ["TileItemTier6"] = 3,
+            ["TileItemLife6"] = 1,
+            ["TileBuildingCapacity6"] = 5,
+            ["TileItemType7"] = 52,
+            ["TileItemTier7"] = 1,
+            ["TileItemLife7"] = 1,
+            ["ChestOpenTime7"] = opened,
+            ["ChestCapacity7"] = 3,
         };
         values[key] = stored;
         folder.WriteStore(System.Text.Json.JsonSerializer.Serialize(values));

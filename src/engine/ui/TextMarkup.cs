@@ -15,10 +15,20 @@ public static class TextMarkup
 {
     private static readonly FrozenDictionary<string, Color> Named = new Dictionary<string, Color>(StringComparer.OrdinalIgnoreCase)
     {
-        ["black"] = Color.Black, ["white"] = Color.White, ["red"] = Color.Red, ["green"] = Color.FromBytes(0, 128, 0),
-        ["lime"] = Color.Green, ["blue"] = Color.Blue, ["yellow"] = Color.FromBytes(255, 255, 0), ["orange"] = Color.FromBytes(255, 165, 0),
-        ["purple"] = Color.FromBytes(128, 0, 128), ["grey"] = Color.Gray, ["gray"] = Color.Gray, ["cyan"] = Color.FromBytes(0, 255, 255),
-        ["magenta"] = Color.FromBytes(255, 0, 255), ["brown"] = Color.FromBytes(165, 42, 42),
+        ["black"] = Color.Black,
+        ["white"] = Color.White,
+        ["red"] = Color.Red,
+        ["green"] = Color.FromBytes(0, 128, 0),
+        ["lime"] = Color.Green,
+        ["blue"] = Color.Blue,
+        ["yellow"] = Color.FromBytes(255, 255, 0),
+        ["orange"] = Color.FromBytes(255, 165, 0),
+        ["purple"] = Color.FromBytes(128, 0, 128),
+        ["grey"] = Color.Gray,
+        ["gray"] = Color.Gray,
+        ["cyan"] = Color.FromBytes(0, 255, 255),
+        ["magenta"] = Color.FromBytes(255, 0, 255),
+        ["brown"] = Color.FromBytes(165, 42, 42),
     }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
     public static List<TextRun> Parse(string? text, float baseSize, Color baseColor)

@@ -1,5 +1,5 @@
-using SQLite;
 using Platehold.Engine;
+using SQLite;
 using Vexa.Framework.Services.Database;
 
 namespace Vexa.Framework.Tests.Database;

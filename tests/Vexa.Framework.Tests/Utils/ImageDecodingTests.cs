@@ -46,8 +46,8 @@ public class ImageDecodingTests
 
         Assert.Equal((9, 7), (texture.width, texture.height));
         for (var y = 0; y < 7; y++)
-        for (var x = 0; x < 9; x++)
-            Assert.Equal(Hex((x + y) % 2 == 0 ? even : odd), texture.GetPixel(x, y));
+            for (var x = 0; x < 9; x++)
+                Assert.Equal(Hex((x + y) % 2 == 0 ? even : odd), texture.GetPixel(x, y));
     }
 
     /// <summary>A 16 × 16 picture, red on the left half and blue on the right.</summary>

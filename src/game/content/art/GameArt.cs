@@ -101,5 +101,6 @@ public static class GameArt
             var image = new PixelImage(size, size);
             draw(new Sketch(image, box.Left * size, box.Top * size, box.Side * size));
             return image;
-        }) { Caption = caption });
+        })
+        { Caption = caption });
 }

@@ -8,12 +8,14 @@ public abstract class AbstractAnalyticsAdapter(AnalyticsEventType supportedEvent
     public virtual void Initialize(IAnalyticsService analyticsService) { }
 
     public virtual void TrackCustomEvent(string eventName, Dictionary<string, object?> eventData,
-        Dictionary<string, Func<object?>> appPayloadData, Dictionary<string, Func<object?>> gamePayloadData) { }
+        Dictionary<string, Func<object?>> appPayloadData, Dictionary<string, Func<object?>> gamePayloadData)
+    { }
 
     public virtual void TrackMMPEvent(string eventName) { }
 
     public virtual void TrackPurchase(string productId, string currencyCode, int quantity, double unitPrice,
-        string transactionId, string receipt, string signature) { }
+        string transactionId, string receipt, string signature)
+    { }
 
     public AnalyticsEventType GetSupportedEventTypes() => supportedEventTypes;
 }

@@ -13,13 +13,13 @@ public static class GridUtils
     {
         var result = new List<Vector2Int>();
         for (var x = cell.x - 1; x <= cell.x + 1; x++)
-        for (var y = cell.y - 1; y <= cell.y + 1; y++)
-        {
-            if (x == cell.x && y == cell.y) continue;
-            if (!diagonal && x != cell.x && y != cell.y) continue;
-            var neighbour = new Vector2Int(x, y);
-            if (IsInBounds(gridSize, neighbour)) result.Add(neighbour);
-        }
+            for (var y = cell.y - 1; y <= cell.y + 1; y++)
+            {
+                if (x == cell.x && y == cell.y) continue;
+                if (!diagonal && x != cell.x && y != cell.y) continue;
+                var neighbour = new Vector2Int(x, y);
+                if (IsInBounds(gridSize, neighbour)) result.Add(neighbour);
+            }
         return result;
     }
 

@@ -33,8 +33,8 @@ public class ObjectGrid<T>
     {
         var cells = new Vector2Int[Math.Max(0, size.x) * Math.Max(0, size.y)];
         for (var i = 0; i < size.y; i++)
-        for (var j = 0; j < size.x; j++)
-            cells[i * size.x + j] = new Vector2Int(position.x + j, position.y + i);
+            for (var j = 0; j < size.x; j++)
+                cells[i * size.x + j] = new Vector2Int(position.x + j, position.y + i);
         return cells;
     }
 
