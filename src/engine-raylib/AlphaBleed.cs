@@ -10,12 +10,11 @@ public static class AlphaBleed
     /// <summary>Passes of spreading colour outwards; edges further out than this never show through filtering.</summary>
     public const int Passes = 8;
 
-    /// <summary>A copy of the RGBA pixels (row by row) with transparent pixels coloured; alpha is unchanged.</summary>
-    public static byte[] Apply(byte[] rgba, int width, int height)
+    /// <summary>Colours the transparent pixels of the RGBA pixels (row by row) in place; alpha is unchanged.</summary>
+    public static void Apply(Span<byte> result, int width, int height)
     {
-        var result = (byte[])rgba.Clone();
         var known = new bool[width * height];
-        for (var i = 0; i < known.Length; i++) known[i] = rgba[i * 4 + 3] > 0;
+        for (var i = 0; i < known.Length; i++) known[i] = result[i * 4 + 3] > 0;
         var next = new List<(int Index, byte R, byte G, byte B)>();
         for (var pass = 0; pass < Passes; pass++)
         {
@@ -49,6 +48,5 @@ public static class AlphaBleed
                 known[i] = true;
             }
         }
-        return result;
     }
 }

@@ -7,20 +7,28 @@ namespace Platehold.Engine.Raylib;
 /// </summary>
 public static class MipChain
 {
-    /// <summary>The levels one after another, the picture itself first, in the layout a texture upload reads; and their count.</summary>
-    public static (byte[] Data, int Levels) Build(byte[] rgba, int width, int height)
+    /// <summary>The bytes of all levels one after another, the picture itself first, and their count.</summary>
+    public static (int Bytes, int Levels) Size(int width, int height)
     {
         var levels = 1;
-        var total = rgba.Length;
+        var total = width * height * 4;
         for (int w = width, h = height; w > 1 || h > 1; levels++)
         {
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
             total += w * h * 4;
         }
-        var data = new byte[total];
-        rgba.CopyTo(data, 0);
-        int from = 0, to = rgba.Length, sw = width, sh = height;
+        return (total, levels);
+    }
+
+    /// <summary>
+    /// Fills the levels after the first into <paramref name="data"/>, whose start holds the picture, in the layout a
+    /// texture upload reads (<see cref="Size"/> bytes); answers the number of levels.
+    /// </summary>
+    public static int Build(Span<byte> data, int width, int height)
+    {
+        var (_, levels) = Size(width, height);
+        int from = 0, to = width * height * 4, sw = width, sh = height;
         for (var level = 1; level < levels; level++)
         {
             var dw = Math.Max(1, sw / 2);
@@ -45,6 +53,6 @@ public static class MipChain
             sw = dw;
             sh = dh;
         }
-        return (data, levels);
+        return levels;
     }
 }

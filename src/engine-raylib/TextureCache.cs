@@ -1,3 +1,4 @@
+using System.Buffers;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -11,13 +12,14 @@ public sealed class TextureCache : IDisposable
 
     public int Count => _textures.Count;
 
-    /// <summary>The sprite's texture, or null for a sprite without pixels.</summary>
+    /// <summary>The sprite's texture, or null for a sprite without pixels. Once uploaded, the sprite lets go of its painted pixels.</summary>
     public Texture2D? Get(Sprite sprite)
     {
         if (_textures.TryGetValue(sprite, out var t)) return t;
         if (sprite.Image is not { } image) return null;
         t = Upload(image);
         _textures[sprite] = t;
+        sprite.ReleasePixels();
         return t;
     }
 
@@ -31,13 +33,26 @@ public sealed class TextureCache : IDisposable
     /// <summary>Makes a texture from a picture, mipmapped and filtered for smooth scaling.</summary>
     public static unsafe Texture2D Upload(PixelImage image)
     {
-        var (levels, count) = MipChain.Build(AlphaBleed.Apply(image.Pixels, image.Width, image.Height), image.Width, image.Height);
-        fixed (byte* px = levels)
+        // The levels are built in a pooled buffer: the driver copies them, and a fresh large array per picture
+        // would stay on the large-object heap until a full collection.
+        var (bytes, _) = MipChain.Size(image.Width, image.Height);
+        var levels = ArrayPool<byte>.Shared.Rent(bytes);
+        try
         {
-            var img = new Raylib_cs.Image { Data = px, Width = image.Width, Height = image.Height, Mipmaps = count, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var t = LoadTextureFromImage(img);
-            SetTextureFilter(t, TextureFilter.Trilinear);
-            return t;
+            image.Pixels.CopyTo(levels, 0);
+            AlphaBleed.Apply(levels.AsSpan(0, image.Pixels.Length), image.Width, image.Height);
+            var count = MipChain.Build(levels.AsSpan(0, bytes), image.Width, image.Height);
+            fixed (byte* px = levels)
+            {
+                var img = new Raylib_cs.Image { Data = px, Width = image.Width, Height = image.Height, Mipmaps = count, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var t = LoadTextureFromImage(img);
+                SetTextureFilter(t, TextureFilter.Trilinear);
+                return t;
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(levels);
         }
     }
 

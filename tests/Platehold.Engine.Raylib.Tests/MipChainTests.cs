@@ -4,12 +4,22 @@ namespace Platehold.Engine.Raylib.Tests;
 
 public class MipChainTests
 {
+    /// <summary>The picture followed by room for its levels, filled as an upload does.</summary>
+    private static (byte[] Data, int Levels) Build(byte[] px, int width, int height)
+    {
+        var data = new byte[MipChain.Size(width, height).Bytes];
+        px.CopyTo(data, 0);
+        var levels = MipChain.Build(data, width, height);
+        Assert.Equal(MipChain.Size(width, height).Levels, levels);
+        return (data, levels);
+    }
+
     [Fact]
     public void EachLevelAveragesTheTwoByTwoBlocksOfTheOneBefore()
     {
         // 2 × 2: red, green / blue, white with alpha 0, 255 / 255, 128.
         byte[] px = [255, 0, 0, 0, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 128];
-        var (data, levels) = MipChain.Build(px, 2, 2);
+        var (data, levels) = Build(px, 2, 2);
         Assert.Equal(2, levels);
         Assert.Equal(px, data[..16]);
         Assert.Equal(new byte[] { 128, 128, 128, 160 }, data[16..]);
@@ -23,7 +33,7 @@ public class MipChainTests
     [InlineData(3, 5, 3, (15 + 2 + 1) * 4)]
     public void LevelsHalveEachSideToOnePixelInTheLayoutOfAnUpload(int width, int height, int levels, int bytes)
     {
-        var (data, count) = MipChain.Build(new byte[width * height * 4], width, height);
+        var (data, count) = Build(new byte[width * height * 4], width, height);
         Assert.Equal(levels, count);
         Assert.Equal(bytes, data.Length);
     }
@@ -33,7 +43,7 @@ public class MipChainTests
     {
         // 3 × 1 greys 30, 60, 90 (opaque): the next level's single pixel averages the first two, each taken twice.
         byte[] px = [30, 30, 30, 255, 60, 60, 60, 255, 90, 90, 90, 255];
-        var (data, levels) = MipChain.Build(px, 3, 1);
+        var (data, levels) = Build(px, 3, 1);
         Assert.Equal(2, levels);
         Assert.Equal(new byte[] { 45, 45, 45, 255 }, data[12..]);
     }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Platehold.Engine;
 
 /// <summary>
-/// A picture by name. Its pixels are painted by code on first use and kept; the backend turns them
-/// into a texture once.
+/// A picture by name. Its pixels are painted by code on first use and kept until the backend has turned
+/// them into a texture; a picture that paints itself then lets them go and paints them again if read.
 /// </summary>
 public sealed class Sprite
 {
@@ -36,6 +36,12 @@ public sealed class Sprite
 
     /// <summary>The pixels, painted now if not yet; null for a picture that has none.</summary>
     public PixelImage? Image => _image ??= _paint?.Invoke();
+
+    /// <summary>Drops the painted pixels, which painting makes again when next read; pixels given at construction are kept.</summary>
+    public void ReleasePixels()
+    {
+        if (_paint is not null) _image = null;
+    }
 
     public override string ToString() => Name;
 }
