@@ -28,6 +28,19 @@ public class UiRectLayoutTests
     }
 
     [Fact]
+    public void PlaceAtPutsTheBottomLeftCornerInTheParentRect()
+    {
+        using var t = new TestHost();
+        var canvas = t.World.CreateObject("canvas").AddComponent<Canvas>();
+        var panel = t.World.CreateObject("panel", canvas.Transform).AddComponent<RectLayout>();
+        panel.PlaceAt(100, 200, 400, 300);
+        var child = t.World.CreateObject("child", panel.Transform).AddComponent<RectLayout>();
+        child.PlaceAt(10, 20, 50, 60);
+        Assert.Equal(new Rect(100, 200, 400, 300), panel.ScreenRect);
+        Assert.Equal(new Rect(110, 220, 50, 60), child.ScreenRect);
+    }
+
+    [Fact]
     public void ChildrenLayOutInTheirParentRectAndScaleAroundEachPivot()
     {
         using var t = new TestHost();

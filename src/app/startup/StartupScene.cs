@@ -1,4 +1,3 @@
-using System.Numerics;
 using Platehold.Engine;
 using Platehold.Game.Content.Art;
 using Platehold.Game.Scene;
@@ -116,10 +115,7 @@ public static class StartupScene
     private static SceneObject Rect(World world, Transform parent, string name, float x, float y, float w, float h)
     {
         var o = world.CreateObject(name, parent);
-        var rect = o.AddComponent<RectLayout>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.SizeDelta = new Vector2(w, h);
+        o.AddComponent<RectLayout>().PlaceAt(x, y, w, h);
         return o;
     }
 

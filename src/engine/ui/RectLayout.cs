@@ -39,6 +39,14 @@ public sealed class RectLayout : Component
         AnchoredPosition = Vector2.Zero;
     }
 
+    /// <summary>Lays the rect out by its bottom-left corner at (x, y) of the parent rect, w wide and h high.</summary>
+    public void PlaceAt(float x, float y, float w, float h)
+    {
+        AnchorMin = AnchorMax = Pivot = Vector2.Zero;
+        AnchoredPosition = new Vector2(x, y);
+        SizeDelta = new Vector2(w, h);
+    }
+
     /// <summary>The parent rect on the screen for an object: its nearest parent layout's, else its canvas's, else the screen.</summary>
     public static Rect ParentScreenRect(SceneObject obj)
     {

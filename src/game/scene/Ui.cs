@@ -22,10 +22,7 @@ internal static class Ui
     public static SceneObject Rect(World world, Transform parent, string name, float x, float y, float w, float h)
     {
         var o = world.CreateObject(name, parent);
-        var rect = o.AddComponent<RectLayout>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.SizeDelta = new Vector2(w, h);
+        o.AddComponent<RectLayout>().PlaceAt(x, y, w, h);
         return o;
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Platehold.Engine;
 
 namespace Vexa.Framework.Services.Gdpr;
@@ -80,10 +79,7 @@ public static class GdprMenuTemplate
     private static SceneObject At(Transform parent, string name, float x, float y, float w, float h)
     {
         var o = Child(parent, name);
-        var rect = o.GetComponent<RectLayout>()!;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.SizeDelta = new Vector2(w, h);
+        o.GetComponent<RectLayout>()!.PlaceAt(x, y, w, h);
         return o;
     }
 
