@@ -36,10 +36,7 @@ public sealed class ChainBookPopup : UIPopup
     public void Fill(ItemLine line)
     {
         Line = line;
-        var world = SceneObject.World!;
-        if (_window!.Find(RowsName) is { } old) world.DestroyImmediate(old.SceneObject);
-        var rows = world.CreateObject(RowsName, _window);
-        PopupParts.Rect(rows, 0, 0, Size.X, Size.Y);
+        var rows = PopupParts.FreshContent(_window!, RowsName, Size);
         _title!.Value = $"{line.BaseName} line";
         _count!.Value = line.OnBoard == 1 ? "1 on the board" : $"{line.OnBoard} on the board";
         var step = line.Tiers.Count == 0 ? MaxRowHeight : MathF.Min(MaxRowHeight, RowsHeight / line.Tiers.Count);

@@ -20,6 +20,16 @@ internal static class PopupParts
         return rect;
     }
 
+    /// <summary>An empty container covering the window, in place of the one a previous showing filled.</summary>
+    public static SceneObject FreshContent(Transform window, string name, Vector2 size)
+    {
+        var world = window.SceneObject.World!;
+        if (window.Find(name) is { } old) world.DestroyImmediate(old.SceneObject);
+        var content = world.CreateObject(name, window);
+        Rect(content, 0, 0, size.X, size.Y);
+        return content;
+    }
+
     public static Text Text(Transform parent, string name, float x, float y, float w, float h, float size, string value = "",
         bool bold = false, TextAlign align = TextAlign.MiddleCenter)
     {

@@ -34,10 +34,7 @@ public sealed class TimeAwayPopup : UIPopup
     public void Fill(TimeAwaySummary summary)
     {
         Summary = summary;
-        var world = SceneObject.World!;
-        if (_window!.Find(LinesName) is { } old) world.DestroyImmediate(old.SceneObject);
-        var lines = world.CreateObject(LinesName, _window);
-        PopupParts.Rect(lines, 0, 0, Size.X, Size.Y);
+        var lines = PopupParts.FreshContent(_window!, LinesName, Size);
         var all = Lines(summary);
         for (var i = 0; i < all.Count; i++)
             PopupParts.Text(lines.Transform, "TimeAwayLine" + (i + 1), 0, 300 - 80 * i, 780, 70, i == 0 ? 34 : 38, all[i], bold: i == 1);
