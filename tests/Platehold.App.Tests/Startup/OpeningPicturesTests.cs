@@ -1,5 +1,6 @@
 using Platehold.App.Startup;
 using Platehold.Engine;
+using Platehold.Game.Combat;
 using Platehold.Game.Content;
 using Platehold.Game.Guidance;
 using Platehold.Game.Scene;
@@ -51,7 +52,7 @@ public class OpeningPicturesTests
 
         host.RunSeconds(4f);
 
-        Assert.NotEmpty(host.World.FindObjectsOfType<Game.Combat.EnemyController>());
+        Assert.NotEmpty(host.World.FindObjectsOfType<EnemyController>());
         Assert.Empty(drawn.Except(opening));
     }
 
