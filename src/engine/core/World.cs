@@ -104,6 +104,7 @@ public sealed partial class World : IDisposable
             Keys.Queued.Count == 0 ? [] : Keys.Queued.ToArray()));
         Time.Advance(unscaledDeltaTime);
         Input.Apply(pointer);
+        WakePointerSleepers();
         Keys.BeginFrame();
         DeliverAppEvents();
         RunStarts();
