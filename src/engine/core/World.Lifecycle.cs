@@ -179,12 +179,13 @@ public sealed partial class World
     /// over the list as it stands: a component woken in the pass is called when its place lies ahead, as it would be
     /// had it never slept; one made in the pass has not started yet.
     /// </summary>
-    private void Invoke(List<Component> list, Action<Component> call)
+    private void Invoke(List<Component> list, Action<Component> call, bool tracksPlace = false)
     {
         var version = _callbackListsVersion;
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
+            if (tracksPlace) _updateReached = c.id;
             if (!c.destroyed && c.started && c.Enabled && c.sceneObject.activeInHierarchy)
             {
                 try

@@ -5,6 +5,16 @@ public sealed partial class World
     private readonly List<Component> _pointerSleepers = new();
     private bool _idleSleep = true;
 
+    /// <summary>The id of the component whose place this frame's update pass has reached: 0 before the pass, the largest id after it.</summary>
+    private long _updateReached = long.MaxValue;
+
+    /// <summary>
+    /// The scaled world time as a per-frame step in the component's place of the update pass has seen it so far: this
+    /// frame's once the pass has gone past its place, the previous frame's before. A sleeper that would only add the
+    /// frame time each Update works its value out from this when read.
+    /// </summary>
+    internal double TimeExactAt(Component c) => _updateReached > c.id ? Time.TimeExact : Time.PreviousTimeExact;
+
     /// <summary>Bumped whenever a callback list gains or loses a component, so a pass over it finds its place again.</summary>
     private int _callbackListsVersion;
 

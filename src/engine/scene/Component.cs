@@ -85,8 +85,12 @@ public abstract class Component
         c.awoken = c.started = c.startQueued = c.destroyed = c.enabledFired = false;
         c.sleeping = c.sleepsUntilPointerButton = c.inPointerSleepers = false;
         c.id = 0;
+        c.CopiedFrom(this);
         return c;
     }
+
+    /// <summary>Lets a copy fix up state its original keeps in a form of its own.</summary>
+    internal virtual void CopiedFrom(Component original) { }
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 }
