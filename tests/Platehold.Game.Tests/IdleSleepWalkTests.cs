@@ -7,7 +7,7 @@ namespace Platehold.Game.Tests;
 [Collection(GameCollection.Name)]
 public class IdleSleepWalkTests
 {
-    private static readonly string[] Templates = ["Sword1", "Sword1", "Bow1", "Chest1", "Energy1", "Rock1", "Coin1", "Sword2"];
+    private static readonly string[] Templates = ["Sword1", "Sword1", "Bow1", "Chest1", "Energy1", "Rock1", "Coin1", "Sword2", "Blade Recipe1", "Sword3"];
 
     /// <summary>The hash of every frame's trace, the trace of one frame when asked, and the most components seen asleep at once.</summary>
     private sealed record Run(List<int> Hashes, string? Captured, int MostAsleep);
@@ -78,6 +78,9 @@ public class IdleSleepWalkTests
                 host.Step();
                 break;
             case 6:
+                // A chest selected, then opened or finished through the panel's buttons.
+                var chests = Enumerable.Range(0, game.GM.plates.Length).Where(i => game.ItemOn(i)?.Chest is not null).ToList();
+                if (chests.Count > 0) game.Tap(chests[random.Next(chests.Count)]);
                 if (game.GM.openButton!.ActiveSelf) game.Click(SceneNames.OpenButton);
                 else if (game.GM.finishButton!.ActiveSelf && random.Next(2) == 0) game.Click(SceneNames.FinishButton);
                 else host.Step();
