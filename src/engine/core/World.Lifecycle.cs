@@ -252,6 +252,7 @@ public sealed partial class World
         _updaters.RemoveAll(Dead);
         _lateUpdaters.RemoveAll(Dead);
         _fixedUpdaters.RemoveAll(Dead);
+        _pointerSleepers.RemoveAll(Dead);
         _deadComponents = 0;
     }
 }
