@@ -99,7 +99,7 @@ public sealed class Animator : Component
     {
         _time = ClipTime + (double)Speed * World.Time.DeltaTime;
         _poseStale = true;
-        if (!RunsOnWorldTime)
+        if (!RunsOnWorldTime || !World.IdleSleep)
         {
             _since = double.NaN;
             return;
