@@ -70,6 +70,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     {
         if (_open) return;
         SetTraceLogLevel(TraceLogLevel.Error);
+        var fonts = FontSet.Prepare();
         SetConfigFlags(_options.FrameCap ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title ?? World.Application.ProductName);
         SetExitKey(KeyboardKey.Null);
@@ -77,7 +78,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         _target = LoadRenderTexture(World.Screen.Width, World.Screen.Height);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _textures = new TextureCache();
-        _fonts = FontSet.Load(World.Log);
+        _fonts = FontSet.Load(World.Log, fonts);
         _context = new RenderContext(_textures, _fonts);
         _sound = new SoundPlayer(World.Log);
         _renderer = new FrameRenderer(_context);
