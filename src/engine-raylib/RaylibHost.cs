@@ -39,7 +39,6 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     {
         World = world;
         _options = options ?? new HostOptions();
-        _lastMicros = -1_000_000 / DefaultFrameRate;
     }
 
     public World World { get; }
