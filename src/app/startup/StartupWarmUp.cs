@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Newtonsoft.Json;
 using SQLite;
 using Vexa.Framework.FSM;
 using Vexa.Framework.Services.Database;
@@ -9,8 +10,8 @@ namespace Platehold.App.Startup;
 /// Compiles and loads, on a thread of its own while the world and the settings are made, what the start-up reaches
 /// before its splash can wait and the ready-to-run images cannot hold: the start-up machine's generic code over its
 /// own enums, the SQLite layer (the database service opens its file right after the machine is built; the library
-/// warm-up gets there only after the JSON serialiser) and the system's hashing, whose first use loads the crypto
-/// library the device id needs. Nothing is kept.
+/// warm-up gets there only after the JSON serialiser), the system's hashing, whose first use loads the crypto
+/// library the device id needs, and the reading of the stored values the services look up first. Nothing is kept.
 /// </summary>
 public static class StartupWarmUp
 {
@@ -33,6 +34,10 @@ public static class StartupWarmUp
             _ = db.Table<DatabaseItem>().ToList();
         }
         _ = Convert.ToHexStringLower(SHA256.HashData("platehold"u8));
+        // The stored values the services read first, each its own generic code in the JSON library.
+        _ = JsonConvert.DeserializeObject<int>("1") + JsonConvert.DeserializeObject<float>("1.5");
+        _ = JsonConvert.DeserializeObject<bool>("true");
+        _ = JsonConvert.DeserializeObject<DateTimeOffset>("\"2026-01-01T00:00:00+00:00\"");
     }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>A state that moves on as soon as it is entered.</summary>
