@@ -13,6 +13,7 @@ public static class Program
     public static int Main(string[] args)
     {
         GameWarmUp.Libraries();
+        StartupWarmUp.Start();
         try
         {
             var options = CommandLine.Parse(args);

@@ -29,30 +29,39 @@ public sealed class FontSet : IDisposable
     public string? Source { get; }
 
     /// <summary>Loads the machine's sans-serif fonts; logs a warning and takes the built-in font when none is found.</summary>
-    public static FontSet Load(PlatformLog log)
+    public static FontSet Load(PlatformLog log) => Load(log, Prepare());
+
+    /// <summary>
+    /// Finds the machine's sans-serif font files and rasterises their glyph atlases, with every mipmap level, on a background thread:
+    /// none of it needs the window, so it runs while the window opens. <see cref="Load(PlatformLog, Task{Prepared})"/> uploads the result.
+    /// </summary>
+    public static Task<Prepared> Prepare() => Task.Factory.StartNew(() =>
     {
         var boldPath = FontLocator.Find("sans-serif:bold");
         var regularPath = FontLocator.Find("sans-serif") ?? boldPath;
-        if (boldPath is null && regularPath is null)
+        if (regularPath is null) return new Prepared(null, null, null);
+        var regular = FontAtlas.Rasterise(regularPath, BaseSize, Codepoints);
+        var bold = boldPath is null || boldPath == regularPath ? null : FontAtlas.Rasterise(boldPath, BaseSize, Codepoints);
+        return new Prepared(regular, bold, boldPath ?? regularPath);
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>Uploads the fonts <see cref="Prepare"/> made; needs the window. Without a usable font file, a warning and the built-in font.</summary>
+    public static FontSet Load(PlatformLog log, Task<Prepared> prepared)
+    {
+        var (regularAtlas, boldAtlas, source) = prepared.GetAwaiter().GetResult();
+        if (regularAtlas is null)
         {
             log.Warning("No TrueType font found through fontconfig; text uses the built-in font");
             var d = GetFontDefault();
             return new FontSet(d, d, false, null);
         }
-        var regular = LoadFile(regularPath!);
-        var bold = boldPath is null || boldPath == regularPath ? regular : LoadFile(boldPath);
-        return new FontSet(regular, bold, true, boldPath ?? regularPath);
+        var regular = regularAtlas.Upload();
+        var bold = boldAtlas?.Upload() ?? regular;
+        return new FontSet(regular, bold, true, source);
     }
 
-    private static unsafe Font LoadFile(string path)
-    {
-        var font = LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
-        var texture = font.Texture;
-        GenTextureMipmaps(&texture);
-        font.Texture = texture;
-        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
-    }
+    /// <summary>What <see cref="Prepare"/> made: the regular atlas (null without any font file), the bold one when it is another file, and the file named as the source.</summary>
+    public sealed record Prepared(FontAtlas? Regular, FontAtlas? Bold, string? Source);
 
     public Font Pick(bool bold) => bold ? Bold : Regular;
 

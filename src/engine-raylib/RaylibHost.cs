@@ -39,7 +39,6 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     {
         World = world;
         _options = options ?? new HostOptions();
-        _lastMicros = -1_000_000 / DefaultFrameRate;
     }
 
     public World World { get; }
@@ -70,6 +69,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     {
         if (_open) return;
         SetTraceLogLevel(TraceLogLevel.Error);
+        var fonts = FontSet.Prepare();
         SetConfigFlags(_options.FrameCap ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title ?? World.Application.ProductName);
         SetExitKey(KeyboardKey.Null);
@@ -77,7 +77,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         _target = LoadRenderTexture(World.Screen.Width, World.Screen.Height);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _textures = new TextureCache();
-        _fonts = FontSet.Load(World.Log);
+        _fonts = FontSet.Load(World.Log, fonts);
         _context = new RenderContext(_textures, _fonts);
         _sound = new SoundPlayer(World.Log);
         _renderer = new FrameRenderer(_context);

@@ -1,6 +1,10 @@
+using System.Globalization;
+using Newtonsoft.Json;
 using Platehold.Engine;
 using Vexa.Framework.Core;
+using Vexa.Framework.Services.Gdpr;
 using Vexa.Framework.Utils;
+using Vexa.Framework.Utils.Notion;
 
 namespace Vexa.Framework.Tests.Core;
 
@@ -61,6 +65,49 @@ public class SettingsTests
         Assert.Equal("205", settings.buildNumber);
         Assert.Equal("abc", settings.sha1);
         Assert.Equal("main", settings.branch);
+    }
+
+    [Theory]
+    [InlineData("""{ "pageCap": 7, "debug": true, "timeoutSeconds": 2.5 }""", "7 True 2.5 ")]
+    [InlineData("""{ "pageCap": "8", "debug": "false", "apiKey": 12 }""", "8 False 30 12")]
+    [InlineData("""{ "PageCap": 9, "APIKEY": "k", "unknown": { "a": 1 } }""", "9 False 30 k")]
+    public void FillFieldsConvertsTextNumbersAndBooleansAsTheSerialiserDoes(string json, string expected)
+    {
+        var settings = new NotionSettings();
+
+        settings.FillFields(json);
+
+        Assert.Equal(expected, string.Create(CultureInfo.InvariantCulture,
+            $"{settings.pageCap} {settings.debug} {settings.timeoutSeconds} {settings.apiKey}"));
+    }
+
+    [Theory]
+    [InlineData("""{ "initType": "custom_popup" }""", GdprServiceInitType.CUSTOM_POPUP)]
+    [InlineData("""{ "initType": 1 }""", GdprServiceInitType.NATIVE_OR_GOOGLE_CONSENT_POPUP)]
+    public void FillFieldsReadsAnEnumByNameOrNumber(string json, GdprServiceInitType expected)
+    {
+        var settings = new GdprSettings { initType = (GdprServiceInitType)99 };
+
+        settings.FillFields(json);
+
+        Assert.Equal(expected, settings.initType);
+    }
+
+    [Theory]
+    [InlineData("""{ "pageCap": "many" }""")]
+    [InlineData("""{ "pageCap": null }""")]
+    [InlineData("""{ "initType": "NoSuchWay" }""")]
+    [InlineData("""[ 1 ]""")]
+    public void FillFieldsRefusesAValueItsMemberCannotTake(string json)
+    {
+        var settings = new NotionSettings();
+        var gdpr = new GdprSettings();
+
+        Assert.Throws<JsonSerializationException>(() =>
+        {
+            settings.FillFields(json);
+            gdpr.FillFields(json);
+        });
     }
 
     [Theory]

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Vexa.Framework.Core;
 
 /// <summary>Base of the read-only configuration records built into the application and loaded by resource path.</summary>
@@ -11,5 +9,5 @@ public abstract class VexaSettingsObject
     public abstract string VisibleName { get; }
 
     /// <summary>Overwrites the fields named in <paramref name="json"/>; the others keep their values.</summary>
-    public void FillFields(string json) => JsonConvert.PopulateObject(json, this);
+    public void FillFields(string json) => SettingsFields.Fill(this, json);
 }
