@@ -19,7 +19,8 @@ public static class DrawBenchmark
     public const double MemoryGoal = 1.15;
     public const int MemoryFrames = 600;
 
-    public static void Run()
+    /// <summary>Both parts; with <paramref name="framesOnly"/> the frame times alone.</summary>
+    public static void Run(bool framesOnly = false)
     {
         // Short alternating rounds, so both sides see the same load of a shared machine.
         const int Warmup = 300, Rounds = 70, FramesPerRound = 20;
@@ -59,6 +60,7 @@ public static class DrawBenchmark
                 Console.WriteLine($"ratio game/bare: {g / b:F3} (goal <= {FrameGoal})");
             }
 
+            if (framesOnly) return;
             var dir = AppContext.BaseDirectory;
             var gamePeak = PeakOf(Path.Combine(dir, "platehold.dll"),
                 "--frames", MemoryFrames.ToString(), "--data-dir", Path.Combine(root, "run"), "--prefs-in", Path.Combine(root, "board.json"), "--seed", "20");
