@@ -19,11 +19,9 @@ public static class DrawBenchmark
     public const double MemoryGoal = 1.15;
     public const int MemoryFrames = 600;
 
-    /// <summary>Both parts; with <paramref name="framesOnly"/> the frame times alone.</summary>
-    public static void Run(bool framesOnly = false)
+    /// <summary>Frame times, then peak memory; without <paramref name="frames"/> only the peak memory (the board is still settled in a window first), without <paramref name="memory"/> only the frame times.</summary>
+    public static void Run(bool frames = true, bool memory = true)
     {
-        // Short alternating rounds, so both sides see the same load of a shared machine.
-        const int Warmup = 300, Rounds = 70, FramesPerRound = 20;
         var root = Path.Combine(Path.GetTempPath(), "platehold-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -38,29 +36,10 @@ public static class DrawBenchmark
                 scene.Save(Path.Combine(root, "bare"));
                 PreferencesJson.Export(world.Preferences, Path.Combine(root, "board.json"));
                 description = $"{GameBoard.Items(world)} items, {GameBoard.Enemies(world)} enemies, {scene.Primitives} primitives";
-                using var bare = new BareLoop(scene, fonts, world.Screen.Width, world.Screen.Height);
-
-                var game = new List<double>();
-                var plain = new List<double>();
-                for (var i = 0; i < Warmup; i++)
-                {
-                    Time(host.Step);
-                    Time(bare.Frame);
-                }
-                for (var round = 0; round < Rounds; round++)
-                {
-                    for (var i = 0; i < FramesPerRound; i++) game.Add(Time(host.Step));
-                    for (var i = 0; i < FramesPerRound; i++) plain.Add(Time(bare.Frame));
-                }
-                var g = Measure.Median(game);
-                var b = Measure.Median(plain);
-                Console.WriteLine($"the real game: {description}; window {GetScreenWidth()} × {GetScreenHeight()}, no frame cap; {Rounds * FramesPerRound} frames each, alternating rounds");
-                Console.WriteLine($"game window frame: median {g:F3} ms (mean {game.Average():F3})");
-                Console.WriteLine($"bare Raylib frame: median {b:F3} ms (mean {plain.Average():F3})");
-                Console.WriteLine($"ratio game/bare: {g / b:F3} (goal <= {FrameGoal})");
+                if (frames) CompareFrames(host, scene, fonts, description);
             }
 
-            if (framesOnly) return;
+            if (!memory) return;
             var dir = AppContext.BaseDirectory;
             var gamePeak = PeakOf(Path.Combine(dir, "platehold.dll"),
                 "--frames", MemoryFrames.ToString(), "--data-dir", Path.Combine(root, "run"), "--prefs-in", Path.Combine(root, "board.json"), "--seed", "20");
@@ -71,6 +50,31 @@ public static class DrawBenchmark
         {
             if (Directory.Exists(root)) Directory.Delete(root, true);
         }
+    }
+
+    private static void CompareFrames(RaylibHost host, BareScene scene, FontSet fonts, string description)
+    {
+        // Short alternating rounds, so both sides see the same load of a shared machine.
+        const int Warmup = 300, Rounds = 70, FramesPerRound = 20;
+        using var bare = new BareLoop(scene, fonts, host.World.Screen.Width, host.World.Screen.Height);
+        var game = new List<double>();
+        var plain = new List<double>();
+        for (var i = 0; i < Warmup; i++)
+        {
+            Time(host.Step);
+            Time(bare.Frame);
+        }
+        for (var round = 0; round < Rounds; round++)
+        {
+            for (var i = 0; i < FramesPerRound; i++) game.Add(Time(host.Step));
+            for (var i = 0; i < FramesPerRound; i++) plain.Add(Time(bare.Frame));
+        }
+        var g = Measure.Median(game);
+        var b = Measure.Median(plain);
+        Console.WriteLine($"the real game: {description}; window {GetScreenWidth()} × {GetScreenHeight()}, no frame cap; {Rounds * FramesPerRound} frames each, alternating rounds");
+        Console.WriteLine($"game window frame: median {g:F3} ms (mean {game.Average():F3})");
+        Console.WriteLine($"bare Raylib frame: median {b:F3} ms (mean {plain.Average():F3})");
+        Console.WriteLine($"ratio game/bare: {g / b:F3} (goal <= {FrameGoal})");
     }
 
     /// <summary>The bare loop alone: the saved scene, <see cref="MemoryFrames"/> frames, in a window of the game's size.</summary>

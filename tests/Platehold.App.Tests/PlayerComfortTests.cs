@@ -20,6 +20,21 @@ public sealed class PlayerComfortTests : IDisposable
     }
 
     [Fact]
+    public void WithNoUiSystemRunningTheScreensBuildTheirOwnWithoutAnErrorLine()
+    {
+        using var host = new HeadlessHost(_data);
+        var errors = new List<string>();
+        host.World.Log.MessageLogged += m => { if (m.Level >= LogLevel.Error) errors.Add(m.Text); };
+        GameScene.Register(host.World);
+        host.World.Scenes.LoadScene(GameScene.Name);
+        var link = PlayerComfort.Attach(host.World);
+        host.RunFrames(2);
+        Assert.NotNull(link.control!.popupLayer);
+        Assert.Single(host.World.FindObjectsOfType<UIManager>());
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void TheScreensJoinARunningUiSystemInsteadOfBuildingASecond()
     {
         using var host = new HeadlessHost(_data);

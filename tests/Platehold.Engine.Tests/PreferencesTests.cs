@@ -158,6 +158,30 @@ public class PreferencesTests
     }
 
     [Fact]
+    public void AnIntegerReadFromATextTakesAnIntegerTextAndWarnsOnceForAnyOther()
+    {
+        var dir = NewFolder();
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, Preferences.FileName), "{\"Coins\": \"500\", \"Debt\": \"-7\", \"Gems\": \"lots\", \"Spaced\": \" 3\"}");
+            using var t = new TestHost(dataPath: dir);
+            var p = t.World.Preferences;
+            Assert.Equal((500, -7), (p.GetInt("Coins"), p.GetInt("Debt")));
+            Assert.Equal((4, 4, 9), (p.GetInt("Gems", 4), p.GetInt("Gems", 4), p.GetInt("Spaced", 9)));
+            Assert.Equal("lots", p.GetString("Gems"));
+            var warnings = File.ReadAllLines(Path.Combine(dir, "platehold.log")).Where(l => l.Contains("Warning: ")).ToList();
+            Assert.Equal(2, warnings.Count);
+            Assert.Contains("\"Gems\"", warnings[0]);
+            Assert.Contains("\"Spaced\"", warnings[1]);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void AFileWithAByteOrderMarkLoads()
     {
         var dir = NewFolder();

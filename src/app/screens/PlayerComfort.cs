@@ -14,7 +14,9 @@ public static class PlayerComfort
     public static ComfortLink Attach(World world)
     {
         if (VexaPlatform.World != world) VexaPlatform.Bind(world);
-        if (UIManager.GetModule<UIControlModule>() is not { popupLayer: { } layer } control)
+        // Asked of the manager only when one runs: asking for a module with none running is an error line.
+        var running = UIManager.GetInstance() is null ? null : UIManager.GetModule<UIControlModule>();
+        if (running is not { popupLayer: { } layer } control)
         {
             var ui = UIRoot.Build(world);
             world.KeepAcrossScenes(ui.Root);

@@ -6,9 +6,11 @@ using Vexa.Framework.Services.Database;
 namespace Platehold.App.Startup;
 
 /// <summary>
-/// While the splash waits before loading "Game", background threads paint the game's pictures, so the first frames
-/// of "Game" do not pay for them. Painting is pure and each picture keeps the first result, so the main thread may
-/// still paint one itself; the threads touch nothing else of the world. One core is left to the main thread.
+/// While the splash waits before loading "Game", background threads paint the pictures its first frames draw, so
+/// those frames do not pay for them; the host uploads them in the wait. The others are painted when first drawn,
+/// which keeps their pixels and textures out of memory until then. Painting is pure and each picture keeps the
+/// first result, so the main thread may still paint one itself; the threads touch nothing else of the world. One
+/// core is left to the main thread.
 /// </summary>
 public static class GameWarmUp
 {
@@ -29,8 +31,13 @@ public static class GameWarmUp
 
     public static Task Start(World world)
     {
+        var opening = OpeningPictures.Read(world.Preferences);
         var sprites = world.Resources.Sprites.ToArray();
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
-        return Task.Run(() => Parallel.ForEach(sprites, options, sprite => _ = sprite.Image));
+        return Task.Run(() =>
+        {
+            var names = opening.Names(sprites.Select(s => s.Name));
+            Parallel.ForEach(sprites.Where(s => names.Contains(s.Name)), options, sprite => _ = sprite.Image);
+        });
     }
 }

@@ -15,7 +15,6 @@ public sealed partial class World
     private readonly Stack<List<Component>> _deferredAwake = new();
     private readonly Dictionary<Type, Callbacks> _callbacksByType = new();
     private readonly Dictionary<Type, (long Version, object Listing)> _listings = new();
-    private Component[] _invokeBuffer = new Component[64];
     private int _deadComponents;
 
     private readonly Dictionary<Type, TemplateCloner.FieldRemapper[]> _cloneFields = new();
@@ -107,6 +106,7 @@ public sealed partial class World
     private void FireEnable(Component c)
     {
         c.enabledFired = true;
+        Wake(c);
         Call(c, static x => x.OnEnable());
         if (!c.started && !c.startQueued)
         {
@@ -174,27 +174,33 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Calls a per-frame callback on every live, enabled component of an active object, over a snapshot of the list.</summary>
-    private void Invoke(List<Component> list, Action<Component> call)
+    /// <summary>
+    /// Calls a per-frame callback on every live, enabled, awake component of an active object, in creation order,
+    /// over the list as it stands: a component woken in the pass is called when its place lies ahead, as it would be
+    /// had it never slept; one made in the pass has not started yet.
+    /// </summary>
+    private void Invoke(List<Component> list, Action<Component> call, bool tracksPlace = false)
     {
-        var n = list.Count;
-        if (n == 0) return;
-        if (_invokeBuffer.Length < n) _invokeBuffer = new Component[Math.Max(n, _invokeBuffer.Length * 2)];
-        list.CopyTo(_invokeBuffer);
-        for (var i = 0; i < n; i++)
+        var version = _callbackListsVersion;
+        for (var i = 0; i < list.Count; i++)
         {
-            var c = _invokeBuffer[i];
-            if (c.destroyed || !c.started || !c.Enabled || !c.sceneObject.activeInHierarchy) continue;
-            try
+            var c = list[i];
+            if (tracksPlace) _updateReached = c.id;
+            if (!c.destroyed && c.started && c.Enabled && c.sceneObject.activeInHierarchy)
             {
-                call(c);
+                try
+                {
+                    call(c);
+                }
+                catch (Exception ex)
+                {
+                    ReportException(ex, c);
+                }
             }
-            catch (Exception ex)
-            {
-                ReportException(ex, c);
-            }
+            if (version == _callbackListsVersion) continue;
+            version = _callbackListsVersion;
+            i = IndexOf(list, c.id + 1) - 1;
         }
-        Array.Clear(_invokeBuffer, 0, n);
     }
 
     /// <summary>Live components, in creation order, copied so callbacks can add or remove.</summary>
@@ -246,6 +252,7 @@ public sealed partial class World
         _updaters.RemoveAll(Dead);
         _lateUpdaters.RemoveAll(Dead);
         _fixedUpdaters.RemoveAll(Dead);
+        _pointerSleepers.RemoveAll(Dead);
         _deadComponents = 0;
     }
 }

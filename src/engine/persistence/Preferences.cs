@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Platehold.Engine;
@@ -18,6 +19,7 @@ public sealed partial class Preferences
     private readonly Dictionary<string, object> _values = new();
     private readonly string? _path;
     private readonly PlatformLog _log;
+    private readonly HashSet<string> _warnedNotIntegers = new();
     private double _changedAt = double.NaN;
     private int _failedSaves;
     private double _retryDelay;
@@ -49,7 +51,20 @@ public sealed partial class Preferences
     public bool IsDirty { get; private set; }
     public IEnumerable<string> Keys => _values.Keys;
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    /// <summary>
+    /// The key's integer; a text holding an integer (a hand-edited or imported file) reads as that integer, so
+    /// the next save does not overwrite it with the default. Any other text answers the default, warned once.
+    /// </summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (v is int i) return i;
+        var text = (string)v;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var parsed)) return parsed;
+        if (_warnedNotIntegers.Add(key))
+            _log.Warning($"Preference \"{key}\" holds the text {Shortened(JsonSerializer.Serialize(text))} where an integer is read; {defaultValue} is used");
+        return defaultValue;
+    }
     public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     public bool HasKey(string key) => _values.ContainsKey(key);
 

@@ -9,8 +9,9 @@ public sealed partial class TroopController : Component
     /// <summary>A release shorter than this is a tap.</summary>
     public const float TapTime = 0.3f;
 
-    public bool _mouseState;
-    public SceneObject? target;
+    // What Update reads outside a press or release wakes the item when written, for it sleeps while these stand still.
+    public bool _mouseState { get; set { field = value; Wake(); } }
+    public SceneObject? target { get; set { field = value; Wake(); } }
     public Vector3 screenSpace;
     public Vector3 offset;
     public GridManager? GM;
@@ -33,8 +34,8 @@ public sealed partial class TroopController : Component
     public string Description = "";
     public float speed;
     public TileController? spawnTile;
-    public bool landed;
-    public bool handPlaced;
+    public bool landed { get; set { field = value; Wake(); } }
+    public bool handPlaced { get; set { field = value; Wake(); } }
     public bool claimable;
     public int value;
     public SceneObject? hitVFX;
@@ -42,7 +43,7 @@ public sealed partial class TroopController : Component
     public bool isMaxLevel;
     public bool melee, sharp, blunt, ranged, magic, fire, lightning, frost;
     public bool[] damageTypes = new bool[10];
-    public bool immovable;
+    public bool immovable { get; set { field = value; Wake(); } }
     public bool slottable;
     public bool gemInserted;
     public int price;
@@ -133,7 +134,10 @@ public sealed partial class TroopController : Component
         var input = World.Input;
         if (input.GetMouseButtonDown(0) && landed) OnPress();
         if (input.GetMouseButtonUp(0) && landed) OnRelease();
-        if (_mouseState && target == SceneObject && !immovable && landed) Drag();
+        var dragging = _mouseState && target == SceneObject && !immovable && landed;
+        if (dragging) Drag();
+        // Landed (or placed by hand) and not dragged, the item does nothing until a pointer button goes down or up.
+        else if (landed || handPlaced) Sleep(untilPointerButton: true);
     }
 
     private void OnPress()

@@ -10,9 +10,10 @@ public sealed partial class EnemyController : Component
 
     public GridManager? GM;
     public Animator? animator;
-    public int health;
-    public int maxHealth;
-    public bool dead;
+    // Health and death wake the enemy and its health bar when written, for both sleep while they stand still.
+    public int health { get; set { field = value; Changed(); } }
+    public int maxHealth { get; set { field = value; Changed(); } }
+    public bool dead { get; set { field = value; Changed(); } }
     public SceneObject? deathVFX;
     public new string Name = "";
     public string Description = "";
@@ -88,6 +89,14 @@ public sealed partial class EnemyController : Component
             if (target == SceneObject) OnTapped();
         }
         GetEnemyHovering();
+        // Alive or already dying, and no item held, the enemy does nothing until a pointer button goes down or up.
+        if ((dead || health > 0) && GM is not { mouseDraggingItem: true }) Sleep(untilPointerButton: true);
+    }
+
+    private void Changed()
+    {
+        Wake();
+        GetComponent<EnemyHealthBar>()?.Wake();
     }
 
     private void OnTapped()

@@ -1,22 +1,39 @@
 using Platehold.App.Startup;
 using Platehold.Engine;
-using Platehold.Game.Scene;
+using Platehold.Game.Content.Art;
 
 namespace Platehold.App.Tests.Startup;
 
 public class GameWarmUpTests
 {
     [Fact]
-    public async Task EveryPictureOfTheGameIsPaintedOffTheMainThread()
+    public async Task TheOpeningPicturesArePaintedOffTheMainThreadAndNoOthers()
     {
         using var run = new ProgramRun();
-        using var host = new HeadlessHost(run.PathOf("data"));
-        GameScene.Register(host.World);
+        using var host = OpeningPicturesTests.Host(run, OpeningPicturesTests.Save.FullBoardLastLevel);
         var sprites = host.World.Resources.Sprites.ToList();
-        Assert.Contains(sprites, s => !s.IsPainted);
+        var opening = OpeningPicturesTests.Opening(host.World);
 
         await GameWarmUp.Start(host.World);
 
-        Assert.All(sprites, s => Assert.True(s.IsPainted, s.Name));
+        Assert.All(sprites, s => Assert.True(s.IsPainted == opening.Contains(s.Name), s.Name));
+    }
+
+    [Fact]
+    public async Task APictureLeftOutIsPaintedOnFirstUseAsItWouldHaveBeenAhead()
+    {
+        using var run = new ProgramRun();
+        using var host = OpeningPicturesTests.Host(run, OpeningPicturesTests.Save.FullBoardLastLevel);
+        await GameWarmUp.Start(host.World);
+        var left = host.World.Resources.Sprites.First(s => s.Name.StartsWith("Item/", StringComparison.Ordinal) && !s.IsPainted);
+        using var other = new HeadlessHost(run.PathOf("other"));
+        GameArt.Register(other.World.Resources);
+        var ahead = other.World.Resources.LoadSprite(left.Name)!.Image!;
+
+        var late = left.Image!;
+
+        Assert.Equal((ahead.Width, ahead.Height), (late.Width, late.Height));
+        Assert.Equal(ahead.Pixels, late.Pixels);
+        Assert.Contains(ahead.Pixels, b => b != 0);
     }
 }
