@@ -77,8 +77,8 @@ public static class StartupBenchmark
         // As the program's entry point now does first.
         if (way == "splash")
         {
-            GameWarmUp.Libraries();
             StartupWarmUp.Start();
+            GameWarmUp.Libraries();
         }
         var options = Platehold.App.CommandLine.Parse(["--data-dir", dataDir, "--consent", "accept"]);
         var session = Session.Prepare(options);

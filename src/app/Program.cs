@@ -12,8 +12,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        GameWarmUp.Libraries();
+        // The start-up warm-up first: the world, made a few milliseconds from now, waits for its JSON part.
         StartupWarmUp.Start();
+        GameWarmUp.Libraries();
         try
         {
             var options = CommandLine.Parse(args);

@@ -76,6 +76,34 @@ public class TemplateTests
         Assert.Same(template, t.World.Resources.LoadAll("Items").Single());
     }
 
+    [Fact]
+    public void ATemplateRegisteredWithItsBuildIsBuiltOnceWhenFirstLoaded()
+    {
+        using var t = new TestHost();
+        var builds = 0;
+        t.World.Resources.AddTemplate("Menu", () =>
+        {
+            builds++;
+            return new SceneObject("Menu");
+        }, "Ui");
+        Assert.Equal(0, builds);
+        var menu = t.World.Resources.Load("Ui/Menu");
+        Assert.Equal("Menu", menu!.Name);
+        Assert.Same(menu, t.World.Resources.Load("Menu"));
+        Assert.Same(menu, t.World.Resources.LoadAll("Ui").Single());
+        Assert.Equal(1, builds);
+    }
+
+    [Fact]
+    public void ABuildThatMakesAnotherTemplateOrALiveObjectIsRefused()
+    {
+        using var t = new TestHost();
+        t.World.Resources.AddTemplate("Menu", () => new SceneObject("Other"));
+        t.World.Resources.AddTemplate("Live", () => t.World.CreateObject("Live"));
+        Assert.Throws<InvalidOperationException>(() => t.World.Resources.Load("Menu"));
+        Assert.Throws<InvalidOperationException>(() => t.World.Resources.Load("Live"));
+    }
+
     private sealed class SeesChild : Component
     {
         public bool SawChild;

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text.Json;
 using Newtonsoft.Json;
 using SQLite;
 using Vexa.Framework.FSM;
@@ -8,8 +9,9 @@ namespace Platehold.App.Startup;
 
 /// <summary>
 /// Compiles and loads, on a thread of its own while the world and the settings are made, what the start-up reaches
-/// before its splash can wait and the ready-to-run images cannot hold: the start-up machine's generic code over its
-/// own enums, the SQLite layer (the database service opens its file right after the machine is built; the library
+/// before its splash can wait and the ready-to-run images cannot hold: first the JSON reader's vectorised scanning,
+/// which the world's constructor needs within milliseconds for the preference file, and the first file work of that
+/// constructor; then the start-up machine's generic code over its own enums, the SQLite layer (the database service opens its file right after the machine is built; the library
 /// warm-up gets there only after the JSON serialiser), the system's hashing, whose first use loads the crypto
 /// library the device id needs, and the reading of the stored values the services look up first. Nothing is kept.
 /// </summary>
@@ -17,6 +19,8 @@ public static class StartupWarmUp
 {
     public static Task Start() => Task.Factory.StartNew(() =>
     {
+        ReadJsonDocument();
+        ReadFileSystem();
         var machine = new FSM<StartupState, StartupStateEvent>();
         machine.AddState(StartupState.InitializeApp, new Passing(), true);
         machine.AddState(StartupState.Failed, new Passing(), false);
@@ -39,6 +43,29 @@ public static class StartupWarmUp
         _ = JsonConvert.DeserializeObject<bool>("true");
         _ = JsonConvert.DeserializeObject<DateTimeOffset>("\"2026-01-01T00:00:00+00:00\"");
     }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>The kinds of file work the world's constructor starts with: a folder made, a file opened, one read whole.</summary>
+    private static void ReadFileSystem()
+    {
+        var own = typeof(StartupWarmUp).Assembly.Location;
+        Directory.CreateDirectory(Path.GetDirectoryName(own)!);
+        using (var file = new FileStream(own, FileMode.Open, FileAccess.Read, FileShare.ReadWrite)) file.ReadByte();
+        var deps = Path.ChangeExtension(own, ".deps.json");
+        if (File.Exists(deps)) _ = File.ReadAllBytes(deps);
+    }
+
+    /// <summary>The preference file's and the settings' reading: a JSON object of an integer, a text and more, value by value.</summary>
+    private static void ReadJsonDocument()
+    {
+        using var doc = JsonDocument.Parse("{\"level\": 3, \"name\": \"platehold\", \"list\": [1.5, true]}"u8.ToArray());
+        foreach (var p in doc.RootElement.EnumerateObject())
+            _ = p.Value.ValueKind switch
+            {
+                JsonValueKind.Number => p.Value.TryGetInt32(out _),
+                JsonValueKind.String => p.Value.GetString() is null,
+                _ => p.Value.GetRawText() is null,
+            };
+    }
 
     /// <summary>A state that moves on as soon as it is entered.</summary>
     private sealed class Passing : FSMState<StartupState, StartupStateEvent>

@@ -27,6 +27,10 @@ public sealed class ApplicationInfo
 {
     private readonly Action _quit;
     private string? _deviceId;
+    private string? _deviceModel;
+    private string? _operatingSystem;
+    private int? _systemMemorySize;
+    private int? _graphicsMemorySize;
 
     internal ApplicationInfo(string dataPath, Action quit)
     {
@@ -61,15 +65,34 @@ public sealed class ApplicationInfo
     public float BatteryLevel => ReadBattery().Level;
     public BatteryStatus BatteryStatus => ReadBattery().Status;
 
-    public string DeviceModel { get; init; } = ReadFirstLine("/sys/devices/virtual/dmi/id/product_name") ?? "PC";
+    // The device's details are asked of the system when first read: the start needs none of them before its splash waits.
+    public string DeviceModel
+    {
+        get => _deviceModel ??= ReadFirstLine("/sys/devices/virtual/dmi/id/product_name") ?? "PC";
+        init => _deviceModel = value;
+    }
+
     public DeviceKind DeviceType { get; init; } = DeviceKind.Desktop;
-    public string OperatingSystem { get; init; } = RuntimeInformation.OSDescription;
+
+    public string OperatingSystem
+    {
+        get => _operatingSystem ??= RuntimeInformation.OSDescription;
+        init => _operatingSystem = value;
+    }
 
     /// <summary>Physical memory in megabytes.</summary>
-    public int SystemMemorySize { get; init; } = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+    public int SystemMemorySize
+    {
+        get => _systemMemorySize ??= (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+        init => _systemMemorySize = value;
+    }
 
     /// <summary>Video memory in megabytes where the graphics driver reports it, else 0.</summary>
-    public int GraphicsMemorySize { get; init; } = ReadGraphicsMemory();
+    public int GraphicsMemorySize
+    {
+        get => _graphicsMemorySize ??= ReadGraphicsMemory();
+        init => _graphicsMemorySize = value;
+    }
 
     /// <summary>Megabytes the process uses now.</summary>
     public int UsedMemorySize => (int)(Environment.WorkingSet / (1024 * 1024));

@@ -7,8 +7,8 @@ namespace Platehold.Engine;
 public sealed class ResourceStore
 {
     private readonly World _world;
-    private readonly Dictionary<string, SceneObject> _templates = new();
-    private readonly List<(string Path, SceneObject Template)> _templateOrder = new();
+    private readonly Dictionary<string, TemplateSlot> _templates = new();
+    private readonly List<(string Path, TemplateSlot Slot)> _templateOrder = new();
     private readonly Dictionary<string, Func<string>> _texts = new();
     private readonly Dictionary<string, object> _settings = new();
     private readonly Dictionary<string, Sprite> _sprites = new();
@@ -20,23 +20,33 @@ public sealed class ResourceStore
     public void AddTemplate(SceneObject template, string path = "")
     {
         if (!template.IsTemplate) throw new ArgumentException($"'{template.Name}' is a live object, not a template");
-        var full = Join(path, template.Name);
-        _templates[template.Name] = template;
-        _templates[full] = template;
-        _templateOrder.RemoveAll(e => e.Template.Name == template.Name && e.Path == path);
-        _templateOrder.Add((path, template));
+        Add(path, new TemplateSlot(template.Name, template));
+    }
+
+    /// <summary>
+    /// Registers a template that <paramref name="build"/> makes when it is first loaded, for one that start-up
+    /// need not pay for; it must make a template named <paramref name="name"/>.
+    /// </summary>
+    public void AddTemplate(string name, Func<SceneObject> build, string path = "") => Add(path, new TemplateSlot(name, build));
+
+    private void Add(string path, TemplateSlot slot)
+    {
+        _templates[slot.Name] = slot;
+        _templates[Join(path, slot.Name)] = slot;
+        _templateOrder.RemoveAll(e => e.Slot.Name == slot.Name && e.Path == path);
+        _templateOrder.Add((path, slot));
     }
 
     /// <summary>The template of that name or path, or null.</summary>
-    public SceneObject? Load(string nameOrPath) => _templates.GetValueOrDefault(nameOrPath);
+    public SceneObject? Load(string nameOrPath) => _templates.GetValueOrDefault(nameOrPath)?.Template;
 
     /// <summary>Every template registered under the folder path or its subfolders, in registration order.</summary>
     public IReadOnlyList<SceneObject> LoadAll(string path)
     {
         var prefix = path.TrimEnd('/');
         var list = new List<SceneObject>();
-        foreach (var (p, t) in _templateOrder)
-            if (prefix.Length == 0 || p == prefix || p.StartsWith(prefix + "/", StringComparison.Ordinal)) list.Add(t);
+        foreach (var (p, slot) in _templateOrder)
+            if (prefix.Length == 0 || p == prefix || p.StartsWith(prefix + "/", StringComparison.Ordinal)) list.Add(slot.Template);
         return list;
     }
 
@@ -81,4 +91,35 @@ public sealed class ResourceStore
     public IEnumerable<AudioClip> Clips => _clips.Values;
 
     private static string Join(string path, string name) => path.Length == 0 ? name : path.TrimEnd('/') + "/" + name;
+
+    /// <summary>A registered template, or what builds it on its first load.</summary>
+    private sealed class TemplateSlot
+    {
+        private Func<SceneObject>? _build;
+        private SceneObject? _template;
+
+        public TemplateSlot(string name, SceneObject template) => (Name, _template) = (name, template);
+
+        public TemplateSlot(string name, Func<SceneObject> build) => (Name, _build) = (name, build);
+
+        public string Name { get; }
+
+        public SceneObject Template
+        {
+            get
+            {
+                if (_template is not null) return _template;
+                // A background thread may rehearse a scene that loads the same template.
+                lock (this)
+                {
+                    if (_template is not null) return _template;
+                    var made = _build!();
+                    if (!made.IsTemplate || made.Name != Name)
+                        throw new InvalidOperationException($"The template '{Name}' was built as '{made.Name}'{(made.IsTemplate ? "" : ", a live object")}");
+                    _build = null;
+                    return _template = made;
+                }
+            }
+        }
+    }
 }

@@ -30,11 +30,14 @@ public static class GdprMenuTemplate
         "Deleting your data removes your progress, your player id and every statistic kept on this device. "
         + "The game closes afterwards and starts fresh next time.";
 
-    /// <summary>Registers the pictures and the template, found as "Vexa/GdprMenu".</summary>
+    /// <summary>
+    /// Registers the pictures and the template, found as "Vexa/GdprMenu". The template is built when the menu is
+    /// first made: a returning player's start never shows it.
+    /// </summary>
     public static void Register(ResourceStore resources)
     {
         ConsentPictures.Register(resources);
-        resources.AddTemplate(Build(resources), Path);
+        resources.AddTemplate(Name, () => Build(resources), Path);
     }
 
     private static SceneObject Build(ResourceStore resources)
