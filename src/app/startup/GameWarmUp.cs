@@ -1,7 +1,5 @@
 using Newtonsoft.Json;
 using Platehold.Engine;
-using SQLite;
-using Vexa.Framework.Services.Database;
 
 namespace Platehold.App.Startup;
 
@@ -16,17 +14,13 @@ public static class GameWarmUp
 {
     /// <summary>
     /// Compiles and loads, on a background thread, what the framework's services first reach for at start-up: the JSON
-    /// serialiser and the SQLite layer with its native library, on an in-memory database. Nothing of it is kept.
+    /// serialiser (the SQLite layer is the start-up warm-up's). Nothing of it is kept.
     /// It runs on a thread of its own: starting the thread pool this early cost the main thread more.
     /// </summary>
     public static Task Libraries() => Task.Factory.StartNew(() =>
     {
         var text = JsonConvert.SerializeObject(new Dictionary<string, object?> { ["key"] = "value", ["n"] = 1 });
         JsonConvert.DeserializeObject<Dictionary<string, object?>>(text);
-        using var db = new SQLiteConnection(":memory:");
-        db.CreateTable<DatabaseItem>();
-        db.InsertOrReplace(new DatabaseItem { Key = "key", Data = text });
-        _ = db.Table<DatabaseItem>().ToList();
     }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     public static Task Start(World world)

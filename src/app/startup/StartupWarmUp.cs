@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 using Newtonsoft.Json;
-using SQLite;
 using Vexa.Framework.FSM;
 using Vexa.Framework.Services.Database;
 
@@ -31,12 +30,7 @@ public static class StartupWarmUp
         progression.RegisterState(StartupState.InitializeApp);
         progression.RegisterState(StartupState.Failed);
         machine.Begin();
-        using (var db = new SQLiteConnection(":memory:"))
-        {
-            db.CreateTable<DatabaseItem>();
-            db.InsertOrReplace(new DatabaseItem { Key = "key", Data = "{}" });
-            _ = db.Table<DatabaseItem>().ToList();
-        }
+        DatabaseService.WarmUp();
         _ = Convert.ToHexStringLower(SHA256.HashData("platehold"u8));
         // The stored values the services read first, each its own generic code in the JSON library.
         _ = JsonConvert.DeserializeObject<int>("1") + JsonConvert.DeserializeObject<float>("1.5");

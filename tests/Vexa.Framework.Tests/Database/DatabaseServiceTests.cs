@@ -112,6 +112,36 @@ public sealed class DatabaseServiceTests : IDisposable
     }
 
     [Fact]
+    public void AFileTheMappingLayerWroteIsReadFieldForFieldAndANewFileHasTheTableItWouldMake()
+    {
+        var path = Path.Combine(Folder, "mapped");
+        Directory.CreateDirectory(path);
+        var written = new[]
+        {
+            new DatabaseItem { Key = "a", Data = "\"x\"", Date = new DateTime(2026, 3, 29, 1, 59, 58, 123), Version = 7 },
+            new DatabaseItem { Key = "b", Data = null, Date = new DateTime(1999, 12, 31, 23, 59, 59), Version = 1 },
+        };
+        using (var mapped = new SQLite.SQLiteConnection(new SQLite.SQLiteConnectionString(Path.Combine(path, DatabaseService.FileName), SQLite.SQLiteOpenFlags.ReadWrite | SQLite.SQLiteOpenFlags.Create, storeDateTimeAsTicks: false)))
+        {
+            mapped.CreateTable<DatabaseItem>();
+            mapped.InsertAll(written);
+        }
+        var read = new DatabaseService(path, Version, world.Host.Clock).GetAll();
+        Assert.Equal(written.Select(w => (w.Key, w.Data, w.Date, w.Version)), read.Values.OrderBy(r => r.Key).Select(r => (r.Key, r.Data, r.Date, r.Version)));
+
+        var fresh = Path.Combine(Folder, "fresh");
+        Directory.CreateDirectory(fresh);
+        _ = new DatabaseService(fresh, Version, world.Host.Clock);
+        Assert.Equal(TableSql(Path.Combine(path, DatabaseService.FileName)), TableSql(Path.Combine(fresh, DatabaseService.FileName)));
+    }
+
+    private static string TableSql(string file)
+    {
+        using var connection = new SQLite.SQLiteConnection(new SQLite.SQLiteConnectionString(file, SQLite.SQLiteOpenFlags.ReadOnly, storeDateTimeAsTicks: false));
+        return connection.ExecuteScalar<string>("SELECT sql FROM sqlite_master WHERE type = 'table' AND name = 'DatabaseItem'");
+    }
+
+    [Fact]
     public void TheNextStartReadsEveryRowBackAndLogsIt()
     {
         database.Set("name", "Ada", flush: true);

@@ -8,6 +8,12 @@ namespace Vexa.Framework.Services.Database;
 /// <summary>The SQLite side of the database service: opening "gameDB" and writing all rows in one transaction.</summary>
 internal static class DatabaseFile
 {
+    /// <summary>The table as the mapping layer creates it for <see cref="DatabaseItem"/>, so files made either way are alike.</summary>
+    private const string CreateTableSql =
+        "CREATE TABLE IF NOT EXISTS \"DatabaseItem\" (\n\"Key\" varchar primary key not null ,\n\"Data\" varchar ,\n\"Date\" datetime ,\n\"Version\" integer )";
+
+    private const string SelectAllSql = "SELECT \"Key\", \"Data\", \"Date\", \"Version\" FROM \"DatabaseItem\"";
+
     private const string InsertOrReplaceSql =
         "INSERT OR REPLACE INTO \"DatabaseItem\" (\"Key\", \"Data\", \"Date\", \"Version\") VALUES (?, ?, ?, ?)";
 
@@ -51,13 +57,21 @@ internal static class DatabaseFile
         }
     }
 
+    /// <summary>Opens, reads and writes an in-memory database the way the service uses its file, to load and compile that path ahead.</summary>
+    public static void WarmUp()
+    {
+        using var connection = OpenAndRead(":memory:", out _);
+        WriteAll(connection, [new DatabaseItem { Key = "key", Data = "{}" }], prune: false);
+    }
+
     private static SQLiteConnection OpenAndRead(string path, out List<DatabaseItem> rows)
     {
-        var connection = new SQLiteConnection(new SQLiteConnectionString(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create, storeDateTimeAsTicks: false));
+        var options = new SQLiteConnectionString(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create, storeDateTimeAsTicks: false);
+        var connection = new SQLiteConnection(options);
         try
         {
-            connection.CreateTable<DatabaseItem>();
-            rows = connection.Table<DatabaseItem>().ToList();
+            connection.Execute(CreateTableSql);
+            rows = ReadAll(connection, options.DateTimeStyle);
             return connection;
         }
         catch
@@ -66,6 +80,40 @@ internal static class DatabaseFile
             throw;
         }
     }
+
+    /// <summary>
+    /// Every row, read with one plain statement: the mapping layer's table creation and query build their mapping by
+    /// reflection, which made the first open the slowest step before the splash could begin its wait. Dates are read as
+    /// the mapping layer reads them: its text form first, else any date text; anything else is a <see cref="FormatException"/>.
+    /// </summary>
+    private static List<DatabaseItem> ReadAll(SQLiteConnection connection, DateTimeStyles dateStyle)
+    {
+        var rows = new List<DatabaseItem>();
+        var statement = SQLite3.Prepare2(connection.Handle, SelectAllSql);
+        try
+        {
+            SQLite3.Result result;
+            while ((result = SQLite3.Step(statement)) == SQLite3.Result.Row)
+                rows.Add(new DatabaseItem
+                {
+                    Key = SQLite3.ColumnString(statement, 0),
+                    Data = SQLite3.ColumnType(statement, 1) == SQLite3.ColType.Null ? null : SQLite3.ColumnString(statement, 1),
+                    Date = ReadDate(connection.DateTimeStringFormat, dateStyle, SQLite3.ColumnString(statement, 2)),
+                    Version = SQLite3.ColumnInt(statement, 3),
+                });
+            if (result != SQLite3.Result.Done) throw SQLiteException.New(result, SQLite3.GetErrmsg(connection.Handle));
+        }
+        finally
+        {
+            SQLite3.Finalize(statement);
+        }
+        return rows;
+    }
+
+    private static DateTime ReadDate(string format, DateTimeStyles style, string? text) =>
+        DateTime.TryParseExact(text, format, CultureInfo.InvariantCulture, style, out var date)
+            ? date
+            : DateTime.Parse(text ?? throw new FormatException("A row has no date"), CultureInfo.InvariantCulture);
 
     /// <summary>Damage that a new file mends; a busy, locked or failing disk is not, and propagates.</summary>
     private static bool IsUnreadable(Exception ex) =>
