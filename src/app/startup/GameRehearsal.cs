@@ -21,11 +21,14 @@ public sealed class GameRehearsal
     /// <summary>Frames the throwaway game runs at most while waiting for its first enemy.</summary>
     public const int MaxFrames = 120;
 
+    private readonly World _real;
     private readonly Task<bool> _run;
+    private World? _rehearsed;
     private volatile bool _stopping;
 
-    private GameRehearsal(KeyValuePair<string, object>[] preferences, DateTimeOffset now, TimeZoneInfo zone, TimeSpan deadline)
+    private GameRehearsal(World real, KeyValuePair<string, object>[] preferences, DateTimeOffset now, TimeZoneInfo zone, TimeSpan deadline)
     {
+        _real = real;
         var clock = Stopwatch.StartNew();
         _run = Task.Factory.StartNew(() => Run(preferences, now, zone, () => _stopping || clock.Elapsed > deadline),
             CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
@@ -39,26 +42,31 @@ public sealed class GameRehearsal
     {
         var prefs = real.Preferences;
         var copy = prefs.Keys.Select(k => new KeyValuePair<string, object>(k, prefs.GetRaw(k)!)).ToArray();
-        return new GameRehearsal(copy, new DateTimeOffset(DateTime.SpecifyKind(real.Clock.UtcNow, DateTimeKind.Utc)), real.Clock.LocalZone, deadline);
+        return new GameRehearsal(real, copy, new DateTimeOffset(DateTime.SpecifyKind(real.Clock.UtcNow, DateTimeKind.Utc)), real.Clock.LocalZone, deadline);
     }
 
     /// <summary>True once the throwaway game made its first enemy; false when it was stopped, ran out of time or failed.</summary>
     public Task<bool> Finished => _run;
 
-    /// <summary>Asks it to stop and waits until it has: its steps are single frames, so this is short.</summary>
+    /// <summary>
+    /// Asks it to stop and waits until it has (its steps are single frames, so this is short), then hands the real
+    /// world the template copiers it compiled. Called on the main thread, between frames.
+    /// </summary>
     public void Stop()
     {
         _stopping = true;
         _run.Wait();
+        if (_rehearsed is { } rehearsed) _real.AdoptCompiledCopiers(rehearsed);
+        _rehearsed = null;
     }
 
-    private static bool Run(KeyValuePair<string, object>[] preferences, DateTimeOffset now, TimeZoneInfo zone, Func<bool> stopped)
+    private bool Run(KeyValuePair<string, object>[] preferences, DateTimeOffset now, TimeZoneInfo zone, Func<bool> stopped)
     {
         var inputEnabled = TroopController.inputEnabled;
         try
         {
             using var host = new HeadlessHost(null, FrameTime, now, zone);
-            var world = host.World;
+            var world = _rehearsed = host.World;
             world.Preferences.ReplaceAll(preferences);
             GameScene.Register(world);
             if (stopped()) return false;

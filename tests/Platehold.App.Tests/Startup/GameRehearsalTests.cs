@@ -31,8 +31,9 @@ public class GameRehearsalTests
                 Rehearsal.OutOfTime => GameRehearsal.Start(host.World, TimeSpan.Zero),
                 _ => null,
             };
-            if (rehearsal == Rehearsal.StoppedAtOnce) started!.Stop();
             if (rehearsal == Rehearsal.Finished) Assert.True(started!.Finished.Result);
+            // Stopping hands the real world what the rehearsal compiled.
+            started?.Stop();
             if (rehearsal is Rehearsal.StoppedAtOnce or Rehearsal.OutOfTime) Assert.False(started!.Finished.Result);
             session.Play(host);
             session.End(host.World);
