@@ -29,7 +29,7 @@ public sealed partial class World
 
     /// <summary>
     /// Takes over the template copiers <paramref name="other"/> has compiled (they depend on the component types
-    /// alone), so this world need not compile them again. Neither world may be running a frame meanwhile.
+    /// alone), so this world need not compile them again. Call it on this world's thread, while the other runs no frame.
     /// </summary>
     public void AdoptCompiledCopiers(World other)
     {
