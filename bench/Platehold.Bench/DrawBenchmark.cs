@@ -19,8 +19,8 @@ public static class DrawBenchmark
     public const double MemoryGoal = 1.15;
     public const int MemoryFrames = 600;
 
-    /// <summary>Frame times, then peak memory; without <paramref name="frames"/> only the peak memory (the board is still settled in a window first).</summary>
-    public static void Run(bool frames = true)
+    /// <summary>Frame times, then peak memory; without <paramref name="frames"/> only the peak memory (the board is still settled in a window first), without <paramref name="memory"/> only the frame times.</summary>
+    public static void Run(bool frames = true, bool memory = true)
     {
         var root = Path.Combine(Path.GetTempPath(), "platehold-bench-" + Guid.NewGuid().ToString("N"));
         try
@@ -39,6 +39,7 @@ public static class DrawBenchmark
                 if (frames) CompareFrames(host, scene, fonts, description);
             }
 
+            if (!memory) return;
             var dir = AppContext.BaseDirectory;
             var gamePeak = PeakOf(Path.Combine(dir, "platehold.dll"),
                 "--frames", MemoryFrames.ToString(), "--data-dir", Path.Combine(root, "run"), "--prefs-in", Path.Combine(root, "board.json"), "--seed", "20");

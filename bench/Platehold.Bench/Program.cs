@@ -1,8 +1,8 @@
 using Platehold.Bench;
 
-// dotnet run -c Release --project bench/Platehold.Bench [engine|frame|draw|storage|startup|recording|saves]
+// dotnet run -c Release --project bench/Platehold.Bench [engine|frame|draw|draw-frame|draw-memory|storage|startup|recording|saves]
 // engine: component updates, template copies and a database flush against raw SQLite (BenchmarkDotNet); frame: a headless frame of the real game, full against empty board;
-// draw: the real game's window frame and peak memory against a bare Raylib loop (a display or xvfb-run); draw-memory: only the peak memory;
+// draw: the real game's window frame and peak memory against a bare Raylib loop (a display or xvfb-run); draw-frame: only the frame times; draw-memory: only the peak memory;
 // storage: a database flush of 1,000 rows against raw SQLite writing the same rows, rounds alternating, with the goal checked;
 // startup: launch to the first enemy in a window, each run a fresh process (a display or xvfb-run);
 // recording: the size of half an hour's recording and how much faster than play it replays;
@@ -18,6 +18,9 @@ switch (which)
         break;
     case "draw":
         DrawBenchmark.Run();
+        break;
+    case "draw-frame":
+        DrawBenchmark.Run(memory: false);
         break;
     case "draw-memory":
         DrawBenchmark.Run(frames: false);
@@ -39,7 +42,7 @@ switch (which)
         SaveBenchmark.Run();
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, frame, draw, draw-memory, storage, startup, recording, saves");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, frame, draw, draw-frame, draw-memory, storage, startup, recording, saves");
         return 2;
 }
 return 0;

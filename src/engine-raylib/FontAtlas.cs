@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -7,6 +8,8 @@ namespace Platehold.Engine.Raylib;
 /// A TrueType file's glyphs rasterised into one atlas with its mipmap levels, made without the window as raylib's own
 /// font loading makes it (same glyphs, padding and packing); <see cref="Upload"/> turns it into a font on the GPU.
 /// The levels are made on the CPU: the software renderer's first mipmap generation took ~80 ms of the window's opening.
+/// The atlas stays gray and alpha, as raylib makes it, and the CPU copy goes once uploaded: in RGBA, and kept, the two
+/// fonts' atlases had cost the program about 45 MB at its peak.
 /// </summary>
 public sealed unsafe class FontAtlas
 {
@@ -14,12 +17,14 @@ public sealed unsafe class FontAtlas
     private const int Padding = 4;
 
     private readonly int _baseSize, _glyphCount, _width, _height, _levels;
+    private readonly PixelFormat _format;
     private readonly GlyphInfo* _glyphs;
     private readonly Rectangle* _recs;
-    private readonly byte[] _pixels;
+    private byte* _pixels;
 
-    private FontAtlas(int baseSize, int glyphCount, GlyphInfo* glyphs, Rectangle* recs, int width, int height, byte[] pixels, int levels)
+    private FontAtlas(int baseSize, int glyphCount, GlyphInfo* glyphs, Rectangle* recs, int width, int height, PixelFormat format, byte* pixels, int levels)
     {
+        _format = format;
         _baseSize = baseSize;
         _glyphCount = glyphCount;
         _glyphs = glyphs;
@@ -48,12 +53,14 @@ public sealed unsafe class FontAtlas
             UnloadImage(glyphs[i].Image);
             glyphs[i].Image = ImageFromImage(atlas, recs[i]);
         }
-        ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
-        var (bytes, _) = MipChain.Size(atlas.Width, atlas.Height);
-        var pixels = new byte[bytes];
-        new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 4).CopyTo(pixels);
-        var levels = MipChain.Build(pixels, atlas.Width, atlas.Height);
-        var made = new FontAtlas(size, codepoints.Length, glyphs, recs, atlas.Width, atlas.Height, pixels, levels);
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha) ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
+        var channels = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4;
+        var (bytes, _) = MipChain.Size(atlas.Width, atlas.Height, channels);
+        // Native memory, given back at the upload for the driver's own allocations to reuse.
+        var pixels = (byte*)NativeMemory.Alloc((nuint)bytes);
+        new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * channels).CopyTo(new Span<byte>(pixels, bytes));
+        var levels = MipChain.Build(new Span<byte>(pixels, bytes), atlas.Width, atlas.Height, channels);
+        var made = new FontAtlas(size, codepoints.Length, glyphs, recs, atlas.Width, atlas.Height, atlas.Format, pixels, levels);
         UnloadImage(atlas);
         return made;
     }
@@ -61,9 +68,10 @@ public sealed unsafe class FontAtlas
     /// <summary>The font with its atlas uploaded, trilinear filtered; unloaded with raylib's UnloadFont. Call once, with the window open.</summary>
     public Font Upload()
     {
-        Texture2D texture;
-        fixed (byte* px = _pixels)
-            texture = LoadTextureFromImage(new Raylib_cs.Image { Data = px, Width = _width, Height = _height, Mipmaps = _levels, Format = PixelFormat.UncompressedR8G8B8A8 });
+        if (_pixels == null) throw new InvalidOperationException("The atlas has been uploaded already");
+        var texture = LoadTextureFromImage(new Raylib_cs.Image { Data = _pixels, Width = _width, Height = _height, Mipmaps = _levels, Format = _format });
+        NativeMemory.Free(_pixels);
+        _pixels = null;
         SetTextureFilter(texture, TextureFilter.Trilinear);
         return new Font { BaseSize = _baseSize, GlyphCount = _glyphCount, GlyphPadding = Padding, Texture = texture, Recs = _recs, Glyphs = _glyphs };
     }

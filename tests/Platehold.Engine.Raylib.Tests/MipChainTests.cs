@@ -39,6 +39,17 @@ public class MipChainTests
     }
 
     [Fact]
+    public void AGrayAndAlphaPictureAveragesItsTwoChannelsInLevelsOfTwoBytesAPixel()
+    {
+        // 2 × 2 gray/alpha: (0, 0), (100, 255) / (200, 255), (255, 128).
+        byte[] px = [0, 0, 100, 255, 200, 255, 255, 128];
+        var data = new byte[MipChain.Size(2, 2, channels: 2).Bytes];
+        px.CopyTo(data, 0);
+        Assert.Equal(2, MipChain.Build(data, 2, 2, channels: 2));
+        Assert.Equal(new byte[] { 139, 160 }, data[8..]);
+    }
+
+    [Fact]
     public void ASideOfOnePixelPairsWithItselfAndAnOddLastPixelIsLeftOut()
     {
         // 3 × 1 greys 30, 60, 90 (opaque): the next level's single pixel averages the first two, each taken twice.
