@@ -50,7 +50,7 @@ public sealed class GameRehearsal
 
     /// <summary>
     /// Asks it to stop and waits until it has (its steps are single frames, so this is short), then hands the real
-    /// world the template copiers it compiled. Called on the main thread, between frames.
+    /// world the template copiers it compiled. Called on the real world's thread.
     /// </summary>
     public void Stop()
     {
