@@ -10,6 +10,7 @@ namespace Platehold.App.Tests.Startup;
 [Collection(StaticStateCollection.Name)]
 public class GameRehearsalTests
 {
+    /// <summary>InTheStartup: the start-up's own, stopped when the load begins, headless a few frames of real time after its start, so mostly midway.</summary>
     public enum Rehearsal { None, Finished, StoppedAtOnce, OutOfTime, InTheStartup }
 
     /// <summary>What a headless run of the program leaves: its dump (state and log), its preferences and its data folder's files.</summary>
@@ -26,8 +27,7 @@ public class GameRehearsalTests
             session.Begin(host.World, rehearseGame: rehearsal == Rehearsal.InTheStartup);
             var started = rehearsal switch
             {
-                Rehearsal.Finished => GameRehearsal.Start(host.World, TimeSpan.MaxValue),
-                Rehearsal.StoppedAtOnce => GameRehearsal.Start(host.World, TimeSpan.MaxValue),
+                Rehearsal.Finished or Rehearsal.StoppedAtOnce => GameRehearsal.Start(host.World, TimeSpan.MaxValue),
                 Rehearsal.OutOfTime => GameRehearsal.Start(host.World, TimeSpan.Zero),
                 _ => null,
             };
