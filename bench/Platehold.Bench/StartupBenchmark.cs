@@ -90,7 +90,7 @@ public static class StartupBenchmark
             GameScene.Register(world);
             world.Scenes.LoadScene(GameScene.Name);
         }
-        else session.Begin(world);
+        else session.Begin(world, rehearseGame: true);
         using var host = new RaylibHost(world);
         host.Open();
         while (!FirstEnemyMade(world)) host.Step();

@@ -85,7 +85,7 @@ public static class Program
             LogListener = session.Log.Record,
         });
         world.Application.TargetFrameRate = RaylibHost.DefaultFrameRate;
-        session.Begin(world);
+        session.Begin(world, rehearseGame: true);
         // A recorded or replayed run's clock moves with its frames, as headless.
         using var host = new RaylibHost(world, new HostOptions { ClockFollowsFrames = session.Replays });
         if (!session.HasScript && options.Frames is null) return Math.Max(host.Run(), session.End(world));

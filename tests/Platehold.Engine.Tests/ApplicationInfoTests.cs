@@ -33,6 +33,24 @@ public class ApplicationInfoTests
     }
 
     [Fact]
+    public void AWorldWithoutADataFolderKeepsItsPreferencesAndLogInMemory()
+    {
+        var heard = new List<string>();
+        using var host = new HeadlessHost(null, logListener: m => heard.Add(m.Text));
+        var world = host.World;
+        world.Preferences.SetInt("k", 1);
+        world.Log.Info("a line");
+        world.Preferences.Save();
+        host.RunFrames(60);
+
+        Assert.Equal(1, world.Preferences.GetInt("k"));
+        Assert.Null(world.Log.FilePath);
+        Assert.Contains("a line", heard);
+        Assert.NotEmpty(world.Application.DeviceUniqueIdentifier);
+        Assert.Throws<InvalidOperationException>(() => world.Application.PersistentDataPath);
+    }
+
+    [Fact]
     public void ASecondWorldOnAFolderInUseIsRefusedNamingTheFolderAndTheFolderIsFreeAgainAfterTheFirst()
     {
         var dir = Path.Combine(Path.GetTempPath(), "platehold-lock-" + Guid.NewGuid().ToString("N"));

@@ -11,17 +11,21 @@ public sealed partial class World : IDisposable
     private long _nextId;
     private readonly Queue<(AppEvent Kind, bool Value)> _appEvents = new();
     private double _fixedAccumulator;
-    private readonly DataFolderLock _folderLock;
+    private readonly DataFolderLock? _folderLock;
 
     /// <summary>Throws <see cref="DataFolderInUseException"/> when another world holds the data folder.</summary>
     public World(WorldOptions options)
     {
-        Directory.CreateDirectory(options.DataPath);
-        _folderLock = DataFolderLock.Take(options.DataPath);
+        if (options.DataPath is { } folder)
+        {
+            Directory.CreateDirectory(folder);
+            _folderLock = DataFolderLock.Take(folder);
+        }
         Clock = options.Clock;
         RethrowExceptions = options.RethrowExceptions;
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
-        Log = new PlatformLog(() => Time.FrameCount, Path.Combine(options.DataPath, "platehold.log"), options.EchoLogToConsole);
+        Log = new PlatformLog(() => Time.FrameCount, options.DataPath is null ? null : Path.Combine(options.DataPath, "platehold.log"),
+            options.EchoLogToConsole);
         if (options.LogListener is { } listener) Log.MessageLogged += listener;
         Preferences = new Preferences(options.DataPath, Log);
         Application = new ApplicationInfo(options.DataPath, RequestQuit);
@@ -210,6 +214,6 @@ public sealed partial class World : IDisposable
         foreach (var o in _objects.ToArray())
             if (o.IsAlive && o.Transform.Parent is null) DestroyNow(o);
         Log.Dispose();
-        _folderLock.Dispose();
+        _folderLock?.Dispose();
     }
 }

@@ -3,8 +3,11 @@ namespace Platehold.Engine;
 /// <summary>What a host gives its world.</summary>
 public sealed class WorldOptions
 {
-    /// <summary>The persistent data folder (preferences, logs); created when missing.</summary>
-    public required string DataPath { get; init; }
+    /// <summary>
+    /// The persistent data folder (preferences, logs); created when missing. Null gives a world that keeps its
+    /// preferences and log in memory and touches no folder.
+    /// </summary>
+    public required string? DataPath { get; init; }
 
     public IClock Clock { get; init; } = new SystemClock();
 

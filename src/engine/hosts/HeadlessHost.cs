@@ -11,7 +11,8 @@ public sealed class HeadlessHost : IFrameHost, IDisposable
     private Vector2 _pointer;
     private bool _held, _pressQueued, _releaseQueued;
 
-    public HeadlessHost(string dataPath, float frameTime = 1f / 60f, DateTimeOffset? clockStart = null,
+    /// <summary>A null <paramref name="dataPath"/> gives a world without a data folder.</summary>
+    public HeadlessHost(string? dataPath, float frameTime = 1f / 60f, DateTimeOffset? clockStart = null,
         TimeZoneInfo? zone = null, int? seed = null, bool rethrowExceptions = false, bool echoLog = false,
         Action<LogMessage>? logListener = null)
     {

@@ -31,10 +31,11 @@ public sealed class ApplicationInfo
     private string? _operatingSystem;
     private int? _systemMemorySize;
     private int? _graphicsMemorySize;
+    private readonly string? _dataPath;
 
-    internal ApplicationInfo(string dataPath, Action quit)
+    internal ApplicationInfo(string? dataPath, Action quit)
     {
-        PersistentDataPath = dataPath;
+        _dataPath = dataPath;
         _quit = quit;
         Version = EntryVersion();
     }
@@ -46,7 +47,8 @@ public sealed class ApplicationInfo
     /// <summary>The entry assembly's version, without build metadata.</summary>
     public string Version { get; init; }
 
-    public string PersistentDataPath { get; }
+    /// <summary>The data folder; a world made without one has none to give.</summary>
+    public string PersistentDataPath => _dataPath ?? throw new InvalidOperationException("This world has no data folder.");
 
     /// <summary>Frames per second the host aims for; -1 leaves it to the platform.</summary>
     public int TargetFrameRate { get; set; } = -1;
@@ -117,7 +119,9 @@ public sealed class ApplicationInfo
         var machine = ReadFirstLine("/etc/machine-id");
         if (!string.IsNullOrWhiteSpace(machine))
             return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("platehold:" + machine)))[..32];
-        var file = Path.Combine(PersistentDataPath, "device-id");
+        // Without a data folder the id lasts as long as the world.
+        if (_dataPath is null) return Guid.NewGuid().ToString("N");
+        var file = Path.Combine(_dataPath, "device-id");
         var kept = ReadFirstLine(file);
         if (!string.IsNullOrWhiteSpace(kept)) return kept;
         var made = Guid.NewGuid().ToString("N");
