@@ -23,13 +23,19 @@ public static class GameWarmUp
         JsonConvert.DeserializeObject<Dictionary<string, object?>>(text);
     }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
+    /// <summary>
+    /// Paints, off the main thread, first the pictures the screen already shows (the splash's, which its first frame
+    /// draws), then the opening pictures of "Game".
+    /// </summary>
     public static Task Start(World world)
     {
         var opening = OpeningPictures.Read(world.Preferences);
         var sprites = world.Resources.Sprites.ToArray();
+        var shown = world.FindObjectsOfType<Image>().Select(i => i.Sprite).OfType<Sprite>().Distinct().ToArray();
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
         return Task.Run(() =>
         {
+            Parallel.ForEach(shown, options, sprite => _ = sprite.Image);
             var names = opening.Names(sprites.Select(s => s.Name));
             Parallel.ForEach(sprites.Where(s => names.Contains(s.Name)), options, sprite => _ = sprite.Image);
         });

@@ -20,6 +20,22 @@ public class GameWarmUpTests
     }
 
     [Fact]
+    public async Task APictureTheScreenShowsWhenTheWarmUpStartsIsPaintedThoughTheSaveDoesNotNeedIt()
+    {
+        using var run = new ProgramRun();
+        using var host = OpeningPicturesTests.Host(run, OpeningPicturesTests.Save.FullBoardLastLevel);
+        var opening = OpeningPicturesTests.Opening(host.World);
+        var left = host.World.Resources.Sprites.First(s => !opening.Contains(s.Name));
+        var canvas = host.World.CreateObject("Splash");
+        canvas.AddComponent<Canvas>();
+        host.World.CreateObject("Picture", canvas.Transform).AddComponent<Image>().Sprite = left;
+
+        await GameWarmUp.Start(host.World);
+
+        Assert.True(left.IsPainted, left.Name);
+    }
+
+    [Fact]
     public async Task APictureLeftOutIsPaintedOnFirstUseAsItWouldHaveBeenAhead()
     {
         using var run = new ProgramRun();
