@@ -75,11 +75,7 @@ public static class StartupBenchmark
     {
         var sinceMain = Stopwatch.StartNew();
         // As the program's entry point now does first.
-        if (way == "splash")
-        {
-            StartupWarmUp.Start();
-            GameWarmUp.Libraries();
-        }
+        if (way == "splash") StartupWarmUp.Start();
         var options = Platehold.App.CommandLine.Parse(["--data-dir", dataDir, "--consent", "accept"]);
         var session = Session.Prepare(options);
         using var world = new World(new WorldOptions { DataPath = dataDir, EchoLogToConsole = false });

@@ -14,7 +14,6 @@ public static class Program
     {
         // The start-up warm-up first: the world, made a few milliseconds from now, waits for its JSON part.
         StartupWarmUp.Start();
-        GameWarmUp.Libraries();
         try
         {
             var options = CommandLine.Parse(args);

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Platehold.Engine;
 
 namespace Platehold.App.Startup;
@@ -12,17 +11,6 @@ namespace Platehold.App.Startup;
 /// </summary>
 public static class GameWarmUp
 {
-    /// <summary>
-    /// Compiles and loads, on a background thread, what the framework's services first reach for at start-up: the JSON
-    /// serialiser (the SQLite layer is the start-up warm-up's). Nothing of it is kept.
-    /// It runs on a thread of its own: starting the thread pool this early cost the main thread more.
-    /// </summary>
-    public static Task Libraries() => Task.Factory.StartNew(() =>
-    {
-        var text = JsonConvert.SerializeObject(new Dictionary<string, object?> { ["key"] = "value", ["n"] = 1 });
-        JsonConvert.DeserializeObject<Dictionary<string, object?>>(text);
-    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-
     /// <summary>
     /// Paints, off the main thread, first the pictures the screen already shows (the splash's, which its first frame
     /// draws), then the opening pictures of "Game".

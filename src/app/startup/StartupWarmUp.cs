@@ -7,16 +7,34 @@ using Vexa.Framework.Services.Database;
 namespace Platehold.App.Startup;
 
 /// <summary>
-/// Compiles and loads, on a thread of its own while the world and the settings are made, what the start-up reaches
-/// before its splash can wait and the ready-to-run images cannot hold: first the JSON reader's vectorised scanning,
-/// which the world's constructor needs within milliseconds for the preference file, and the first file work of that
-/// constructor; then the start-up machine's generic code over its own enums, the SQLite layer (the database service opens its file right after the machine is built; the library
-/// warm-up gets there only after the JSON serialiser), the system's hashing, whose first use loads the crypto
-/// library the device id needs, and the reading of the stored values the services look up first. Nothing is kept.
+/// Compiles and loads, on threads of their own while the world and the settings are made, what the start-up reaches
+/// before its splash can wait and the ready-to-run images cannot hold. The first thread takes the JSON reader's
+/// vectorised scanning, which the world's constructor needs within milliseconds for the preference file, and the
+/// first file work of that constructor; then the start-up machine's generic code over its own enums, the SQLite
+/// layer (the database service opens its file right after the machine is built), the system's hashing, whose first
+/// use loads the crypto library the device id needs, and the reading of the stored values the services look up
+/// first. The second takes the JSON serialiser the services' stores write with. Nothing is kept. Threads of their
+/// own: starting the thread pool this early cost the main thread more.
 /// </summary>
 public static class StartupWarmUp
 {
-    public static Task Start() => Task.Factory.StartNew(() =>
+    /// <summary>Starts both threads, the start-up's first.</summary>
+    public static void Start()
+    {
+        Run(WarmStartUp);
+        Run(WarmSerialiser);
+    }
+
+    private static void Run(Action warm) =>
+        Task.Factory.StartNew(warm, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private static void WarmSerialiser()
+    {
+        var text = JsonConvert.SerializeObject(new Dictionary<string, object?> { ["key"] = "value", ["n"] = 1 });
+        JsonConvert.DeserializeObject<Dictionary<string, object?>>(text);
+    }
+
+    private static void WarmStartUp()
     {
         ReadJsonDocument();
         ReadFileSystem();
@@ -36,7 +54,7 @@ public static class StartupWarmUp
         _ = JsonConvert.DeserializeObject<int>("1") + JsonConvert.DeserializeObject<float>("1.5");
         _ = JsonConvert.DeserializeObject<bool>("true");
         _ = JsonConvert.DeserializeObject<DateTimeOffset>("\"2026-01-01T00:00:00+00:00\"");
-    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
 
     /// <summary>The kinds of file work the world's constructor starts with: a folder made, a file opened, one read whole.</summary>
     private static void ReadFileSystem()
