@@ -28,4 +28,41 @@ public class PlatformLogTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Fact]
+    public void EachLineCarriesTheStackOfItsCallerAndTheFileKeepsOnlyErrorTraces()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "platehold-log-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var path = Path.Combine(dir, "platehold.log");
+            var messages = new List<LogMessage>();
+            using (var log = new PlatformLog(() => 7, path, false))
+            {
+                log.MessageLogged += messages.Add;
+                LogFromHere(log);
+            }
+            Assert.Equal([LogLevel.Info, LogLevel.Warning, LogLevel.Error], messages.Select(m => m.Level));
+            // Read after the callers have returned: the trace is the stack as it was when the line was logged.
+            Assert.All(messages, m => Assert.StartsWith("   at " + typeof(PlatformLogTests).FullName + "." + nameof(LogFromHere), m.StackTrace));
+            var lines = File.ReadAllLines(path);
+            Assert.Equal(["[7] Info: one", "[7] Warning: two", "[7] Error: three"], lines.Where(l => l.Length > 0 && char.IsDigit(l[0])).Select(l => l[l.IndexOf('[')..]));
+            Assert.Equal(2, lines.TakeWhile(l => !l.EndsWith("Error: three")).Count());
+            Assert.Contains(nameof(LogFromHere), lines[3]);
+            Assert.True(DateTime.TryParse(lines[0][..lines[0].IndexOf(' ')], null, System.Globalization.DateTimeStyles.RoundtripKind, out _));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void LogFromHere(PlatformLog log)
+    {
+        log.Info("one");
+        log.Warning("two");
+        log.Error("three");
+    }
 }

@@ -1,11 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Platehold.Engine;
-
-public enum LogLevel { Info, Warning, Error, Exception }
-
-/// <summary>One line of the platform log with the stack trace it came with.</summary>
-public readonly record struct LogMessage(LogLevel Level, string Text, string StackTrace, long Frame);
 
 /// <summary>
 /// The platform log: every message goes to the listeners, to the console when echoing is on, and
@@ -46,20 +42,22 @@ public sealed class PlatformLog : IDisposable
     public void Exception(Exception ex, string? context = null)
     {
         var text = context is null ? $"{ex.GetType().FullName}: {ex.Message}" : $"{context}: {ex.GetType().FullName}: {ex.Message}";
-        Write(LogLevel.Exception, text, ex.StackTrace ?? "");
+        Write(new LogMessage(LogLevel.Exception, text, ex.StackTrace ?? "", _frame()));
     }
 
-    private static string CallerTrace() => new StackTrace(2, false).ToString();
+    private static StackTrace CallerTrace() => new(2, false);
 
-    private void Write(LogLevel level, string text, string trace)
+    private void Write(LogLevel level, string text, StackTrace caller) => Write(new LogMessage(level, text, caller, _frame()));
+
+    private void Write(LogMessage msg)
     {
-        var msg = new LogMessage(level, text, trace, _frame());
+        var level = msg.Level;
         lock (_gate)
         {
             if (EchoToConsole)
             {
                 var w = level == LogLevel.Info ? Console.Out : Console.Error;
-                w.WriteLine(level == LogLevel.Info ? text : $"{level}: {text}");
+                w.WriteLine(level == LogLevel.Info ? msg.Text : $"{level}: {msg.Text}");
             }
             WriteFile(msg);
         }
@@ -91,7 +89,9 @@ public sealed class PlatformLog : IDisposable
         try
         {
             _file ??= new StreamWriter(new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            _file.WriteLine($"{DateTime.UtcNow:O} [{msg.Frame}] {msg.Level}: {msg.Text}");
+            // Plain concatenation: the first line is written during start-up, where interpolation's generic code is compiled on the spot.
+            _file.WriteLine(DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture) + " [" + msg.Frame.ToString(CultureInfo.InvariantCulture) + "] "
+                + msg.Level.ToString() + ": " + msg.Text);
             if (msg.Level is LogLevel.Error or LogLevel.Exception && msg.StackTrace.Length > 0) _file.WriteLine(msg.StackTrace);
             if (_file.BaseStream.Length >= MaxFileBytes) StartNewFile();
         }
