@@ -40,9 +40,7 @@ public sealed class GameRehearsal
     /// </summary>
     public static GameRehearsal Start(World real, TimeSpan deadline)
     {
-        var prefs = real.Preferences;
-        var copy = prefs.Keys.Select(k => new KeyValuePair<string, object>(k, prefs.GetRaw(k)!)).ToArray();
-        return new GameRehearsal(real, copy, new DateTimeOffset(DateTime.SpecifyKind(real.Clock.UtcNow, DateTimeKind.Utc)), real.Clock.LocalZone, deadline);
+        return new GameRehearsal(real, real.Preferences.Copy(), new DateTimeOffset(DateTime.SpecifyKind(real.Clock.UtcNow, DateTimeKind.Utc)), real.Clock.LocalZone, deadline);
     }
 
     /// <summary>True once the throwaway game made its first enemy; false when it was stopped, ran out of time or failed.</summary>

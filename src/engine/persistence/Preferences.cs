@@ -71,6 +71,16 @@ public sealed partial class Preferences
     /// <summary>The stored value, an int or a string, or null.</summary>
     public object? GetRaw(string key) => _values.GetValueOrDefault(key);
 
+    /// <summary>Every key with its value, copied; what <see cref="ReplaceAll"/> takes.</summary>
+    public KeyValuePair<string, object>[] Copy()
+    {
+        // A plain loop: start-up copies the store before the wait, and a query here would be compiled on the spot.
+        var copy = new KeyValuePair<string, object>[_values.Count];
+        var i = 0;
+        foreach (var pair in _values) copy[i++] = pair;
+        return copy;
+    }
+
     public void SetInt(string key, int value) => Set(key, value);
     public void SetString(string key, string value) => Set(key, value ?? "");
 
