@@ -87,7 +87,7 @@ public static class StartupBenchmark
             world.Scenes.LoadScene(GameScene.Name);
         }
         else session.Begin(world, rehearseGame: true);
-        using var host = new RaylibHost(world);
+        using var host = new RaylibHost(world, new HostOptions { TimeOrigin = Init.Instance?.WaitStarted });
         host.Open();
         while (!FirstEnemyMade(world)) host.Step();
         var total = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;

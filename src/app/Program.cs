@@ -85,8 +85,9 @@ public static class Program
         });
         world.Application.TargetFrameRate = RaylibHost.DefaultFrameRate;
         session.Begin(world, rehearseGame: true);
-        // A recorded or replayed run's clock moves with its frames, as headless.
-        using var host = new RaylibHost(world, new HostOptions { ClockFollowsFrames = session.Replays });
+        // A recorded or replayed run's clock moves with its frames, as headless. The world's time begins with the
+        // splash's wait, which began before the host existed.
+        using var host = new RaylibHost(world, new HostOptions { ClockFollowsFrames = session.Replays, TimeOrigin = Init.Instance?.WaitStarted });
         if (!session.HasScript && options.Frames is null) return Math.Max(host.Run(), session.End(world));
         host.Open();
         session.Play(host);

@@ -15,6 +15,13 @@ public sealed class HostOptions
     /// <summary>Each frame moves the world's adjustable clock by its frame time, as the headless host does, so the clock and the frames agree exactly.</summary>
     public bool ClockFollowsFrames { get; init; }
 
+    /// <summary>
+    /// The <see cref="System.Diagnostics.Stopwatch"/> timestamp the world's time counts from, so the first frame's
+    /// time covers everything since then (a wait that began before the host existed lasts its real length); the
+    /// host's creation when null.
+    /// </summary>
+    public long? TimeOrigin { get; init; }
+
     /// <summary>Holds frames to the world's target frame rate and the display's refresh; off, frames run as fast as they can (benchmarks).</summary>
     public bool FrameCap { get; init; } = true;
 }

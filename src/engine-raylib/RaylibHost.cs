@@ -20,8 +20,8 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     private const double PreloadShare = 0.75;
 
     private readonly HostOptions _options;
-    /// <summary>Runs from the host's creation, so the first frame also counts the time the window took to open.</summary>
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    /// <summary>Where the world's time began: the host's creation unless given, so the first frame also counts the time the window took to open.</summary>
+    private readonly long _origin;
     private bool _open, _quitRequested, _focused, _minimised, _scripted;
     private int _frameRate = int.MinValue;
     private long _lastMicros;
@@ -39,6 +39,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     {
         World = world;
         _options = options ?? new HostOptions();
+        _origin = Math.Min(_options.TimeOrigin ?? long.MaxValue, Stopwatch.GetTimestamp());
     }
 
     public World World { get; }
@@ -146,7 +147,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         _sound!.PlayAll(World.Sound);
         // Until three quarters of the frame have passed, pictures not drawn yet are uploaded ahead.
         var spareUntil = now / 1e6 + PreloadShare / wanted;
-        _textures!.Preload(World.Resources.Sprites, () => _clock.Elapsed.TotalSeconds < spareUntil);
+        _textures!.Preload(World.Resources.Sprites, () => Stopwatch.GetElapsedTime(_origin).TotalSeconds < spareUntil);
         if (World.Keys.GetKeyDown(Key.F11)) ToggleBorderlessWindowed();
 
         BeginDrawing();
@@ -161,7 +162,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         EndDrawing();
     }
 
-    private long ElapsedMicros() => _clock.Elapsed.Ticks / TimeSpan.TicksPerMicrosecond;
+    private long ElapsedMicros() => Stopwatch.GetElapsedTime(_origin).Ticks / TimeSpan.TicksPerMicrosecond;
 
     private PointerSample SamplePointer(Letterbox box)
     {

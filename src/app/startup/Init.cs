@@ -38,6 +38,12 @@ public class Init : Component
     /// <summary>The state the machine is in; null once it has ended.</summary>
     public StartupState? State => machine is { IsRunning: true } m ? m.CurrentState : null;
 
+    /// <summary>
+    /// The <see cref="System.Diagnostics.Stopwatch"/> timestamp at which the wait before "Game" began, or null before it;
+    /// a window's time counts from here, so the wait lasts its second of real time and not a moment more.
+    /// </summary>
+    public long? WaitStarted { get; internal set; }
+
     /// <summary>What made the start-up fail, or null.</summary>
     public string? FailureMessage { get; private set; }
 

@@ -18,9 +18,12 @@ public sealed class StartupSequenceTests : IDisposable
     [Fact]
     public void WithSynchronousServicesTheMachineReachesLoadUISceneInTheCreationFrameAndLoadsGameASecondLater()
     {
+        var before = System.Diagnostics.Stopwatch.GetTimestamp();
         host.Start();
         Assert.Equal(StartupState.LoadUIScene, host.Init.State);
         Assert.Equal(0, host.FrameOf("[LoadUIScene] Entering State"));
+        // A window's time will count from the instant the wait began, inside this creation frame.
+        Assert.InRange(host.Init.WaitStarted!.Value, before, System.Diagnostics.Stopwatch.GetTimestamp());
 
         host.Host.RunFrames(LoadBuilt - 1);
         Assert.Null(host.World.Scenes.GetSceneByName("Game"));

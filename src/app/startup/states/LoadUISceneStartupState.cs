@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Platehold.Game.Scene;
 using Vexa.Framework.Services;
 
@@ -16,6 +17,7 @@ public sealed class LoadUISceneStartupState : StartupStateBase
 
     public override void OnEnter() => Guard(() =>
     {
+        Owner.WaitStarted ??= Stopwatch.GetTimestamp();
         // The game's pictures are painted while the second passes, off the way to this state, and its code is rehearsed.
         GameWarmUp.Start(World);
         if (Owner.rehearseGame) rehearsal = GameRehearsal.Start(World, RehearsalDeadline);
