@@ -1,6 +1,7 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Platehold.Engine;
 using Vexa.Framework.FSM;
 using Vexa.Framework.Services.Database;
 
@@ -11,18 +12,20 @@ namespace Platehold.App.Startup;
 /// before its splash can wait and the ready-to-run images cannot hold. The first thread takes the JSON reader's
 /// vectorised scanning, which the world's constructor needs within milliseconds for the preference file, and the
 /// first file work of that constructor; then the start-up machine's generic code over its own enums, the SQLite
-/// layer (the database service opens its file right after the machine is built), the system's hashing, whose first
-/// use loads the crypto library the device id needs, and the reading of the stored values the services look up
-/// first. The second takes the JSON serialiser the services' stores write with. Nothing is kept. Threads of their
-/// own: starting the thread pool this early cost the main thread more.
+/// layer (the database service opens its file right after the machine is built) and the reading of the stored
+/// values the services look up first. The second takes the JSON serialiser the services' stores and the analytics outboxes write with. The third
+/// works out the device id, whose first digest loads the system's crypto library; the main thread needs it as soon
+/// as its services are made. Nothing else is kept. Threads of their own: starting the thread pool this early cost
+/// the main thread more.
 /// </summary>
 public static class StartupWarmUp
 {
-    /// <summary>Starts both threads, the start-up's first.</summary>
+    /// <summary>Starts the three threads, the start-up's first.</summary>
     public static void Start()
     {
         Run(WarmStartUp);
         Run(WarmSerialiser);
+        Run(ApplicationInfo.PrepareDeviceId);
     }
 
     private static void Run(Action warm) =>
@@ -32,6 +35,8 @@ public static class StartupWarmUp
     {
         var text = JsonConvert.SerializeObject(new Dictionary<string, object?> { ["key"] = "value", ["n"] = 1 });
         JsonConvert.DeserializeObject<Dictionary<string, object?>>(text);
+        // The shape of an outbox line, which the analytics back-ends write before the wait.
+        _ = new JObject { ["n"] = 1, ["data"] = JObject.FromObject(new Dictionary<string, string> { ["key"] = "value" }) }.ToString(Formatting.None);
     }
 
     private static void WarmStartUp()
@@ -49,7 +54,6 @@ public static class StartupWarmUp
         progression.RegisterState(StartupState.Failed);
         machine.Begin();
         DatabaseService.WarmUp();
-        _ = Convert.ToHexStringLower(SHA256.HashData("platehold"u8));
         // The stored values the services read first, each its own generic code in the JSON library.
         _ = JsonConvert.DeserializeObject<int>("1") + JsonConvert.DeserializeObject<float>("1.5");
         _ = JsonConvert.DeserializeObject<bool>("true");

@@ -114,11 +114,22 @@ public sealed class ApplicationInfo
         return asm?.GetName().Version?.ToString(3) ?? "0.0.0";
     }
 
-    private string ReadDeviceId()
+    /// <summary>
+    /// Works out, on the calling thread, the digest of the system's machine id that <see cref="DeviceUniqueIdentifier"/>
+    /// is made of, so a start-up can have it done ahead: the first digest loads the system's crypto library.
+    /// </summary>
+    public static void PrepareDeviceId() => _ = MachineDigest.Value;
+
+    /// <summary>The digest of the system's machine id, once per process; null where the system has none.</summary>
+    private static readonly Lazy<string?> MachineDigest = new(() =>
     {
         var machine = ReadFirstLine("/etc/machine-id");
-        if (!string.IsNullOrWhiteSpace(machine))
-            return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("platehold:" + machine)))[..32];
+        return string.IsNullOrWhiteSpace(machine) ? null : Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("platehold:" + machine)))[..32];
+    });
+
+    private string ReadDeviceId()
+    {
+        if (MachineDigest.Value is { } machine) return machine;
         // Without a data folder the id lasts as long as the world.
         if (_dataPath is null) return Guid.NewGuid().ToString("N");
         var file = Path.Combine(_dataPath, "device-id");
