@@ -20,7 +20,8 @@ public static class BuiltInSettings
         resources.AddSettings(GdprSettings.path, Filled(new GdprSettings(), GdprSettings.path));
         GdprMenuTemplate.Register(resources);
         resources.AddSettings(NotionSettings.path, new NotionSettings());
-        resources.AddTemplate(DefaultFlyingText.Build(), DefaultFlyingText.Folder);
+        // Built when first flown: a start-up that shows no flying text does not pay for its template.
+        resources.AddTemplate(DefaultFlyingText.Name, DefaultFlyingText.Build, DefaultFlyingText.Folder);
     }
 
     /// <summary>The shipped core settings (build number, bundle id, branch), read from the embedded JSON.</summary>
