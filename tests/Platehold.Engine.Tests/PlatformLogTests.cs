@@ -2,60 +2,48 @@ using Platehold.Engine;
 
 namespace Platehold.Engine.Tests;
 
-public class PlatformLogTests
+public sealed class PlatformLogTests : IDisposable
 {
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "platehold-log-" + Guid.NewGuid().ToString("N"));
+
+    public PlatformLogTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private string LogFile => Path.Combine(dir, "platehold.log");
+
     [Fact]
     public void AFullLogFileBecomesThePreviousFileSoTheTwoStayNearTheCap()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "platehold-log-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
+        using (var log = new PlatformLog(() => 0, LogFile, false))
         {
-            var path = Path.Combine(dir, "platehold.log");
-            using (var log = new PlatformLog(() => 0, path, false))
-            {
-                var line = new string('x', 500);
-                for (var i = 0; i < 6000; i++) log.Info(line);
-                log.Info("the last line");
-            }
-            Assert.InRange(new FileInfo(path).Length, 1, PlatformLog.MaxFileBytes);
-            Assert.InRange(new FileInfo(path + ".1").Length, PlatformLog.MaxFileBytes, PlatformLog.MaxFileBytes + 1000);
-            Assert.Equal(2, Directory.GetFiles(dir).Length);
-            Assert.Contains("the last line", File.ReadAllText(path));
+            var line = new string('x', 500);
+            for (var i = 0; i < 6000; i++) log.Info(line);
+            log.Info("the last line");
         }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        Assert.InRange(new FileInfo(LogFile).Length, 1, PlatformLog.MaxFileBytes);
+        Assert.InRange(new FileInfo(LogFile + ".1").Length, PlatformLog.MaxFileBytes, PlatformLog.MaxFileBytes + 1000);
+        Assert.Equal(2, Directory.GetFiles(dir).Length);
+        Assert.Contains("the last line", File.ReadAllText(LogFile));
     }
 
     [Fact]
     public void EachLineCarriesTheStackOfItsCallerAndTheFileKeepsOnlyErrorTraces()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "platehold-log-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
+        var messages = new List<LogMessage>();
+        using (var log = new PlatformLog(() => 7, LogFile, false))
         {
-            var path = Path.Combine(dir, "platehold.log");
-            var messages = new List<LogMessage>();
-            using (var log = new PlatformLog(() => 7, path, false))
-            {
-                log.MessageLogged += messages.Add;
-                LogFromHere(log);
-            }
-            Assert.Equal([LogLevel.Info, LogLevel.Warning, LogLevel.Error], messages.Select(m => m.Level));
-            // Read after the callers have returned: the trace is the stack as it was when the line was logged.
-            Assert.All(messages, m => Assert.StartsWith("   at " + typeof(PlatformLogTests).FullName + "." + nameof(LogFromHere), m.StackTrace));
-            var lines = File.ReadAllLines(path);
-            Assert.Equal(["[7] Info: one", "[7] Warning: two", "[7] Error: three"], lines.Where(l => l.Length > 0 && char.IsDigit(l[0])).Select(l => l[l.IndexOf('[')..]));
-            Assert.Equal(2, lines.TakeWhile(l => !l.EndsWith("Error: three")).Count());
-            Assert.Contains(nameof(LogFromHere), lines[3]);
-            Assert.True(DateTime.TryParse(lines[0][..lines[0].IndexOf(' ')], null, System.Globalization.DateTimeStyles.RoundtripKind, out _));
+            log.MessageLogged += messages.Add;
+            LogFromHere(log);
         }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        Assert.Equal([LogLevel.Info, LogLevel.Warning, LogLevel.Error], messages.Select(m => m.Level));
+        // Read after the callers have returned: the trace is the stack as it was when the line was logged.
+        Assert.All(messages, m => Assert.StartsWith("   at " + typeof(PlatformLogTests).FullName + "." + nameof(LogFromHere), m.StackTrace));
+        var lines = File.ReadAllLines(LogFile);
+        Assert.Equal(["[7] Info: one", "[7] Warning: two", "[7] Error: three"], lines.Where(l => l.Length > 0 && char.IsDigit(l[0])).Select(l => l[l.IndexOf('[')..]));
+        Assert.Equal(2, lines.TakeWhile(l => !l.EndsWith("Error: three")).Count());
+        Assert.Contains(nameof(LogFromHere), lines[3]);
+        Assert.True(DateTime.TryParse(lines[0][..lines[0].IndexOf(' ')], null, System.Globalization.DateTimeStyles.RoundtripKind, out _));
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
