@@ -38,10 +38,8 @@ public sealed class GameRehearsal
     /// Starts the rehearsal of <paramref name="real"/>'s game; read on the main thread, which owns its preferences.
     /// After <paramref name="deadline"/> of real time it begins no further step.
     /// </summary>
-    public static GameRehearsal Start(World real, TimeSpan deadline)
-    {
-        return new GameRehearsal(real, real.Preferences.Copy(), new DateTimeOffset(DateTime.SpecifyKind(real.Clock.UtcNow, DateTimeKind.Utc)), real.Clock.LocalZone, deadline);
-    }
+    public static GameRehearsal Start(World real, TimeSpan deadline) =>
+        new(real, real.Preferences.Copy(), new DateTimeOffset(DateTime.SpecifyKind(real.Clock.UtcNow, DateTimeKind.Utc)), real.Clock.LocalZone, deadline);
 
     /// <summary>True once the throwaway game made its first enemy; false when it was stopped, ran out of time or failed.</summary>
     public Task<bool> Finished => _run;

@@ -13,10 +13,10 @@ namespace Platehold.App.Startup;
 /// vectorised scanning, which the world's constructor needs within milliseconds for the preference file, and the
 /// first file work of that constructor; then the start-up machine's generic code over its own enums, the SQLite
 /// layer (the database service opens its file right after the machine is built) and the reading of the stored
-/// values the services look up first. The second takes the JSON serialiser the services' stores and the analytics outboxes write with. The third
-/// works out the device id, whose first digest loads the system's crypto library; the main thread needs it as soon
-/// as its services are made. Nothing else is kept. Threads of their own: starting the thread pool this early cost
-/// the main thread more.
+/// values the services look up first. The second takes the JSON serialiser the services' stores and the analytics
+/// outboxes write with. The third works out the device id, whose first digest loads the system's crypto library; the
+/// main thread needs it as soon as its services are made. Nothing else is kept. Threads of their own: starting the
+/// thread pool this early cost the main thread more.
 /// </summary>
 public static class StartupWarmUp
 {
