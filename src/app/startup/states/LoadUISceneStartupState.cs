@@ -14,7 +14,7 @@ public sealed class LoadUISceneStartupState : StartupStateBase
     {
         Owner.WaitStarted ??= Stopwatch.GetTimestamp();
         // The game's opening pictures are painted off the main thread while the second passes; the host uploads them.
-        GameWarmUp.Start(World);
+        OpeningPicturePainter.Start(World);
         GameServices.Scene.WaitAndLoadScene(SceneName, WaitTime, Loaded, progress => CurrentProgression = progress, Owner.Fail);
     });
 
