@@ -211,6 +211,31 @@ public class EnemyTests
         Assert.False(game.World.Find<LevelManager>(SceneNames.LevelManager)!.advancing);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStrikeThatTakesTheLastHealthBeginsTheDeathInItsOwnFrameWhetherTheEnemySleptOrNot(bool idleSleep)
+    {
+        using var game = Foes.EmptyGame();
+        game.World.IdleSleep = idleSleep;
+        var enemy = Foes.Spawn(game, 6, 40);
+        Foes.Arm(game.Put("Sword1", 12), 60, "melee");
+        game.RunSeconds(0.2f);
+        Assert.Equal(idleSleep, enemy.IsSleeping);
+        game.PressAt(game.PlateScreen(12));
+        game.Host.RunFrames(3);
+        game.ReleaseAt(game.ScreenOf(game.GM.enemyPlates[6].Position));
+        for (var frame = 0; frame < 60 && enemy.health > 0; frame++)
+        {
+            Assert.False(enemy.dead);
+            game.Host.Step();
+        }
+        Assert.Equal(-20, enemy.health);
+        Assert.True(enemy.dead);
+        game.RunSeconds(EnemyController.DeathTime + 0.1f);
+        Assert.False(enemy.IsAlive);
+    }
+
     [Fact]
     public void LootGoesIntoTheFirstEmptyChestSlotsWhenTheBoardIsFull()
     {

@@ -11,7 +11,17 @@ public sealed partial class EnemyController : Component
     public GridManager? GM;
     public Animator? animator;
     // Health and death wake the enemy and its health bar when written, for both sleep while they stand still.
-    public int health { get; set { field = value; Changed(); } }
+    // The hit that takes the last health starts the death itself, so it never waits on a frame in which the enemy is called.
+    public int health
+    {
+        get;
+        set
+        {
+            field = value;
+            Changed();
+            if (value <= 0) BeginDeath();
+        }
+    }
     public int maxHealth { get; set { field = value; Changed(); } }
     public bool dead { get; set { field = value; Changed(); } }
     public SceneObject? deathVFX;
@@ -40,6 +50,9 @@ public sealed partial class EnemyController : Component
     /// <summary>Set once the death sequence has freed the plate: the enemy no longer counts as standing on the board.</summary>
     public bool leftBoard;
 
+    /// <summary>Set once the enemy has started: from then on a hit that takes its last health starts its death at once.</summary>
+    private bool standing;
+
     /// <summary>Set once the snap onto the plate has run; the enemy then stands in the record of the plate it found.</summary>
     public bool snapped;
 
@@ -51,6 +64,7 @@ public sealed partial class EnemyController : Component
 
     protected override void Start()
     {
+        standing = true;
         maxHealth = health;
         GM = World.Find<GridManager>(SceneNames.GridManager);
         damagePanel = GM?.damagePanel;
@@ -81,8 +95,8 @@ public sealed partial class EnemyController : Component
 
     protected override void Update()
     {
-        // The death check ends at once while the enemy lives, so it is started only when it has work.
-        if (!dead && health <= 0) StartRoutine(CheckDeath());
+        // Health that ran out before the enemy started, or while it was inactive, begins the death here.
+        if (health <= 0) BeginDeath();
         if (World.Input.GetMouseButtonDown(0))
         {
             target = GetClickedObject();
