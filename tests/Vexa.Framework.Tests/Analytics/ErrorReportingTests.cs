@@ -23,7 +23,7 @@ public sealed class ErrorReportingTests : IDisposable
         var firebase = new FirebaseService(rig.FrameLoop, Backend);
         var user = new UserService(rig.Core, rig.Analytics(ConsentStub.Accepted()), rig.Host.Clock);
         user.OnInit();
-        var crashlytics = new CrashlyticsService(rig.World.World, firebase, user);
+        var crashlytics = new CrashlyticsService(rig.World.World, firebase, user, ConsentStub.Accepted());
         firebase.OnInit();
         crashlytics.OnInit();
         return (firebase, crashlytics);
