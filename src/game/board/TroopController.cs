@@ -9,9 +9,8 @@ public sealed partial class TroopController : Component
     /// <summary>A release shorter than this is a tap.</summary>
     public const float TapTime = 0.3f;
 
-    // What Update reads outside a press or release wakes the item when written, for it sleeps while these stand still.
-    public bool _mouseState { get; set { field = value; Wake(); } }
-    public SceneObject? target { get; set { field = value; Wake(); } }
+    public bool _mouseState;
+    public SceneObject? target;
     public Vector3 screenSpace;
     public Vector3 offset;
     public GridManager? GM;
@@ -34,8 +33,8 @@ public sealed partial class TroopController : Component
     public string Description = "";
     public float speed;
     public TileController? spawnTile;
-    public bool landed { get; set { field = value; Wake(); } }
-    public bool handPlaced { get; set { field = value; Wake(); } }
+    public bool landed;
+    public bool handPlaced;
     public bool claimable;
     public int value;
     public SceneObject? hitVFX;
@@ -43,7 +42,7 @@ public sealed partial class TroopController : Component
     public bool isMaxLevel;
     public bool melee, sharp, blunt, ranged, magic, fire, lightning, frost;
     public bool[] damageTypes = new bool[10];
-    public bool immovable { get; set { field = value; Wake(); } }
+    public bool immovable;
     public bool slottable;
     public bool gemInserted;
     public int price;
@@ -134,10 +133,7 @@ public sealed partial class TroopController : Component
         var input = World.Input;
         if (input.GetMouseButtonDown(0) && landed) OnPress();
         if (input.GetMouseButtonUp(0) && landed) OnRelease();
-        var dragging = _mouseState && target == SceneObject && !immovable && landed;
-        if (dragging) Drag();
-        // Landed (or placed by hand) and not dragged, the item does nothing until a pointer button goes down or up.
-        else if (landed || handPlaced) Sleep(untilPointerButton: true);
+        if (_mouseState && target == SceneObject && !immovable && landed) Drag();
     }
 
     private void OnPress()
