@@ -2,37 +2,82 @@ namespace Platehold.Game.Board;
 
 public sealed partial class TroopController
 {
-    /// <summary>Drops below this share of the screen height place and combine.</summary>
-    public const float PlaceLimit = 1f / 1.45f;
-
-    /// <summary>Drops above this share of the screen height attack.</summary>
-    public const float AttackLimit = 0.7f;
-
-    /// <summary>Applies the first drop rule whose condition holds for a release over plate p.</summary>
-    public void ApplyDropRules(TileController p)
+    /// <summary>Decides what a release over plate p (or over no plate) does, then does it.</summary>
+    public void ApplyDropRules(TileController? p)
     {
-        var h = World.Input.Position.Y;
-        var screenHeight = (float)World.Screen.Height;
-        var i = p.troop is { IsAlive: true } t ? t : null;
-        var j = i?.GetComponent<TroopController>();
-        var selected = p == GM!.selectedTile;
-        var own = p == lastTile;
-
-        if (p.troopType == 0 && h < screenHeight * PlaceLimit && !immovable) Place(p);
-        else if (h > AttackLimit * screenHeight && i?.GetComponent<EnemyController>() is { } enemy && damage > 0 && !immovable) Attack(p, enemy);
-        else if (type == ItemTypes.ClearingTool && tier == 4 && j is not null && !own) Clear(j);
-        else if (type == ItemTypes.Refill && j?.Building is { } building) Refill(p, j, building);
-        else if (selected && Building is { } ownBuilding && own) ProduceAndReturn(ownBuilding.ProduceItem);
-        else if (selected && Chest is { } chest && own) ProduceAndReturn(chest.ProduceItem);
-        else if (selected && own && damage > 0 && GetBestEnemy() is { } best && GM.tapDuration < TapTime) AutoUse(best);
-        else if (selected && claimable && own && GM.tapDuration < TapTime) Claim();
-        else if (h < screenHeight * PlaceLimit && !own && !immovable) Combine(p, j);
-        else
+        var on = p?.troop is { IsAlive: true } t ? t : null;
+        var j = on?.GetComponent<TroopController>();
+        var enemy = on?.GetComponent<EnemyController>();
+        var next = j is null ? null : NextTierOf(j);
+        switch (DropRules.Decide(SituationAt(p, j, enemy, next)))
         {
-            if (immovable && !own) FeedbackMessages.Show(World, FeedbackMessages.CannotMove);
-            Refuse();
+            case DropDecision.Place: Place(p!); break;
+            case DropDecision.Attack: Attack(p!, enemy!); break;
+            case DropDecision.ClearObstacle:
+                StartRoutine(ClearForest());
+                Select(null);
+                break;
+            case DropDecision.KeepTool:
+                ReturnToPlate();
+                Select(lastTile);
+                break;
+            case DropDecision.Refill: Refill(p!, j!); break;
+            case DropDecision.ProduceFromBuilding: ProduceAndReturn(Building!.ProduceItem); break;
+            case DropDecision.ProduceFromChest: ProduceAndReturn(Chest!.ProduceItem); break;
+            case DropDecision.AutoUse: AutoUse(GetBestEnemy()!); break;
+            case DropDecision.Claim: Claim(); break;
+            case DropDecision.Merge: Merge(p!, j!, next!); break;
+            case DropDecision.FeedRecipe: FeedRecipe(p!, j!); break;
+            case DropDecision.SlotGem: SlotGem(j!); break;
+            case DropDecision.ReturnAtMaxLevel:
+                FeedbackMessages.Show(World, FeedbackMessages.MaxLevel);
+                Refuse();
+                break;
+            case DropDecision.ReturnImmovable:
+                FeedbackMessages.Show(World, FeedbackMessages.CannotMove);
+                Refuse();
+                break;
+            default: Refuse(); break;
         }
     }
+
+    /// <summary>What the drop rules read, from the pointer, the plate under it and what stands there.</summary>
+    private DropSituation SituationAt(TileController? p, TroopController? j, EnemyController? enemy, SceneObject? next) =>
+        new(FactsOf(this))
+        {
+            OnBoard = p is not null,
+            PlateType = p?.troopType ?? 0,
+            PlateTier = p?.troopTier ?? 0,
+            OwnPlate = p is not null && p == lastTile,
+            SelectedPlate = p is not null && p == GM!.selectedTile,
+            EnemyOnPlate = enemy is not null,
+            ItemOnPlate = j is null ? null : FactsOf(j),
+            NextTierExists = next is not null,
+            PointerHeight = World.Input.Position.Y,
+            ScreenHeight = World.Screen.Height,
+            Tap = GM!.tapDuration < DropRules.TapTime,
+            EnemyToAutoUse = GetBestEnemy() is not null,
+        };
+
+    private static ItemFacts FactsOf(TroopController item) =>
+        new(item.type, item.tier)
+        {
+            Damage = item.damage,
+            Immovable = item.immovable,
+            Claimable = item.claimable,
+            Slottable = item.slottable,
+            IsMaxLevel = item.isMaxLevel,
+            Melee = item.melee,
+            Ranged = item.ranged,
+            GemInserted = item.gemInserted,
+            Building = item.Building is not null,
+            Chest = item.Chest is not null,
+            Recipe = item.Recipe is not null,
+            Name = item.SceneObject.Name,
+        };
+
+    /// <summary>The template of the tier above an item, found by its base name and the tier the player reads.</summary>
+    private SceneObject? NextTierOf(TroopController item) => World.Resources.Load(item.BaseName + (item.ShownTier + 1));
 
     /// <summary>Back to its own plate, selected there, with a bounce.</summary>
     private void Refuse()
@@ -72,23 +117,10 @@ public sealed partial class TroopController
         enemy.FreezeEnemy(false);
     }
 
-    private void Clear(TroopController j)
-    {
-        if (j.immovable)
-        {
-            StartRoutine(ClearForest());
-            Select(null);
-        }
-        else
-        {
-            ReturnToPlate();
-            Select(lastTile);
-        }
-    }
-
     /// <summary>Fills the building and uses the potion up; the building refreshes the panel, since the potion's own refresh goes with it.</summary>
-    private void Refill(TileController p, TroopController j, BuildingController building)
+    private void Refill(TileController p, TroopController j)
     {
+        var building = j.Building!;
         building.capacity = building.maxCapacity;
         ClearTile(lastTile);
         Effects.Show(World, hitVFX, p.Position + new Vector3(0, 3, 0));
@@ -119,24 +151,4 @@ public sealed partial class TroopController
         Select(null);
         ClaimItem();
     }
-
-    /// <summary>Merge, else feed a recipe, else slot a gem, else refuse.</summary>
-    private void Combine(TileController p, TroopController? j)
-    {
-        if (j is not null && CanMergeInto(p, j)) Merge(p, j);
-        else if (j?.Recipe is { } recipe) FeedRecipe(p, j, recipe);
-        else if (j is not null && CanSlotInto(j)) SlotGem(j);
-        else
-        {
-            if (j is not null && p.troopType == type && p.troopTier == tier && j.isMaxLevel) FeedbackMessages.Show(World, FeedbackMessages.MaxLevel);
-            Refuse();
-        }
-    }
-
-    private bool CanMergeInto(TileController p, TroopController j) =>
-        (p.troopType == type && p.troopTier == tier && !j.isMaxLevel)
-        || (type == ItemTypes.Improvement && tier >= 4 && !j.isMaxLevel && j.type != ItemTypes.Protected);
-
-    private bool CanSlotInto(TroopController j) =>
-        slottable && j.SceneObject.Name != SceneObject.Name && (j.melee || j.ranged) && !j.gemInserted;
 }
