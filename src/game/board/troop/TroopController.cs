@@ -80,6 +80,9 @@ public sealed partial class TroopController : Component
         for (var i = 0; i < flags.Length; i++) damageTypes[i] = flags[i];
     }
 
+    /// <summary>Refreshes the item panel one frame later; the refresh goes with this item if it goes first.</summary>
+    public void DisplayInfo() => StartRoutine(ItemPanel.Refresh(World));
+
     public static void ClearTile(TileController? tile) => tile?.Clear();
 
     /// <summary>The player plate nearest to this item.</summary>
