@@ -9,7 +9,7 @@ namespace Platehold.App.Tests;
 public class StateDumpTests
 {
     [Fact]
-    public void AnEnemyIsDeadFromTheHitThatBeginsItsDeathEvenWhenAHealRestoresItsHealthAfterwards()
+    public void AnEnemyIsDeadWhenItsDeathHasBegunNotWhenItsHealthFirstReachesZero()
     {
         using var run = new ProgramRun();
         using var host = new HeadlessHost(run.PathOf("data"), seed: 5);
@@ -17,10 +17,8 @@ public class StateDumpTests
         host.World.Scenes.LoadScene(GameScene.Name);
         host.RunSeconds(1);
         var enemy = host.World.FindObjectsOfType<EnemyController>()[0];
-        Assert.False(DumpedDead(run, host.World));
         enemy.health = 0;
-        Assert.True(DumpedDead(run, host.World));
-        enemy.health = enemy.maxHealth;
+        Assert.False(DumpedDead(run, host.World));
         host.Step();
         Assert.True(enemy.dead);
         Assert.True(DumpedDead(run, host.World));

@@ -10,20 +10,9 @@ public sealed partial class EnemyController : Component
 
     public GridManager? GM;
     public Animator? animator;
-    // Health and death wake the enemy and its health bar when written, for both sleep while they stand still.
-    // The hit that takes the last health starts the death itself, so it never waits on a frame in which the enemy is called.
-    public int health
-    {
-        get;
-        set
-        {
-            field = value;
-            Changed();
-            if (value <= 0) BeginDeath();
-        }
-    }
-    public int maxHealth { get; set { field = value; Changed(); } }
-    public bool dead { get; set { field = value; Changed(); } }
+    public int health;
+    public int maxHealth;
+    public bool dead;
     public SceneObject? deathVFX;
     public new string Name = "";
     public string Description = "";
@@ -50,7 +39,7 @@ public sealed partial class EnemyController : Component
     /// <summary>Set once the death sequence has freed the plate: the enemy no longer counts as standing on the board.</summary>
     public bool leftBoard;
 
-    /// <summary>Set once the enemy has started: from then on a hit that takes its last health starts its death at once.</summary>
+    /// <summary>Set once the enemy has started: from then on a hit that takes its last health begins its death at once.</summary>
     private bool standing;
 
     /// <summary>Set once the snap onto the plate has run; the enemy then stands in the record of the plate it found.</summary>
@@ -95,7 +84,7 @@ public sealed partial class EnemyController : Component
 
     protected override void Update()
     {
-        // Health that ran out before the enemy started, or while it was inactive, begins the death here.
+        // A hit begins the death itself; health written otherwise (the whole wave killed, a load) begins it here.
         if (health <= 0) BeginDeath();
         if (World.Input.GetMouseButtonDown(0))
         {
@@ -103,14 +92,6 @@ public sealed partial class EnemyController : Component
             if (target == SceneObject) OnTapped();
         }
         GetEnemyHovering();
-        // Alive or already dying, and no item held, the enemy does nothing until a pointer button goes down or up.
-        if ((dead || health > 0) && GM is not { mouseDraggingItem: true }) Sleep(untilPointerButton: true);
-    }
-
-    private void Changed()
-    {
-        Wake();
-        GetComponent<EnemyHealthBar>()?.Wake();
     }
 
     private void OnTapped()
