@@ -4,8 +4,8 @@ using System.Globalization;
 namespace Platehold.Engine;
 
 /// <summary>
-/// The platform log: every message goes to the listeners, to the console when echoing is on, and
-/// to a log file in the data folder. A full file becomes the previous file, so the two stay under
+/// The platform log: every message goes to the listeners, to the console when echoing is on and it is
+/// at least <see cref="ConsoleLevel"/>, and to a log file in the data folder. A full file becomes the previous file, so the two stay under
 /// about twice <see cref="MaxFileBytes"/>.
 /// </summary>
 public sealed class PlatformLog : IDisposable
@@ -17,14 +17,18 @@ public sealed class PlatformLog : IDisposable
     private StreamWriter? _file;
     private readonly object _gate = new();
 
-    internal PlatformLog(Func<long> frame, string? filePath, bool echoToConsole)
+    internal PlatformLog(Func<long> frame, string? filePath, bool echoToConsole, LogLevel consoleLevel = LogLevel.Info)
     {
         _frame = frame;
         _filePath = filePath;
         EchoToConsole = echoToConsole;
+        ConsoleLevel = consoleLevel;
     }
 
     public bool EchoToConsole { get; set; }
+
+    /// <summary>The lowest level echoed to the console; the file and the listeners get every level.</summary>
+    public LogLevel ConsoleLevel { get; set; }
 
     /// <summary>Raised for every message, on the thread that logged it; a listener that throws is noted in the file and console only.</summary>
     public event Action<LogMessage>? MessageLogged;
@@ -54,7 +58,7 @@ public sealed class PlatformLog : IDisposable
         var level = msg.Level;
         lock (_gate)
         {
-            if (EchoToConsole)
+            if (EchoToConsole && level >= ConsoleLevel)
             {
                 var w = level == LogLevel.Info ? Console.Out : Console.Error;
                 w.WriteLine(level == LogLevel.Info ? msg.Text : $"{level}: {msg.Text}");
