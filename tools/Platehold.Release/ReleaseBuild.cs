@@ -59,6 +59,7 @@ public sealed class ReleaseBuild(string root, string output, string version, str
                   + "xattr -d com.apple.quarantine platehold.";
         var desktop = IsLinux
             ? "\nIn the menu\n-----------\nTo start the game from the desktop's menu, put the program on your PATH and its entry and icon\nwhere the desktop looks for them:\n\n"
+              + "  mkdir -p ~/.local/bin ~/.local/share/applications ~/.local/share/icons/hicolor/128x128/apps\n"
               + "  ln -s \"$PWD/platehold\" ~/.local/bin/platehold\n"
               + "  cp platehold.desktop ~/.local/share/applications/\n"
               + "  cp platehold.png ~/.local/share/icons/hicolor/128x128/apps/\n"
