@@ -1,4 +1,5 @@
 using Platehold.Engine;
+using Platehold.TestSupport;
 
 namespace Platehold.Engine.Tests;
 
@@ -58,7 +59,7 @@ public sealed class PlatformLogTests : IDisposable
         var tag = Guid.NewGuid().ToString("N");
         try
         {
-            using var log = new PlatformLog(() => 0, LogFile, true, consoleLevel);
+            using var log = new PlatformLog(() => 0, LogFile, true) { ConsoleLevel = consoleLevel };
             log.Info("info " + tag);
             log.Warning("warning " + tag);
             log.Error("error " + tag);
@@ -73,6 +74,36 @@ public sealed class PlatformLogTests : IDisposable
         Assert.Contains("Warning: warning " + tag, shown);
         Assert.Contains("Error: error " + tag, shown);
         Assert.All(new[] { "Info: info ", "Warning: warning ", "Error: error " }, line => Assert.Contains(line + tag, File.ReadAllText(LogFile)));
+    }
+
+    [SmallDiskFact]
+    public void OnAFullDiskNeitherALineNorTheCloseFailsAndTheListenersAreToldOnceAMinute()
+    {
+        using var disk = new SmallDisk(64);
+        var file = Path.Combine(disk.Folder, "platehold.log");
+        var now = 0.0;
+        var told = new List<LogMessage>();
+        var log = new PlatformLog(() => 0, file, false, () => now);
+        log.MessageLogged += m =>
+        {
+            if (m.Text.StartsWith("The log file")) told.Add(m);
+        };
+        log.Info("before");
+        disk.Fill();
+
+        for (var frame = 0; frame < 3 * 3600; frame++, now += 1 / 60.0) log.Error(new string('x', 300));
+        Assert.InRange(told.Count, 2, 4);
+        Assert.All(told, m => Assert.Equal(LogLevel.Warning, m.Level));
+
+        disk.Free();
+        now += FailureBackoff.MaxRetryDelay;
+        log.Info("after");
+        log.Dispose();
+
+        var lines = File.ReadAllLines(file);
+        Assert.EndsWith("after", lines[^2]);
+        Assert.Contains("is written again", lines[^1]);
+        Assert.Contains("is written again", told[^1].Text);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
