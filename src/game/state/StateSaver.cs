@@ -67,7 +67,9 @@ public sealed partial class StateSaver : Component
     {
         PeriodicSave();
         LoadDataAfterwards();
-        if (firstTimeOpening || dataLoaded) RefillEnergyWhilePlaying();
+        if (!firstTimeOpening && !dataLoaded) return;
+        RefillEnergyWhilePlaying();
+        RefillStockWhilePlaying();
     }
 
     /// <summary>Time away counts from the load on; a focus gain before it would spend the time on the unloaded scene.</summary>
