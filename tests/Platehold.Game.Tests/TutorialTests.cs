@@ -112,6 +112,38 @@ public class TutorialTests
         Assert.True(Vector2.Distance(to, tutorial.handVisual!.AnchoredPosition) < 1f);
     }
 
+    /// <summary>A kill by the sword sent off by a second tap lands after the release's check, and the enemy is gone by the next release.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(1000, false)]
+    [InlineData(1, true)]
+    [InlineData(1000, true)]
+    public void TheAttackStepEndsWhenTheSwordHurtsOrKillsTheEnemy(int enemyHealth, bool sentByTap)
+    {
+        using var game = new GameHost();
+        var tutorial = game.Tutorial();
+        tutorial.currentTutorStep = 5;
+        game.Put("Sword2", 30);
+        Assert.True(game.Host.RunUntil(() => game.Saver().enemyDamagesLoaded));
+        var enemyPlate = Array.FindIndex(game.GM.enemyPlates, p => p.troop?.GetComponent<EnemyController>() is not null);
+        var enemy = game.GM.enemyPlates[enemyPlate].troop!.GetComponent<EnemyController>()!;
+        (enemy.health, enemy.maxHealth) = (enemyHealth, enemyHealth);
+        game.RunSeconds(0.6f);
+        Assert.True(HandShown(game));
+
+        if (sentByTap)
+        {
+            game.Tap(30);
+            game.Tap(30);
+        }
+        else game.Drag(30, game.ScreenOf(game.GM.enemyPlates[enemyPlate].Position));
+        game.RunSeconds(3f);
+        Assert.Equal(enemyHealth == 1, !enemy.IsAlive);
+        Assert.Equal(TutorialManager.LastStep, tutorial.currentTutorStep);
+        Assert.False(HandShown(game));
+        Assert.False(tutorial.tutorRunning);
+    }
+
     [Fact]
     public void ACheckStillWaitingWhenTheLastStepPassesShowsNoHandAfterIt()
     {

@@ -27,6 +27,9 @@ public sealed partial class TutorialManager : Component
 
     public const int LastStep = 6;
 
+    /// <summary>The step that ends when a sword hurts or slays an enemy.</summary>
+    public const int AttackStep = 5;
+
     /// <summary>Item identities the steps ask for.</summary>
     public const int ForgeType = 100;
     public const int SwordType = 1;
@@ -46,6 +49,9 @@ public sealed partial class TutorialManager : Component
             StartRoutine(CheckTutorialSteps());
             tapCounter = 0;
         }
+        // A sword sent off by a tap strikes after the release's check, and a slain enemy has left its plate by the
+        // next release: the attack step watches every frame, while the dying enemy still stands hurt on its plate.
+        if (currentTutorStep == AttackStep && EnemyDamaged()) Complete(LastStep);
         SuggestMergePeriodically();
         tapCounter += World.Time.DeltaTime;
     }
@@ -103,7 +109,7 @@ public sealed partial class TutorialManager : Component
         if (CheckItems(1, ForgeType, 3, 2)) Complete(3);
         if (CheckItems(2, SwordType, 1, 3)) Complete(4);
         if (CheckItems(1, SwordType, 2, 4)) Complete(5);
-        if (currentTutorStep <= 5 && EnemyDamaged()) Complete(LastStep);
+        if (currentTutorStep <= AttackStep && EnemyDamaged()) Complete(LastStep);
     }
 
     private void Complete(int nextStep)
@@ -140,7 +146,7 @@ public sealed partial class TutorialManager : Component
         return count >= 1;
     }
 
-    /// <summary>True when an enemy on the enemy plates has lost health.</summary>
+    /// <summary>True when an enemy on the enemy plates has lost health, a slain one too while it is dying there.</summary>
     public bool EnemyDamaged()
     {
         if (GM is null) return false;
