@@ -33,6 +33,10 @@ internal static class GuidanceSetup
         var rect = hand.SceneObject.GetComponent<RectLayout>()!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.Pivot = new Vector2(0.62f, 0.08f);
+        // In the band between the enemies and the board, where feedback messages and a recipe's items also show; the line gives way to them.
+        var line = Ui.Text(world, canvas.Transform, TutorialManager.LineName, 40, 1290, 1000, 80, 42, TextAlign.MiddleCenter, bold: true);
+        line.Color = Ui.Gold;
+        tutorial.tutorLine = line;
         tutorial.canvas = canvas;
         tutorial.handVisual = rect;
         tutorial.mainCamera = world.MainCamera;
