@@ -8,6 +8,7 @@ public static class FeedbackMessages
     public const string BoardFull = "Board Full";
     public const string MaxLevel = "Already Max Level";
     public const string CannotMove = "Can't Be Moved";
+    public const string PressOpen = "Press \"Open\" to open it";
 
     /// <summary>Shows the message through the scene's feedback system, if it has one.</summary>
     public static void Show(World world, string message) =>

@@ -131,7 +131,8 @@ internal static class HudSetup
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         picture.Enabled = false;
-        var max = Ui.Image(world, canvas, ItemCard.MaxMark, 218, 70, 88, 34, GameArt.Pill, Color.White);
+        // Over the picture's upper left corner: the tier badge sits in the lower right, the chain book's button in the upper right.
+        var max = Ui.Image(world, canvas, ItemCard.MaxMark, 196, 162, 84, 32, GameArt.Pill, Color.White);
         max.PreserveAspect = false;
         max.RaycastTarget = false;
         max.Enabled = false;
