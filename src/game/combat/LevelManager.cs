@@ -8,6 +8,10 @@ public sealed partial class LevelManager : Component
     public const int LevelSlots = 30;
     public const int RewardSlots = 8;
 
+    /// <summary>The reward window's line that says where the rewards go.</summary>
+    public const string RewardsNote = "RewardsNote";
+    public const string RewardsNoteText = "These go to your Progression Chest";
+
     /// <summary>The top-bar text that shows the level number to the player.</summary>
     public const string LevelDisplay = "Level";
 

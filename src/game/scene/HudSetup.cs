@@ -105,10 +105,11 @@ internal static class HudSetup
         var messages = world.CreateObject(MessageCanvas);
         messages.AddComponent<Canvas>().SortOrder = MessageOrder;
         var feedback = Ui.Rect(world, messages.Transform, SceneNames.FeedbackSystem, 0, 1290, 1080, 80);
-        var pill = Ui.Image(world, feedback.Transform, "FeedbackPill", 190, 0, 700, 76, GameArt.Pill, new Color(1f, 1f, 1f, 0.95f));
+        // As wide as the screen's margins allow, so a purchase's message names its item and the chest in one line.
+        var pill = Ui.Image(world, feedback.Transform, "FeedbackPill", 40, 0, 1000, 76, GameArt.Pill, new Color(1f, 1f, 1f, 0.95f));
         pill.PreserveAspect = false;
         pill.RaycastTarget = false;
-        var text = Ui.Text(world, feedback.Transform, "FeedbackText", 190, 0, 700, 76, 40, TextAlign.MiddleCenter, bold: true);
+        var text = Ui.Text(world, feedback.Transform, "FeedbackText", 40, 0, 1000, 76, 36, TextAlign.MiddleCenter, bold: true);
         text.Color = new Color(1f, 0.95f, 0.8f);
         pill.SceneObject.AddComponent<FeedbackPill>().message = text;
         feedback.AddComponent<FeedbackSystem>().feedbackText = text;
@@ -183,9 +184,11 @@ internal static class HudSetup
         var shopClick = shopButton.SceneObject.AddComponent<Button>().OnClick;
         shopClick.AddPersistent(shop, nameof(RecruitTroop.ProduceItem));
         shopClick.AddPersistent(shopButton.SceneObject.AddComponent<UIBounceEffect>(), nameof(UIBounceEffect.OnDrop));
-        Ui.Image(world, shopButton.Transform, "ShopIcon", 40, 70, 100, 100, GameArt.Icon(ItemArt.Chest, 1), Color.White);
-        Ui.Image(world, shopButton.Transform, "ShopCoin", 16, 22, 42, 42, GameArt.CoinIcon, Color.White).RaycastTarget = false;
-        Ui.Text(world, shopButton.Transform, "ShopPrice", 56, 14, 116, 56, 32, TextAlign.MiddleCenter, $"Buy {RecruitTroop.ShopPrice}", bold: true);
+        // Says what the coins buy: one random item, straight onto the board.
+        Ui.Text(world, shopButton.Transform, "ShopCaption", 6, 138, 168, 36, 21, TextAlign.MiddleCenter, "Random item", bold: true);
+        Ui.Image(world, shopButton.Transform, "ShopIcon", 50, 62, 80, 80, GameArt.Icon(ItemArt.Chest, 1), Color.White);
+        Ui.Image(world, shopButton.Transform, "ShopCoin", 30, 18, 42, 42, GameArt.CoinIcon, Color.White).RaycastTarget = false;
+        Ui.Text(world, shopButton.Transform, "ShopPrice", 76, 10, 80, 56, 34, TextAlign.MiddleLeft, RecruitTroop.ShopPrice.ToString(), bold: true);
 
         var chestButton = Ui.Image(world, canvas, SceneNames.ProgressionChest, 890, 10, 180, 180, GameArt.ButtonFrame, new Color(0.75f, 0.6f, 1f));
         chestButton.PreserveAspect = false;

@@ -21,6 +21,9 @@ internal static class ShopSetup
 
     private static readonly Color Cream = new(1f, 0.93f, 0.8f);
 
+    /// <summary>What the mystery good gives, under its name.</summary>
+    public const string MysteryHint = "one random lv1 item";
+
     /// <summary>Text on the light panel and boxes.</summary>
     private static readonly Color Ink = new(0.3f, 0.17f, 0.08f);
 
@@ -106,6 +109,8 @@ internal static class ShopSetup
         var button = Ui.Button(world, panel, good.Operation, x, y, GoodWidth, GoodHeight, shop, good.Operation, Cream);
         var t = button.Transform;
         Ui.Text(world, t, good.Operation + "Name", 10, 184, GoodWidth - 20, 50, 23, TextAlign.MiddleCenter, good.Caption, bold: true).Color = Ink;
+        if (good.Operation == nameof(ShopController.BuyRandomMagicItem))
+            Ui.Text(world, t, good.Operation + "Hint", 10, 160, GoodWidth - 20, 30, 19, TextAlign.MiddleCenter, MysteryHint).Color = Ink;
         var picture = Ui.Image(world, t, good.Operation + "Picture", 55, 80, 100, 100, good.Template is null ? good.Picture : null, Color.White);
         picture.RaycastTarget = false;
         if (good.Template is not null && world.Resources.Load(good.Template)?.GetComponentInChildren<SpriteRenderer>(true) is { } look)
