@@ -231,7 +231,9 @@ internal static class HudSetup
         var music = Ui.Button(world, menu.Transform, "MusicButton", 310, 355, 260, 90, manager, nameof(SettingsManager.ToggleMusic), new Color(0.95f, 0.8f, 0.4f));
         var musicLabel = Ui.Label(world, music.Transform, "MusicLabel", 32);
         GuidanceSetup.ClearDataControl(world, canvas, menu.SceneObject, 150, 215);
-        var close = Ui.Button(world, menu.Transform, "CloseButton", 150, 70, 300, 90, manager, nameof(SettingsManager.CloseSettingsMenu), new Color(0.8f, 0.8f, 0.8f));
+        var privacy = Ui.Button(world, menu.Transform, "PrivacySettingsButton", 310, 70, 260, 90, manager, nameof(SettingsManager.ShowPrivacy), new Color(0.6f, 0.75f, 1f));
+        Ui.Label(world, privacy.Transform, "PrivacySettingsLabel", 32, "Privacy");
+        var close = Ui.Button(world, menu.Transform, "CloseButton", 30, 70, 260, 90, manager, nameof(SettingsManager.CloseSettingsMenu), new Color(0.8f, 0.8f, 0.8f));
         Ui.Label(world, close.Transform, "CloseLabel", 34, "Close");
         manager.settingsMenu = menu.SceneObject;
         Ui.Backdrop(world, canvas, menu.SceneObject);
