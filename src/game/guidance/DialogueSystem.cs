@@ -145,10 +145,12 @@ public sealed partial class DialogueSystem : Component
     protected override void LateUpdate()
     {
         var complete = storyOn && !isTyping && !_sliding;
-        foreach (var box in new[] { dialogueUIleft, dialogueUIright })
-            box?.Transform.Find(ContinueCue)?.SceneObject.Show(complete && box == dialogueUI);
+        ShowCue(dialogueUIleft, complete);
+        ShowCue(dialogueUIright, complete);
         skipButton.Show(storyOn);
     }
+
+    private void ShowCue(RectLayout? box, bool complete) => box?.Transform.Find(ContinueCue)?.SceneObject.Show(complete && box == dialogueUI);
 
     /// <summary>
     /// Ends the running conversation as its last line would: the same end, the same log line and the index where
