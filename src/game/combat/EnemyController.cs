@@ -10,10 +10,9 @@ public sealed partial class EnemyController : Component
 
     public GridManager? GM;
     public Animator? animator;
-    // Health and death wake the enemy and its health bar when written, for both sleep while they stand still.
-    public int health { get; set { field = value; Changed(); } }
-    public int maxHealth { get; set { field = value; Changed(); } }
-    public bool dead { get; set { field = value; Changed(); } }
+    public int health;
+    public int maxHealth;
+    public bool dead;
     public SceneObject? deathVFX;
     public new string Name = "";
     public string Description = "";
@@ -40,6 +39,9 @@ public sealed partial class EnemyController : Component
     /// <summary>Set once the death sequence has freed the plate: the enemy no longer counts as standing on the board.</summary>
     public bool leftBoard;
 
+    /// <summary>Set once the enemy has started: from then on a hit that takes its last health begins its death at once.</summary>
+    private bool standing;
+
     /// <summary>Set once the snap onto the plate has run; the enemy then stands in the record of the plate it found.</summary>
     public bool snapped;
 
@@ -51,6 +53,7 @@ public sealed partial class EnemyController : Component
 
     protected override void Start()
     {
+        standing = true;
         maxHealth = health;
         GM = World.Find<GridManager>(SceneNames.GridManager);
         damagePanel = GM?.damagePanel;
@@ -81,22 +84,14 @@ public sealed partial class EnemyController : Component
 
     protected override void Update()
     {
-        // The death check ends at once while the enemy lives, so it is started only when it has work.
-        if (!dead && health <= 0) StartRoutine(CheckDeath());
+        // A hit begins the death itself; health written otherwise (the whole wave killed, a load) begins it here.
+        if (health <= 0) BeginDeath();
         if (World.Input.GetMouseButtonDown(0))
         {
             target = GetClickedObject();
             if (target == SceneObject) OnTapped();
         }
         GetEnemyHovering();
-        // Alive or already dying, and no item held, the enemy does nothing until a pointer button goes down or up.
-        if ((dead || health > 0) && GM is not { mouseDraggingItem: true }) Sleep(untilPointerButton: true);
-    }
-
-    private void Changed()
-    {
-        Wake();
-        GetComponent<EnemyHealthBar>()?.Wake();
     }
 
     private void OnTapped()
