@@ -178,6 +178,9 @@ public class TutorialTests
         Assert.False(text.SceneObject.ActiveSelf);
         game.RunSeconds(2.1f);
         Assert.True(text.SceneObject.ActiveSelf);
+        game.Levels().advancing = true;
+        game.Host.Step();
+        Assert.False(text.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -49,6 +49,7 @@ public sealed partial class TutorialManager : Component
     public int handStep = -1;
 
     private FeedbackSystem? _feedback;
+    private LevelManager? _levels;
 
     /// <summary>Item identities the steps ask for.</summary>
     public const int ForgeType = 100;
@@ -62,14 +63,22 @@ public sealed partial class TutorialManager : Component
         StartRoutine(CheckTutorialSteps());
     }
 
-    protected override void Start() => _feedback = World.Find<FeedbackSystem>(SceneNames.FeedbackSystem);
+    protected override void Start()
+    {
+        _feedback = World.Find<FeedbackSystem>(SceneNames.FeedbackSystem);
+        _levels = World.Find<LevelManager>(SceneNames.LevelManager);
+    }
 
-    /// <summary>The step's line shows with its hand, and gives way to a feedback message or a recipe's items, which take the same band.</summary>
+    /// <summary>
+    /// The step's line shows with its hand, and gives way to a feedback message, a recipe's items or a level's
+    /// announcement, which take the same band.
+    /// </summary>
     protected override void LateUpdate()
     {
         if (tutorLine is null) return;
         var show = tutorRunning && handVisual is { SceneObject.ActiveSelf: true } && handStep >= 0 && handStep < StepLines.Length
-            && _feedback?.feedbackText is not { SceneObject.ActiveSelf: true } && GM?.recipeUI is not { ActiveSelf: true };
+            && _feedback?.feedbackText is not { SceneObject.ActiveSelf: true } && GM?.recipeUI is not { ActiveSelf: true }
+            && _levels is not { advancing: true };
         if (show) tutorLine.Value = StepLines[handStep];
         tutorLine.SceneObject.Show(show);
     }
