@@ -4,7 +4,6 @@ namespace Platehold.Game.Tests;
 /// Items, enemies, their health bars and animators sleep through idle frames. These walks hold the game to a run in
 /// which every component is called every frame: the same seeded play leaves the same trace after every frame.
 /// </summary>
-[Collection(GameCollection.Name)]
 public class IdleSleepWalkTests
 {
     private static readonly string[] Templates = ["Sword1", "Sword1", "Bow1", "Chest1", "Energy1", "Rock1", "Coin1", "Sword2", "Blade Recipe1", "Sword3"];

@@ -7,7 +7,6 @@ using static Platehold.App.Tests.Startup.OpeningPicturesTests;
 namespace Platehold.App.Tests.Startup;
 
 /// <summary>The rehearsal writes the items' shared input switch, and the runs bind the framework.</summary>
-[Collection(StaticStateCollection.Name)]
 public class GameRehearsalTests
 {
     /// <summary>InTheStartup: the start-up's own, stopped when the load begins, headless a few frames of real time after its start, so mostly midway.</summary>
