@@ -12,7 +12,6 @@ using Vexa.UISystem;
 namespace Platehold.App.Tests;
 
 /// <summary>Shows the consent page in the window over the real board, on its own and as a popup, and looks at the pictures.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class ConsentWindowTests : IDisposable
 {
     /// <summary>Set by the run under xvfb-run to the folder the pictures go to.</summary>
@@ -35,9 +34,9 @@ public sealed class ConsentWindowTests : IDisposable
     {
         var mode = asPopup ? "popup" : "alone";
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            WindowPicture.RunUnderXvfb(typeof(ConsentWindowTests), 250, ShotFolderVariable, folder);
+            WindowPicture.RunUnderXvfb(typeof(ConsentWindowTests), 250, ShotFolderVariable, folder, "asPopup: " + asPopup);
         else
-            Draw(asPopup, mode);
+            lock (WindowPicture.InProcessWindow) Draw(asPopup, mode);
 
         var board = WindowPicture.Load(Path.Combine(folder, mode + "-board.png"));
         var consent = WindowPicture.Load(Path.Combine(folder, mode + "-consent.png"));

@@ -46,7 +46,6 @@ public sealed class NoticePopup : UIPopup
 }
 
 /// <summary>Opens a popup through the UI system over the real board in the window and looks at the picture.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class PopupWindowTests : IDisposable
 {
     /// <summary>Set by the run under xvfb-run to the folder the pictures go to.</summary>
@@ -72,7 +71,7 @@ public sealed class PopupWindowTests : IDisposable
         }
         else
         {
-            Draw(popupId);
+            lock (WindowPicture.InProcessWindow) Draw(popupId);
         }
         var before = WindowPicture.Load(Path.Combine(folder, "board.png"));
         var after = WindowPicture.Load(Path.Combine(folder, "popup.png"));
