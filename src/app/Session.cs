@@ -74,6 +74,8 @@ public sealed class Session
     /// </summary>
     public void Begin(World world, bool rehearseGame = false)
     {
+        // The seed below and everything after it reach this world's framework state.
+        VexaPlatform.Bind(world);
         if (_options.PrefsIn is { } prefs) PreferencesJson.Import(world.Preferences, prefs);
         if (_start?.Preferences is { } startPrefs) PreferencesJson.Apply(world.Preferences, startPrefs);
         _start?.PlaceDatabase(world.Application.PersistentDataPath);
@@ -82,7 +84,6 @@ public sealed class Session
         _recorder?.Start(world, _options.Seed!.Value, _options.ConsentOrDefault);
         // The game's content first: meanwhile the libraries the settings and services need are being warmed.
         StartupScene.Register(world, rehearseGame);
-        VexaPlatform.Bind(world);
         BuiltInSettings.Register(world.Resources);
         world.Scenes.LoadScene(StartupScene.Name);
         PlayerComfort.Attach(world);
