@@ -101,7 +101,7 @@ public static class AppServices
         ];
         var analytics = new AnalyticsService(world, corePersistence, att, frameLoop, gdpr, adapters);
         var user = new UserService(corePersistence, analytics, world.Clock);
-        var crashlytics = new CrashlyticsService(world, firebase, user);
+        var crashlytics = new CrashlyticsService(world, firebase, user, gdpr);
 
         // Registration is the initialisation order, which differs from the construction order.
         var locator = state.serviceLocator = new ServiceLocator();
