@@ -1,7 +1,8 @@
 using Platehold.Bench;
 
-// dotnet run -c Release --project bench/Platehold.Bench [engine|frame|draw|draw-frame|draw-memory|storage|startup|recording|saves]
-// engine: component updates, template copies and a database flush against raw SQLite (BenchmarkDotNet); frame: a headless frame of the real game, full against empty board;
+// dotnet run -c Release --project bench/Platehold.Bench [engine|state|frame|draw|draw-frame|draw-memory|storage|startup|recording|saves]
+// engine: component updates, template copies and a database flush against raw SQLite (BenchmarkDotNet); state: a read through a static name
+// of per-world state against a plain static field (BenchmarkDotNet); frame: a headless frame of the real game, full against empty board;
 // draw: the real game's window frame and peak memory against a bare Raylib loop (a display or xvfb-run); draw-frame: only the frame times; draw-memory: only the peak memory;
 // storage: a database flush of 1,000 rows against raw SQLite writing the same rows, rounds alternating, with the goal checked;
 // startup: launch to the first enemy in a window, each run a fresh process (a display or xvfb-run);
@@ -12,6 +13,9 @@ switch (which)
 {
     case "engine":
         MicroBenchmarks.Run(typeof(ComponentUpdateBenchmark), typeof(TemplateCopyBenchmark), typeof(DatabaseFlushBenchmark));
+        break;
+    case "state":
+        MicroBenchmarks.Run(typeof(PerWorldStateBenchmark));
         break;
     case "frame":
         HeadlessFrameBenchmark.Run();
@@ -42,7 +46,7 @@ switch (which)
         SaveBenchmark.Run();
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, frame, draw, draw-frame, draw-memory, storage, startup, recording, saves");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, state, frame, draw, draw-frame, draw-memory, storage, startup, recording, saves");
         return 2;
 }
 return 0;

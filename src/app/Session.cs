@@ -84,6 +84,8 @@ public sealed class Session
     /// <summary>Everything before the first frame: preferences, seeds, the framework's binding, the scene.</summary>
     public void Begin(World world)
     {
+        // The seed below and everything after it reach this world's framework state.
+        VexaPlatform.Bind(world);
         if (_options.PrefsIn is { } prefs) PreferencesJson.Import(world.Preferences, prefs);
         if (_start?.Preferences is { } startPrefs) PreferencesJson.Apply(world.Preferences, startPrefs);
         _start?.PlaceDatabase(world.Application.PersistentDataPath);
@@ -91,7 +93,6 @@ public sealed class Session
         if (_options.Seed is { } seed) RandomUtils.ChangeSeed(seed);
         _recorder?.Start(world, _options.Seed!.Value, _options.ConsentOrDefault);
         StartupScene.Register(world);
-        VexaPlatform.Bind(world);
         BuiltInSettings.Register(world.Resources);
         world.Scenes.LoadScene(StartupScene.Name);
         PlayerComfort.Attach(world);

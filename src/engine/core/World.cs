@@ -4,7 +4,7 @@ namespace Platehold.Engine;
 
 /// <summary>
 /// One running game: its scenes and objects, time, input, clock, resources, preferences and log.
-/// A host calls <see cref="Tick"/> once per frame.
+/// A host calls <see cref="Tick"/> once per frame; a world is <see cref="Current"/> where it is made and ticked.
 /// </summary>
 public sealed partial class World : IDisposable
 {
@@ -37,6 +37,7 @@ public sealed partial class World : IDisposable
         Scenes = new SceneManager(this);
         Physics = new Physics(this);
         Sound = new SoundOutput(() => Time.FrameCount);
+        MakeCurrent();
     }
 
     public GameTime Time { get; } = new();
@@ -110,6 +111,7 @@ public sealed partial class World : IDisposable
     /// <summary>Runs one frame in the fixed order of the engine.</summary>
     public void Tick(float unscaledDeltaTime, in PointerSample pointer, Action? render = null)
     {
+        MakeCurrent();
         FrameStarting?.Invoke(new FrameInput(unscaledDeltaTime, pointer, _appEvents.Count == 0 ? [] : _appEvents.ToArray(),
             Keys.Queued.Count == 0 ? [] : Keys.Queued.ToArray()));
         Time.Advance(unscaledDeltaTime);
@@ -210,13 +212,24 @@ public sealed partial class World : IDisposable
         Log.Exception(ex, source is null ? null : $"in {source}");
     }
 
-    /// <summary>Destroys every object, writes unsaved preferences and closes the log.</summary>
+    /// <summary>Destroys every object, writes unsaved preferences and closes the log; the running code's current world stays.</summary>
     public void Dispose()
     {
-        if (Preferences.IsDirty) Preferences.SaveLogged(Time.RealTimeExact);
-        foreach (var o in _objects.ToArray())
-            if (o.IsAlive && o.Transform.Parent is null) DestroyNow(o);
-        Log.Dispose();
-        _folderLock?.Dispose();
+        // The objects' last callbacks reach this world's state, whichever world the disposing code is in.
+        var caller = Current;
+        MakeCurrent();
+        try
+        {
+            if (Preferences.IsDirty) Preferences.SaveLogged(Time.RealTimeExact);
+            foreach (var o in _objects.ToArray())
+                if (o.IsAlive && o.Transform.Parent is null) DestroyNow(o);
+            Log.Dispose();
+            _folderLock?.Dispose();
+        }
+        finally
+        {
+            if (caller is null) ClearCurrent();
+            else caller.MakeCurrent();
+        }
     }
 }

@@ -5,7 +5,6 @@ using Vexa.Framework.Services.User;
 
 namespace Vexa.Framework.Tests.Analytics;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ErrorReportingTests : IDisposable
 {
     private readonly AnalyticsRig rig = new();

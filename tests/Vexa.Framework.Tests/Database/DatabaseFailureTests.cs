@@ -4,7 +4,6 @@ using Vexa.Framework.Services.Database;
 
 namespace Vexa.Framework.Tests.Database;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class DatabaseFailureTests : IDisposable
 {
     private readonly TestWorld world = new();

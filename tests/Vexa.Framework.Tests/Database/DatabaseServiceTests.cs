@@ -3,7 +3,6 @@ using Vexa.Framework.Services.Database;
 
 namespace Vexa.Framework.Tests.Database;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class DatabaseServiceTests : IDisposable
 {
     private const string Version = "1.4.2";

@@ -8,7 +8,6 @@ using NotionClient = Vexa.Framework.Utils.Notion.Notion;
 
 namespace Vexa.Framework.Tests.Notion;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class NotionClientTests : IDisposable
 {
     private const string Key = "secret_TEST0123456789";

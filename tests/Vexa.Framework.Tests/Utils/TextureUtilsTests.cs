@@ -5,7 +5,6 @@ using Vexa.Framework.Utils;
 
 namespace Vexa.Framework.Tests.Utils;
 
-[Collection(StaticStateCollection.Name)]
 public class TextureUtilsTests
 {
     private static readonly Color Black = new(0f, 0f, 0f, 1f);
