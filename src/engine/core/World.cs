@@ -13,7 +13,10 @@ public sealed partial class World : IDisposable
     private double _fixedAccumulator;
     private readonly DataFolderLock? _folderLock;
 
-    /// <summary>Throws <see cref="DataFolderInUseException"/> when another world holds the data folder.</summary>
+    /// <summary>
+    /// Throws <see cref="DataFolderInUseException"/> when another world holds the data folder,
+    /// <see cref="DataFolderNotWritableException"/> when it cannot be written, and what the folder's preparation throws.
+    /// </summary>
     public World(WorldOptions options)
     {
         if (options.DataPath is { } folder)
@@ -27,6 +30,7 @@ public sealed partial class World : IDisposable
         Log = new PlatformLog(() => Time.FrameCount, options.DataPath is null ? null : Path.Combine(options.DataPath, "platehold.log"),
             options.EchoLogToConsole);
         if (options.LogListener is { } listener) Log.MessageLogged += listener;
+        if (options.DataPath is { } data && options.PrepareDataFolder is { } prepare) PrepareOrRelease(prepare, data);
         Preferences = new Preferences(options.DataPath, Log);
         Application = new ApplicationInfo(options.DataPath, RequestQuit);
         Routines = new RoutineScheduler(this);
@@ -34,6 +38,20 @@ public sealed partial class World : IDisposable
         Scenes = new SceneManager(this);
         Physics = new Physics(this);
         Sound = new SoundOutput(() => Time.FrameCount);
+    }
+
+    private void PrepareOrRelease(Action<string, PlatformLog> prepare, string folder)
+    {
+        try
+        {
+            prepare(folder, Log);
+        }
+        catch
+        {
+            Log.Dispose();
+            _folderLock?.Dispose();
+            throw;
+        }
     }
 
     public GameTime Time { get; } = new();

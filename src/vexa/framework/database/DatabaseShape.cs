@@ -11,7 +11,10 @@ public static class DatabaseShape
 {
     private static readonly string[] Columns = ["Key", "Data", "Date", "Version"];
 
-    /// <summary>What keeps <paramref name="file"/> from being used as "gameDB", or null when it passes the integrity check and has the shape.</summary>
+    /// <summary>
+    /// What keeps <paramref name="file"/> from being used as "gameDB", as a sentence about "it", or null when it passes
+    /// the integrity check and has the shape.
+    /// </summary>
     public static string? Problem(string file)
     {
         try
