@@ -110,11 +110,11 @@ public static class SaveStage
             Discard(stage);
             return;
         }
-        foreach (var name in InstallOrder)
-            if (waiting.Any(f => f.Key == name)) Install(folder, Path.Combine(stage, name), name);
+        var installing = InstallOrder.Where(name => waiting.Any(f => f.Key == name)).ToList();
+        foreach (var name in installing) Install(folder, Path.Combine(stage, name), name);
         DurableFiles.Delete(Path.Combine(folder, MarkerFile));
         DurableFiles.DeleteFolder(stage);
-        log.Info($"The imported save is in place ({(waiting.Count == 0 ? "nothing was left to install" : string.Join(", ", waiting.Select(f => f.Key)))})");
+        log.Info($"The imported save is in place ({(installing.Count == 0 ? "nothing was left to install" : string.Join(", ", installing))})");
     }
 
     /// <summary>The running game has written the imported preferences itself: only the database waits for the next start.</summary>

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Text.Json;
+using SQLite;
+using Vexa.Framework.Services.Database;
+
+namespace Platehold.App.Tests;
+
+/// <summary>
+/// A data folder holding a save that says which one it is, in the preference file and in a database row alike,
+/// so a folder read back after a kill shows whether it holds one save whole or a mix.
+/// </summary>
+public static class SaveFolder
+{
+    public const string MarkerKey = "SaveMarker";
+
+    /// <summary>A board the game loads as it is, plus the marker.</summary>
+    private static string Preferences(string marker) => $$"""
+        {"firstTimeOpening": 0, "Coins": 30, "Energy": 20, "Gems": 10, "Level": 0, "FakeLevel": 0, "TutorStep": 6,
+         "TileItemType0": 1, "TileItemTier0": 1, "TileItemLife0": 2, "{{MarkerKey}}": "{{marker}}"}
+        """;
+
+    /// <summary>Writes the save into the folder: the preference file and "gameDB" with the marker row and <paramref name="padding"/> bytes of filler rows.</summary>
+    public static void Write(string folder, string marker, int padding = 0)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "preferences.json"), Preferences(marker));
+        using var db = new SQLiteConnection(new SQLiteConnectionString(Path.Combine(folder, "gameDB"), SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create, storeDateTimeAsTicks: false));
+        db.CreateTable<DatabaseItem>();
+        db.InsertOrReplace(new DatabaseItem { Key = MarkerKey, Data = JsonSerializer.Serialize(marker), Date = new DateTime(2026, 12, 1), Version = 1 });
+        for (var i = 0; i * 1000 < padding; i++)
+            db.InsertOrReplace(new DatabaseItem { Key = "filler" + i, Data = JsonSerializer.Serialize(new string('f', 1000)), Date = new DateTime(2026, 12, 1), Version = 1 });
+    }
+
+    /// <summary>
+    /// The marker of the save in the folder, after checking that its preference file parses and its database passes
+    /// the integrity check and has this program's shape; a folder whose two files name different saves fails.
+    /// </summary>
+    public static string Read(string folder)
+    {
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "preferences.json")));
+        var prefsMarker = prefs.RootElement.GetProperty(MarkerKey).GetString();
+        var database = Path.Combine(folder, "gameDB");
+        Assert.Null(DatabaseShape.Problem(database));
+        using var db = new SQLiteConnection(new SQLiteConnectionString(database, SQLiteOpenFlags.ReadOnly, storeDateTimeAsTicks: false));
+        var dbMarker = JsonSerializer.Deserialize<string>(db.Find<DatabaseItem>(MarkerKey)?.Data ?? "null");
+        Assert.True(prefsMarker == dbMarker, $"the preference file holds the save \"{prefsMarker}\", the database \"{dbMarker}\"");
+        return prefsMarker!;
+    }
+
+    /// <summary>The save file of a folder holding the save <paramref name="marker"/>, made by the program's own export.</summary>
+    public static string Export(ProgramRun run, string marker, int padding = 0)
+    {
+        var folder = run.PathOf("source-" + marker);
+        Write(folder, marker, padding);
+        var file = run.PathOf(marker + ".zip");
+        var (exit, _, err) = run.Run("--data-dir", folder, "--export", file);
+        Assert.True(exit == 0, err);
+        return file;
+    }
+
+    /// <summary>The first frames of a start on the folder, as the player's next start; fails unless it ends well.</summary>
+    public static string Start(ProgramRun run, string folder)
+    {
+        var (exit, _, err) = run.Run("--headless", "--frames", "2", "--data-dir", folder);
+        Assert.True(exit == 0, err);
+        return File.ReadAllText(Path.Combine(folder, "platehold.log"));
+    }
+}
+
+/// <summary>A test that mounts file systems: it runs as root (as CI does) and is skipped with the reason otherwise.</summary>
+public sealed class RootFactAttribute : FactAttribute
+{
+    public RootFactAttribute()
+    {
+        if (!Environment.IsPrivilegedProcess) Skip = "needs root to mount a small or read-only file system";
+    }
+}
+
+/// <summary>A tmpfs mounted over a new folder for one test, unmounted when disposed.</summary>
+public sealed class Tmpfs : IDisposable
+{
+    public Tmpfs(string folder, string size)
+    {
+        Folder = folder;
+        Directory.CreateDirectory(folder);
+        Run("mount", "-t", "tmpfs", "-o", "size=" + size, "tmpfs", folder);
+    }
+
+    public string Folder { get; }
+
+    public void MakeReadOnly() => Run("mount", "-o", "remount,ro", Folder);
+
+    public void Resize(string size) => Run("mount", "-o", "remount,size=" + size, Folder);
+
+    public void Dispose() => Run("umount", "-l", Folder);
+
+    private static void Run(string command, params string[] args)
+    {
+        var psi = new ProcessStartInfo(command) { RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{command} {string.Join(' ', args)} failed: {err}");
+    }
+}
