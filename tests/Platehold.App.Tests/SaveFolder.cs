@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using SQLite;
 using Vexa.Framework.Services.Database;
@@ -12,6 +13,20 @@ namespace Platehold.App.Tests;
 public static class SaveFolder
 {
     public const string MarkerKey = "SaveMarker";
+
+    /// <summary>What a process killed by SIGKILL ends with.</summary>
+    public const int Killed = 137;
+
+    /// <summary>The environment that makes the program kill itself just before its file step <paramref name="step"/> of an export or import.</summary>
+    public static Dictionary<string, string> KillAt(int step) => new() { ["PLATEHOLD_KILL_AT_FILE_STEP"] = step.ToString(CultureInfo.InvariantCulture) };
+
+    /// <summary>Nothing of an import is left in the folder: no stage, no marker, no database waiting of an earlier version.</summary>
+    public static void AssertNoImportLeft(string folder)
+    {
+        Assert.Empty(Directory.GetDirectories(folder, "import-*"));
+        Assert.Empty(Directory.GetFiles(folder, "import.json*"));
+        Assert.Empty(Directory.GetFiles(folder, "gameDB.import"));
+    }
 
     /// <summary>A board the game loads as it is, plus the marker.</summary>
     private static string Preferences(string marker) => $$"""

@@ -19,16 +19,7 @@ public static class SaveTransferCommand
             }
             else if (options.Import is { } import)
             {
-                using (new World(new WorldOptions
-                       {
-                           DataPath = dataDir,
-                           EchoLogToConsole = false,
-                           PrepareDataFolder = (folder, log) =>
-                           {
-                               SaveStage.Recover(folder, log);
-                               SaveArchive.Import(import, folder, log);
-                           },
-                       })) { }
+                Import(dataDir, import);
                 Console.WriteLine($"Imported {import} into {dataDir}");
             }
             return 0;
@@ -43,6 +34,22 @@ public static class SaveTransferCommand
             Console.Error.WriteLine($"{option}: {e.Message}");
             return 2;
         }
+    }
+
+    /// <summary>Under the folder's lock, once an unfinished import is dealt with, and before the world reads the preferences it replaces.</summary>
+    private static void Import(string dataDir, string file)
+    {
+        var options = new WorldOptions
+        {
+            DataPath = dataDir,
+            EchoLogToConsole = false,
+            PrepareDataFolder = (folder, log) =>
+            {
+                SaveStage.Recover(folder, log);
+                SaveArchive.Import(file, folder, log);
+            },
+        };
+        using (new World(options)) { }
     }
 
     /// <summary>
