@@ -41,8 +41,10 @@ public static class SaveKillBenchmark
             var duration = Timed(() => ImportOnce(save, null));
             var random = new Random(28);
             outcomes.Clear();
-            for (var i = 0; i < RandomImportKills; i++) ImportKilledAfter(save, duration * (0.5 + 0.6 * random.NextDouble()), outcomes);
-            Console.WriteLine($"import, {RandomImportKills} kills at random moments of its {duration.TotalMilliseconds:F0} ms: {Tally(outcomes)}");
+            var runs = 0;
+            for (var kills = 0; kills < RandomImportKills; runs++)
+                if (ImportKilledAfter(save, duration * (0.4 + 0.6 * random.NextDouble()), outcomes)) kills++;
+            Console.WriteLine($"import, {RandomImportKills} kills at random moments of its {duration.TotalMilliseconds:F0} ms ({runs - RandomImportKills} more runs ended first): {Tally(outcomes)}");
 
             outcomes.Clear();
             steps = 0;
@@ -53,8 +55,10 @@ public static class SaveKillBenchmark
             var exportData = Path.Combine(Root, "source");
             duration = Timed(() => Check(Start(null, "--data-dir", exportData, "--export", Path.Combine(Root, "timed.zip")).Exit == 0, "export failed"));
             outcomes.Clear();
-            for (var i = 0; i < RandomExportKills; i++) ExportKilledAfter(duration * (0.5 + 0.6 * random.NextDouble()), outcomes);
-            Console.WriteLine($"export, {RandomExportKills} kills at random moments of its {duration.TotalMilliseconds:F0} ms: {Tally(outcomes)}");
+            runs = 0;
+            for (var kills = 0; kills < RandomExportKills; runs++)
+                if (ExportKilledAfter(duration * (0.4 + 0.6 * random.NextDouble()), outcomes)) kills++;
+            Console.WriteLine($"export, {RandomExportKills} kills at random moments of its {duration.TotalMilliseconds:F0} ms ({runs - RandomExportKills} more runs ended first): {Tally(outcomes)}");
             Console.WriteLine("every kill left the whole old save or the whole new one, and no later run was blocked");
             return 0;
         }
@@ -82,11 +86,19 @@ public static class SaveKillBenchmark
         return true;
     }
 
-    private static void ImportKilledAfter(string save, TimeSpan delay, Dictionary<string, int> outcomes)
+    /// <summary>Whether the kill fell before the import ended; each kill is counted by where it fell and what the folder held after.</summary>
+    private static bool ImportKilledAfter(string save, TimeSpan delay, Dictionary<string, int> outcomes)
     {
         var data = FreshOldFolder();
         var killed = KillAfter(delay, "--data-dir", data, "--import", save);
-        Count(outcomes, (killed ? "" : "unkilled, ") + AfterKill(data, $"import killed after {delay.TotalMilliseconds:F0} ms"));
+        var stages = Directory.GetDirectories(data, "import-*");
+        var phase = File.Exists(Path.Combine(data, "import.json")) ? "once committed"
+            : stages.Any(stage => Directory.EnumerateFileSystemEntries(stage).Any()) ? "while staging"
+            : stages.Length > 0 ? "while removing the emptied stage"
+            : "before staging or after";
+        var outcome = AfterKill(data, $"import killed after {delay.TotalMilliseconds:F0} ms");
+        if (killed) Count(outcomes, $"{phase}: {outcome}");
+        return killed;
     }
 
     private static bool ExportKilledAt(int step, Dictionary<string, int> outcomes)
@@ -99,11 +111,14 @@ public static class SaveKillBenchmark
         return true;
     }
 
-    private static void ExportKilledAfter(TimeSpan delay, Dictionary<string, int> outcomes)
+    private static bool ExportKilledAfter(TimeSpan delay, Dictionary<string, int> outcomes)
     {
         var (data, file) = ExportFolders();
         var killed = KillAfter(delay, "--data-dir", data, "--export", file);
-        Count(outcomes, (killed ? "" : "unkilled, ") + AfterExportKill(data, file, $"export killed after {delay.TotalMilliseconds:F0} ms"));
+        var phase = Directory.GetFiles(Path.GetDirectoryName(file)!, "*.tmp").Length > 0 ? "while writing" : "before writing or after";
+        var outcome = AfterExportKill(data, file, $"export killed after {delay.TotalMilliseconds:F0} ms");
+        if (killed) Count(outcomes, $"{phase}: {outcome}");
+        return killed;
     }
 
     /// <summary>A folder whose save is "second", with an earlier export of the save "first" at the file.</summary>
