@@ -112,3 +112,46 @@ public class SaveTransferTests
         Assert.False(File.Exists(run.PathOf("b/import.json")));
     }
 }
+
+/// <summary>An old database left mid-flush by a killed game, its journal beside it, meets an import.</summary>
+public class SaveJournalTests
+{
+    /// <summary>Copies the folder's database and its journal while a transaction that has written pages is open: what a kill mid-flush leaves.</summary>
+    private static void LeaveMidFlush(string folder)
+    {
+        var scratch = Path.Combine(folder, "scratch");
+        Directory.CreateDirectory(scratch);
+        File.Copy(Path.Combine(folder, "gameDB"), Path.Combine(scratch, "gameDB"));
+        using var db = new SQLiteConnection(Path.Combine(scratch, "gameDB"));
+        db.ExecuteScalar<int>("PRAGMA cache_size = 1");
+        db.BeginTransaction();
+        db.Execute("UPDATE DatabaseItem SET Data = '\"torn\"'");
+        for (var i = 0; i < 200; i++) db.Execute("INSERT INTO DatabaseItem VALUES (?, ?, '2026-12-01', 1)", "torn" + i, new string('t', 900));
+        File.Copy(Path.Combine(scratch, "gameDB"), Path.Combine(folder, "gameDB"), true);
+        File.Copy(Path.Combine(scratch, "gameDB-journal"), Path.Combine(folder, "gameDB-journal"));
+        db.Rollback();
+    }
+
+    [Fact]
+    public void AnImportOverADatabaseLeftMidFlushRollsItsJournalIntoTheBackupAndNeverIntoTheImportedOne()
+    {
+        using var run = new ProgramRun();
+        var file = SaveFolder.Export(run, "new");
+        var data = run.PathOf("data");
+        SaveFolder.Write(data, "old", padding: 100_000);
+        LeaveMidFlush(data);
+        Directory.Delete(Path.Combine(data, "scratch"), true);
+
+        var (exit, _, err) = run.Run("--data-dir", data, "--import", file);
+        Assert.True(exit == 0, err);
+
+        Assert.Empty(Directory.GetFiles(data, "gameDB-*"));
+        SaveFolder.Start(run, data);
+        Assert.Equal("new", SaveFolder.Read(data));
+        Assert.Empty(Directory.GetFiles(data, "gameDB.unreadable-*"));
+        using var backup = new SQLiteConnection(Path.Combine(data, "gameDB.bak"), SQLiteOpenFlags.ReadOnly);
+        Assert.Equal("ok", backup.ExecuteScalar<string>("PRAGMA integrity_check"));
+        Assert.Equal("\"old\"", backup.ExecuteScalar<string>("SELECT Data FROM DatabaseItem WHERE Key = 'SaveMarker'"));
+        Assert.Equal(0, backup.ExecuteScalar<int>("SELECT count(*) FROM DatabaseItem WHERE Key LIKE 'torn%'"));
+    }
+}
