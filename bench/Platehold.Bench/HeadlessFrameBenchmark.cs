@@ -28,7 +28,6 @@ public static class HeadlessFrameBenchmark
             Console.WriteLine($"headless frame, full board and wave: {f,8:F2} µs (median of {fullRounds.Count} rounds of {Frames} frames)");
             Console.WriteLine($"headless frame, empty board:          {e,8:F2} µs");
             Console.WriteLine($"ratio full/empty: {f / e:F2} (goal <= {Goal})");
-            Console.WriteLine($"components asleep through the idle frames: {Asleep(full.World)} on the full board, {Asleep(empty.World)} on the empty one");
             var listing = full.World.ListingVersion;
             full.RunFrames(Frames);
             Console.WriteLine($"objects made, destroyed, shown or hidden over {Frames} idle frames of the full board: {(full.World.ListingVersion == listing ? "none" : "some")}");
@@ -38,6 +37,4 @@ public static class HeadlessFrameBenchmark
             if (Directory.Exists(root)) Directory.Delete(root, true);
         }
     }
-
-    private static int Asleep(Platehold.Engine.World world) => world.AllObjects.SelectMany(o => o.Components).Count(c => c.IsSleeping);
 }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Platehold.App.Scenario;
 using Platehold.Engine;
 using Platehold.Engine.Raylib;
+using Platehold.Game.State;
 using Vexa.Framework.Services.Database;
 
 namespace Platehold.App.Tests;
@@ -61,16 +62,38 @@ public class RecordingTests
     }
 
     /// <summary>Every field of the two dumps but the log, which holds the window's own lines (sound); the exported preferences and the saved preference files.</summary>
-    private static void AssertReplayedExactly(ProgramRun run, string played)
+    private static void AssertReplayedExactly(ProgramRun run, string played, bool afterScreenshot = false)
     {
         var original = run.Dump(played + ".json");
         var replay = run.Dump("replay.json");
         foreach (var field in original.EnumerateObject().Where(f => f.Name != "log"))
             Assert.True(JsonElement.DeepEquals(field.Value, replay.GetProperty(field.Name)),
                 $"dump field \"{field.Name}\": played {Short(field.Value)}, replayed {Short(replay.GetProperty(field.Name))}");
-        Assert.Equal(File.ReadAllText(run.PathOf(played + "-prefs.json")), File.ReadAllText(run.PathOf("replay-prefs.json")));
-        Assert.Equal(SavedPreferences(run, played + "-data"), SavedPreferences(run, "replay-data"));
+        AssertSamePreferences(Members(File.ReadAllText(run.PathOf(played + "-prefs.json"))), Members(File.ReadAllText(run.PathOf("replay-prefs.json"))), afterScreenshot);
+        AssertSamePreferences(SavedPreferences(run, played + "-data"), SavedPreferences(run, "replay-data"), afterScreenshot);
     }
+
+    /// <summary>
+    /// The same keys and values; after a window run's screenshot, which takes one frame more before the quit records the
+    /// last visit, "LastVisit" may be up to a second later than the replay's.
+    /// </summary>
+    private static void AssertSamePreferences(List<(string Name, string Value)> played, List<(string Name, string Value)> replayed, bool afterScreenshot)
+    {
+        if (afterScreenshot)
+        {
+            Assert.InRange(LastVisit(played) - LastVisit(replayed), TimeSpan.Zero, TimeSpan.FromSeconds(1));
+            played = played.Where(p => p.Name != StateSaver.LastVisitKey).ToList();
+            replayed = replayed.Where(p => p.Name != StateSaver.LastVisitKey).ToList();
+        }
+        Assert.Equal(played, replayed);
+    }
+
+    private static DateTime LastVisit(List<(string Name, string Value)> prefs) =>
+        DateTime.Parse(JsonSerializer.Deserialize<string>(prefs.Single(p => p.Name == StateSaver.LastVisitKey).Value)!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+
+    /// <summary>The members of a JSON object in file order, each with its raw value.</summary>
+    private static List<(string Name, string Value)> Members(string json) =>
+        JsonDocument.Parse(json).RootElement.EnumerateObject().Select(p => (p.Name, p.Value.GetRawText())).ToList();
 
     /// <summary>Where the window stood on the screen: the window's own keys, which a headless replay has no window to write.</summary>
     private static readonly string[] WindowKeys = [WindowPlacement.XKey, WindowPlacement.YKey, WindowPlacement.WidthKey, WindowPlacement.HeightKey];
@@ -79,7 +102,7 @@ public class RecordingTests
     /// The keys of the preference file a run saved in its data folder but the window's placement, in key order:
     /// the store keeps no order of its own.
     /// </summary>
-    private static List<(string, string)> SavedPreferences(ProgramRun run, string dataDir) =>
+    private static List<(string Name, string Value)> SavedPreferences(ProgramRun run, string dataDir) =>
         JsonDocument.Parse(File.ReadAllText(Path.Combine(run.PathOf(dataDir), "preferences.json"))).RootElement.EnumerateObject()
             .Where(p => !WindowKeys.Contains(p.Name))
             .Select(p => (p.Name, p.Value.GetRawText())).OrderBy(p => p.Name, StringComparer.Ordinal).ToList();
@@ -228,7 +251,7 @@ public class RecordingTests
         Assert.True(exit == 0, err);
         var (replayExit, replayErr) = Replay(run);
         Assert.True(replayExit == 0, replayErr);
-        AssertReplayedExactly(run, "window");
+        AssertReplayedExactly(run, "window", afterScreenshot: true);
         if (kind == WindowSession.ConsentFromLaunch) Assert.Equal(32, run.Dump("replay.json").GetProperty("coins").GetInt32());
         else if (kind == WindowSession.Keys) AssertUndoneAndShopClosed(run.Dump("replay.json"));
         else if (script is not null) Assert.Equal("Sword2", run.Dump("replay.json").GetProperty("plates")[1].GetProperty("item").GetString());
@@ -238,7 +261,7 @@ public class RecordingTests
         var (watchExit, _, watchErr) = run.RunInWindow("--data-dir", run.PathOf("replay-data"), "--script", run.PathOf("recording.json"),
             "--dump", run.PathOf("replay.json"), "--prefs-out", run.PathOf("replay-prefs.json"));
         Assert.True(watchExit == 0, watchErr);
-        AssertReplayedExactly(run, "window");
+        AssertReplayedExactly(run, "window", afterScreenshot: true);
         // Each group of random frames stands in the recording as it was given, frame time by frame time.
         var recorded = ScriptParser.Parse(File.ReadAllText(run.PathOf("recording.json"))).OfType<ScriptStep.Play>()
             .SelectMany(p => p.Played.SelectMany(f => Enumerable.Repeat(f.Time, f.Count)));

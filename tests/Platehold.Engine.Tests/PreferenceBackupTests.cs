@@ -78,6 +78,54 @@ public class PreferenceBackupTests
         }
     }
 
+    [Theory]
+    [InlineData(false, 0, 4)]
+    [InlineData(false, 1, 3)]
+    [InlineData(true, 0, 4)]
+    [InlineData(true, 2, 2)]
+    public void AMissingFileOrAFolderInItsPlaceIsRestoredFromTheNewestBackupThatReads(bool folder, int brokenBackups, int restored)
+    {
+        var dir = NewFolder();
+        try
+        {
+            using (var first = new TestHost(dataPath: dir))
+            {
+                SaveInTurn(first.World.Preferences, 5);
+                for (var b = 0; b < brokenBackups; b++) File.WriteAllText(first.World.Preferences.BackupPaths[b], "{ broken");
+            }
+            var file = Path.Combine(dir, Preferences.FileName);
+            File.Delete(file);
+            File.Delete(Path.Combine(dir, "platehold.log"));
+            if (folder) Directory.CreateDirectory(Path.Combine(file, "inside"));
+
+            using var second = new TestHost(dataPath: dir);
+            var prefs = second.World.Preferences;
+            Assert.Equal(restored, prefs.GetInt("n"));
+            Assert.Equal(prefs.BackupPaths[brokenBackups], prefs.RestoredFrom);
+            var lines = File.ReadAllLines(Path.Combine(dir, "platehold.log")).Where(l => l.Contains("Warning: ") || l.Contains("Error: ")).ToList();
+            Assert.Equal(brokenBackups + (folder ? 2 : 1), lines.Count);
+            Assert.Contains("Preferences restored from the backup " + prefs.RestoredFrom, lines[^1]);
+            Assert.Equal(folder ? 1 : 0, Directory.GetDirectories(dir, Preferences.FileName + ".unreadable-*").Length);
+
+            second.Host.RunSeconds(1f);
+            Assert.Equal(restored, SavedN(file));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void AFirstRunWithoutFileOrBackupsStartsEmptyAndLogsNothing()
+    {
+        using var t = new TestHost();
+        Assert.Empty(t.World.Preferences.Keys);
+        Assert.Null(t.World.Preferences.RestoredFrom);
+        var log = Path.Combine(t.DataPath, "platehold.log");
+        Assert.DoesNotContain(File.Exists(log) ? File.ReadAllLines(log) : [], l => l.Contains("Warning: ") || l.Contains("Error: "));
+    }
+
     [Fact]
     public void AReadableFileIsNotReplacedByABackup()
     {

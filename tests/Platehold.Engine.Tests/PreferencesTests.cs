@@ -157,6 +157,51 @@ public class PreferencesTests
         }
     }
 
+    [Theory]
+    [InlineData("\"Broken\": \"a\u00FF-b\"")]
+    [InlineData("\"Bro\xC3ken\": \"text\"")]
+    [InlineData("\"Broken\": \"\xED\xA0\x80\"")]
+    public void ATextOrKeyThatIsNoValidUtf8IsSkippedWithAWarningAndTheRestLoads(string bad)
+    {
+        var dir = NewFolder();
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var bytes = new List<byte>(System.Text.Encoding.ASCII.GetBytes("{\"Coins\": 42, "));
+            bytes.AddRange(bad.Select(c => (byte)c));
+            bytes.AddRange(System.Text.Encoding.ASCII.GetBytes(", \"Name\": \"Ada\"}"));
+            File.WriteAllBytes(Path.Combine(dir, Preferences.FileName), bytes.ToArray());
+            using var t = new TestHost(dataPath: dir);
+            var p = t.World.Preferences;
+            Assert.Equal((42, "Ada"), (p.GetInt("Coins"), p.GetString("Name")));
+            Assert.Equal(["Coins", "Name"], p.Keys.Order());
+            var warnings = File.ReadAllLines(Path.Combine(dir, "platehold.log")).Where(l => l.Contains("Warning: ")).ToList();
+            Assert.Contains("UTF-8", Assert.Single(warnings));
+            Assert.Empty(Directory.GetFiles(dir, Preferences.FileName + ".unreadable-*"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void ALinkInThePlaceOfTheTemporaryFileIsNotWrittenThrough()
+    {
+        using var t = new TestHost();
+        Directory.CreateDirectory(t.DataPath);
+        var target = Path.Combine(t.DataPath, "elsewhere.txt");
+        File.WriteAllText(target, "untouched");
+        var file = Path.Combine(t.DataPath, Preferences.FileName);
+        File.CreateSymbolicLink(file + ".tmp", target);
+        t.World.Preferences.SetInt("Coins", 42);
+        t.World.Preferences.Save();
+        Assert.Equal("untouched", File.ReadAllText(target));
+        Assert.Null(new FileInfo(file).LinkTarget);
+        Assert.Contains("\"Coins\": 42", File.ReadAllText(file));
+        Assert.False(File.Exists(file + ".tmp"));
+    }
+
     [Fact]
     public void AnIntegerReadFromATextTakesAnIntegerTextAndWarnsOnceForAnyOther()
     {

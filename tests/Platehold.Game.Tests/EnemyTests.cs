@@ -165,6 +165,33 @@ public class EnemyTests
     }
 
     [Theory]
+    [InlineData("Sword1", "melee sharp")]
+    [InlineData("Fireball Spell1", "magic fire")]
+    [InlineData("Chain Lightning1", "magic lightning")]
+    [InlineData("Lava Bomb1", "magic fire")]
+    public void AnEnemyThatAHitTakesToZeroOrBelowBeginsDyingInTheNextFramesUpdate(string attacker, string types)
+    {
+        using var game = Foes.EmptyGame();
+        var enemies = new[] { Foes.Spawn(game, 6, 90), Foes.Spawn(game, 4, 1), Foes.Spawn(game, 8, 60) };
+        Foes.Arm(game.Put(attacker, 12), 192, types);
+        var spent = new HashSet<EnemyController>();
+        var late = new List<string>();
+        game.World.FrameStarting += _ =>
+        {
+            foreach (var e in enemies)
+            {
+                if (spent.Contains(e) && e.IsAlive && !e.dead) late.Add($"frame {game.World.Time.FrameCount}: health {e.health} of {e.maxHealth}");
+                if (e.health <= 0) spent.Add(e);
+            }
+        };
+        game.Drag(12, game.ScreenOf(game.GM.enemyPlates[6].Position));
+        game.RunSeconds(3f);
+        Assert.Empty(late);
+        Assert.Contains(enemies[0], spent);
+        Assert.All(spent, e => Assert.False(e.IsAlive));
+    }
+
+    [Theory]
     [InlineData(1, 0.7f, 40)]
     [InlineData(1, 0.8f, 100)]
     [InlineData(2, 0.5f, -20)]

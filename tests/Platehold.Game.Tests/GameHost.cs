@@ -22,18 +22,13 @@ public sealed class GameHost : IDisposable
     private readonly string _dataPath;
     private readonly bool _ownsData;
 
-    /// <summary>
-    /// A new game on its own data folder, or a run on a shared one (kept afterwards) with the device clock starting at clockStart;
-    /// without idle sleep every component is called every frame.
-    /// </summary>
-    public GameHost(int seed = 7, bool emptyBoard = true, string? dataPath = null, DateTimeOffset? clockStart = null, TimeZoneInfo? zone = null,
-        bool idleSleep = true)
+    /// <summary>A new game on its own data folder, or a run on a shared one (kept afterwards) with the device clock starting at clockStart.</summary>
+    public GameHost(int seed = 7, bool emptyBoard = true, string? dataPath = null, DateTimeOffset? clockStart = null, TimeZoneInfo? zone = null)
     {
         _ownsData = dataPath is null;
         _dataPath = dataPath ?? NewDataPath();
         TroopController.inputEnabled = true;
         Host = new HeadlessHost(_dataPath, FrameTime, clockStart, zone, seed: seed, rethrowExceptions: true, echoLog: false);
-        World.IdleSleep = idleSleep;
         GameScene.Register(World);
         World.Scenes.LoadScene(GameScene.Name);
         Host.RunFrames(3);

@@ -575,6 +575,64 @@ public class SaveLoadTests
         Assert.Single(log.ReadToEnd().Split('\n'), l => l.Contains("Warning: ") && l.Contains("\"firstTimeOpening\""));
     }
 
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("5000000000")]
+    [InlineData(null)]
+    public void AnUnreadableOrMissingFirstRunFlagBesideASavedBoardKeepsTheBoardWithAWarning(string? flag)
+    {
+        using var folder = new SaveFolder();
+        var member = flag is null ? "" : $"\"firstTimeOpening\": {flag}, ";
+        folder.WriteStore($$"""{ {{member}}"Coins": 44, "TileItemType5": 1, "TileItemTier5": 2, "TileItemLife5": 2 }""");
+        using (var game = folder.Run())
+        {
+            game.RunSeconds(0.2f);
+            Assert.False(game.Saver().firstTimeOpening);
+            Assert.Equal(["Sword2(Clone)"], game.Items.Select(i => i.SceneObject.Name));
+            Assert.Equal(44, game.Shop.coins);
+            using var log = new StreamReader(new FileStream(game.World.Log.FilePath!, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            Assert.Single(log.ReadToEnd().Split('\n'), l => l.Contains("Warning: ") && l.Contains("\"firstTimeOpening\"") && l.Contains("saved board"));
+            for (var k = 0; k < 4; k++) game.RunPastSave();
+            Assert.Equal(0, game.Store().GetInt("firstTimeOpening", 1));
+        }
+
+        using var next = folder.Run(TimeSpan.FromMinutes(1));
+        next.RunSeconds(0.2f);
+        Assert.False(next.Saver().firstTimeOpening);
+        Assert.Equal(["Sword2(Clone)"], next.Items.Select(i => i.SceneObject.Name));
+    }
+
+    [Fact]
+    public void ANewGameStillStartsWhenTheFlagIsUnreadableAndNoBoardWasSaved()
+    {
+        using var folder = new SaveFolder();
+        folder.WriteStore("""{ "firstTimeOpening": 1.5, "Coins": 44 }""");
+        using var game = folder.Run();
+        Assert.True(game.Saver().firstTimeOpening);
+        Assert.NotNull(game.World.Find(SceneNames.InitialObjects));
+    }
+
+    [Theory]
+    [InlineData("Coins")]
+    [InlineData("Energy")]
+    [InlineData("Gems")]
+    public void ACurrencyAtTheIntegerLimitIsKeptWithAWarningNamingItsKey(string key)
+    {
+        using var folder = new SaveFolder();
+        var values = new Dictionary<string, int> { ["firstTimeOpening"] = 0, ["Coins"] = 5, ["Energy"] = 5, ["Gems"] = 5 };
+        values[key] = int.MaxValue;
+        folder.WriteStore(System.Text.Json.JsonSerializer.Serialize(values));
+        using var game = folder.Run();
+        var warnings = new List<string>();
+        game.World.Log.MessageLogged += m => { if (m.Level == LogLevel.Warning) warnings.Add(m.Text); };
+        game.RunSeconds(0.2f);
+        var read = key switch { "Coins" => game.Shop.coins, "Energy" => game.GM.energy, _ => game.GM.gems };
+        Assert.Equal(int.MaxValue, read);
+        Assert.Contains($"\"{key}\"", Assert.Single(warnings));
+    }
+
     [Fact]
     public void AQuitInTheFrameAfterClearingAllDataQuitsCleanlyAndTheNextRunIsTheNewGame()
     {

@@ -5,8 +5,11 @@ namespace Platehold.Game.Tests;
 [Collection(GameCollection.Name)]
 public class SaveRecoveryTests
 {
-    [Fact]
-    public void ACorruptedPreferenceFileIsRestoredFromItsBackupLosingNoMoreThanTheLastSecond()
+    [Theory]
+    [InlineData("cut in half")]
+    [InlineData("deleted")]
+    [InlineData("a folder")]
+    public void ABrokenOrMissingPreferenceFileIsRestoredFromItsBackupLosingNoMoreThanTheLastSecond(string broken)
     {
         using var folder = new SaveFolder();
         using (var first = folder.Run(emptyBoard: true))
@@ -22,7 +25,9 @@ public class SaveRecoveryTests
         }
         var file = System.IO.Path.Combine(folder.Path, Preferences.FileName);
         var text = File.ReadAllText(file);
-        File.WriteAllText(file, text[..(text.Length / 2)]);
+        if (broken == "cut in half") File.WriteAllText(file, text[..(text.Length / 2)]);
+        else File.Delete(file);
+        if (broken == "a folder") Directory.CreateDirectory(file);
 
         using var second = folder.Run(TimeSpan.FromMinutes(1));
         second.RunSeconds(0.5f);

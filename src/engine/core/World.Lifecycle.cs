@@ -115,7 +115,6 @@ public sealed partial class World
     private void FireEnable(Component c)
     {
         c.enabledFired = true;
-        Wake(c);
         Call(c, static x => x.OnEnable());
         if (!c.started && !c.startQueued)
         {
@@ -184,31 +183,25 @@ public sealed partial class World
     }
 
     /// <summary>
-    /// Calls a per-frame callback on every live, enabled, awake component of an active object, in creation order,
-    /// over the list as it stands: a component woken in the pass is called when its place lies ahead, as it would be
-    /// had it never slept; one made in the pass has not started yet.
+    /// Calls a per-frame callback on every live, enabled component of an active object, in creation order, over the
+    /// list as the pass found it. Nothing leaves the list during a pass (the dead are dropped after the frame), and
+    /// what is made in it is only appended, so the first entries are the snapshot without a copy.
     /// </summary>
-    private void Invoke(List<Component> list, Action<Component> call, bool tracksPlace = false)
+    private void Invoke(List<Component> list, Action<Component> call)
     {
-        var version = _callbackListsVersion;
-        for (var i = 0; i < list.Count; i++)
+        var n = list.Count;
+        for (var i = 0; i < n; i++)
         {
             var c = list[i];
-            if (tracksPlace) _updateReached = c.id;
-            if (!c.destroyed && c.started && c.Enabled && c.sceneObject.activeInHierarchy)
+            if (c.destroyed || !c.started || !c.Enabled || !c.sceneObject.activeInHierarchy) continue;
+            try
             {
-                try
-                {
-                    call(c);
-                }
-                catch (Exception ex)
-                {
-                    ReportException(ex, c);
-                }
+                call(c);
             }
-            if (version == _callbackListsVersion) continue;
-            version = _callbackListsVersion;
-            i = IndexOf(list, c.id + 1) - 1;
+            catch (Exception ex)
+            {
+                ReportException(ex, c);
+            }
         }
     }
 
@@ -261,7 +254,6 @@ public sealed partial class World
         _updaters.RemoveAll(Dead);
         _lateUpdaters.RemoveAll(Dead);
         _fixedUpdaters.RemoveAll(Dead);
-        _pointerSleepers.RemoveAll(Dead);
         _deadComponents = 0;
     }
 }

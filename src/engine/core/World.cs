@@ -125,15 +125,12 @@ public sealed partial class World : IDisposable
         FrameStarting?.Invoke(new FrameInput(unscaledDeltaTime, pointer, _appEvents.Count == 0 ? [] : _appEvents.ToArray(),
             Keys.Queued.Count == 0 ? [] : Keys.Queued.ToArray()));
         Time.Advance(unscaledDeltaTime);
-        _updateReached = 0;
         Input.Apply(pointer);
-        WakePointerSleepers();
         Keys.BeginFrame();
         DeliverAppEvents();
         RunStarts();
         RunFixedSteps();
-        Invoke(_updaters, static c => c.Update(), tracksPlace: true);
-        _updateReached = long.MaxValue;
+        Invoke(_updaters, static c => c.Update());
         Routines.Resume(endOfFrame: false);
         Invoke(_lateUpdaters, static c => c.LateUpdate());
         if (render is not null) Guard(render, null);

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Platehold.Engine;
 
 public sealed partial class Preferences
@@ -81,7 +79,7 @@ public sealed partial class Preferences
     }
 
     /// <summary>Loads the newest backup that reads, with a log line; the next save writes it as the store's file.</summary>
-    private void RestoreFromBackup()
+    private void RestoreFromBackup(string reason = "")
     {
         foreach (var backup in BackupPaths)
         {
@@ -91,14 +89,14 @@ public sealed partial class Preferences
             {
                 Read(backup, values);
             }
-            catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+            catch (Exception ex)
             {
                 _log.Warning($"Preference backup {backup} could not be read either ({ex.Message})");
                 continue;
             }
             foreach (var (k, v) in values) _values[k] = v;
             RestoredFrom = backup;
-            _log.Warning($"Preferences restored from the backup {backup} ({values.Count} values)");
+            _log.Warning($"Preferences restored from the backup {backup} ({values.Count} values){reason}");
             MarkDirty();
             return;
         }

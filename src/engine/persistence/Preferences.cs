@@ -143,7 +143,9 @@ public sealed partial class Preferences
         IsDirty = false;
         if (_path is null) return;
         var tmp = _path + ".tmp";
-        using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // A stale file or link of that name goes first, and the new one must be created afresh: never written through a link.
+        File.Delete(tmp);
+        using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
             {
@@ -205,34 +207,51 @@ public sealed partial class Preferences
 
     /// <summary>
     /// Reads the file value by value: one value of a wrong kind is skipped with a warning naming its key,
-    /// so it does not cost the rest of the saved game. A file that is no JSON object is moved aside, and the
-    /// newest backup that reads is loaded instead.
+    /// so it does not cost the rest of the saved game. A file that cannot be read, or a folder in its place,
+    /// is moved aside, and the newest backup that reads is loaded instead; so is a missing file beside backups.
     /// </summary>
     private void Load()
     {
-        if (_path is null || !File.Exists(_path)) return;
+        if (_path is null) return;
+        if (Directory.Exists(_path))
+        {
+            MoveAside("a folder stands in its place");
+            RestoreFromBackup();
+            return;
+        }
+        if (!File.Exists(_path))
+        {
+            if (BackupPaths.Any(File.Exists)) RestoreFromBackup($", as {FileName} was missing");
+            return;
+        }
         try
         {
             Read(_path, _values);
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
-            var aside = $"{_path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
-            try
-            {
-                File.Move(_path, aside);
-                _log.Error($"Preference file {_path} could not be read ({ex.Message}); moved aside to {aside}");
-            }
-            catch (IOException moveError)
-            {
-                _log.Error($"Preference file {_path} could not be read ({ex.Message}) nor moved aside ({moveError.Message})");
-            }
+            MoveAside(ex.Message);
             _values.Clear();
             RestoreFromBackup();
         }
     }
 
-    /// <summary>The file's values into <paramref name="values"/>; throws when the file is no JSON object.</summary>
+    private void MoveAside(string reason)
+    {
+        var aside = $"{_path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
+        try
+        {
+            if (Directory.Exists(_path)) Directory.Move(_path!, aside);
+            else File.Move(_path!, aside);
+            _log.Error($"Preference file {_path} could not be read ({reason}); moved aside to {aside}");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Preference file {_path} could not be read ({reason}) nor moved aside ({moveError.Message})");
+        }
+    }
+
+    /// <summary>The file's values into <paramref name="values"/>; throws when the file cannot be read as a JSON object.</summary>
     private void Read(string path, Dictionary<string, object> values)
     {
         var bytes = File.ReadAllBytes(path).AsMemory();
@@ -241,16 +260,34 @@ public sealed partial class Preferences
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
         foreach (var p in doc.RootElement.EnumerateObject())
         {
+            // The parser leaves texts undecoded: a key or text that is no UTF-8 fails only here, and costs only its value.
+            string name;
+            try
+            {
+                name = p.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                _log.Warning($"A preference key in {path} is not valid UTF-8; its value is skipped");
+                continue;
+            }
             switch (p.Value.ValueKind)
             {
                 case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
-                    values[p.Name] = i;
+                    values[name] = i;
                     break;
                 case JsonValueKind.String:
-                    values[p.Name] = p.Value.GetString()!;
+                    try
+                    {
+                        values[name] = p.Value.GetString()!;
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        _log.Warning($"Preference \"{name}\" in {path} holds a text that is not valid UTF-8; skipped");
+                    }
                     break;
                 default:
-                    _log.Warning($"Preference \"{p.Name}\" in {path} holds {Shortened(p.Value.GetRawText())}, neither a 32-bit integer nor a text; skipped");
+                    _log.Warning($"Preference \"{name}\" in {path} holds {Shortened(p.Value.GetRawText())}, neither a 32-bit integer nor a text; skipped");
                     break;
             }
         }

@@ -6,44 +6,22 @@ namespace Platehold.Engine;
 /// advances by <see cref="Speed"/> × delta time each Update, and <see cref="CurrentPose"/> is
 /// computed from it; renderers on this object apply the pose.
 /// </summary>
-/// <remarks>
-/// At speed 0 or 1 those steps add exactly what the world's own sum of frame times adds, so the animator sleeps
-/// and works its clip time out from the world time when read, as the steps would have left it at that moment.
-/// </remarks>
 public sealed class Animator : Component
 {
     /// <summary>Multiplies the advance of clip time; 0 stands still.</summary>
-    public float Speed
-    {
-        get;
-        set
-        {
-            Settle();
-            field = value;
-            if (!RunsOnWorldTime) Wake();
-        }
-    } = 1f;
+    public float Speed = 1f;
 
     private List<AnimatorState> _states = new();
     private List<string> _setOrder = new();
     private ProceduralClip? _idle;
     private string? _active;
-
-    /// <summary>Clip time; while sleeping, as of the world time <see cref="_since"/>.</summary>
     private double _time;
-
-    /// <summary>The world time from which the clip time runs on with it; NaN while it advances in Update.</summary>
-    private double _since = double.NaN;
-
-    private bool RunsOnWorldTime => Speed is 0f or 1f;
-
-    private double ClipTime => double.IsNaN(_since) ? _time : _time + (double)Speed * (World.TimeExactAt(this) - _since);
 
     /// <summary>The parameter of the playing state, or null while idle.</summary>
     public string? ActiveState => _active;
 
     /// <summary>Seconds of clip time in the playing state (or idle).</summary>
-    public float StateTime => (float)ClipTime;
+    public float StateTime => (float)_time;
 
     /// <summary>
     /// The pose of the playing clip at its clip time. Clips are functions of time alone, so it is worked out
@@ -53,11 +31,9 @@ public sealed class Animator : Component
     {
         get
         {
-            var t = ClipTime;
-            if (_poseStale || t != _poseTime)
+            if (_poseStale)
             {
-                _pose = Sample(t);
-                _poseTime = t;
+                _pose = Sample();
                 _poseStale = false;
             }
             return _pose;
@@ -65,7 +41,6 @@ public sealed class Animator : Component
     }
 
     private Pose _pose = Pose.Identity;
-    private double _poseTime;
     private bool _poseStale;
 
     /// <summary>Adds a state; a looping one repeats every length seconds, another holds its last pose.</summary>
@@ -97,37 +72,8 @@ public sealed class Animator : Component
 
     protected internal override void Update()
     {
-        _time = ClipTime + (double)Speed * World.Time.DeltaTime;
+        _time += (double)Speed * World.Time.DeltaTime;
         _poseStale = true;
-        if (!RunsOnWorldTime || !World.IdleSleep)
-        {
-            _since = double.NaN;
-            return;
-        }
-        _since = World.Time.TimeExact;
-        Sleep();
-    }
-
-    protected internal override void OnDisable()
-    {
-        // A disabled animator's clip time stands; enabling wakes it, and its next Update runs it on again.
-        _time = ClipTime;
-        _since = double.NaN;
-    }
-
-    internal override void CopiedFrom(Component original)
-    {
-        // The copy holds the clip time as it stands, and runs it on from its own first Update.
-        _time = ((Animator)original).ClipTime;
-        _since = double.NaN;
-    }
-
-    /// <summary>Fixes the clip time as of now, so what changes next counts from here.</summary>
-    private void Settle()
-    {
-        if (double.IsNaN(_since)) return;
-        _time = ClipTime;
-        _since = World.TimeExactAt(this);
     }
 
     /// <summary>Switches to the state the parameters ask for, restarting its clip when it changes.</summary>
@@ -140,16 +86,15 @@ public sealed class Animator : Component
         {
             _active = next;
             _time = 0;
-            if (!double.IsNaN(_since)) _since = World.TimeExactAt(this);
         }
         _poseStale = true;
     }
 
-    private Pose Sample(double time)
+    private Pose Sample()
     {
         var state = _active is null ? null : _states.Find(s => s.Parameter == _active);
-        if (state is null) return _idle?.Invoke((float)time) ?? Pose.Identity;
-        var t = (float)time;
+        if (state is null) return _idle?.Invoke((float)_time) ?? Pose.Identity;
+        var t = (float)_time;
         if (state.Length > 0f) t = state.Loop ? t % state.Length : Math.Min(t, state.Length);
         return state.Clip(t);
     }

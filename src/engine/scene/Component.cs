@@ -12,7 +12,6 @@ public abstract class Component
 {
     internal SceneObject sceneObject = null!;
     internal bool awoken, started, startQueued, destroyed, enabledFired;
-    internal bool sleeping, sleepsUntilPointerButton, inPointerSleepers;
     internal long id;
     private bool _enabled = true;
 
@@ -39,19 +38,6 @@ public abstract class Component
 
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && IsAlive && sceneObject.ActiveInHierarchy;
-
-    /// <summary>Whether the per-frame callbacks are held back until <see cref="Wake"/>.</summary>
-    public bool IsSleeping => sleeping;
-
-    /// <summary>
-    /// Holds back Update, LateUpdate and FixedUpdate until <see cref="Wake"/>, an enable, or, when asked, the next frame
-    /// in which a pointer button goes down or up. For a component whose callbacks would do nothing until then: every
-    /// code that changes what they read must wake it.
-    /// </summary>
-    protected void Sleep(bool untilPointerButton = false) => sceneObject.World?.Sleep(this, untilPointerButton);
-
-    /// <summary>Resumes the per-frame callbacks in the component's own place; woken in a pass before its place, it is called in that pass.</summary>
-    public void Wake() => sceneObject?.World?.Wake(this);
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -83,14 +69,9 @@ public abstract class Component
         var c = (Component)MemberwiseClone();
         c.sceneObject = null!;
         c.awoken = c.started = c.startQueued = c.destroyed = c.enabledFired = false;
-        c.sleeping = c.sleepsUntilPointerButton = c.inPointerSleepers = false;
         c.id = 0;
-        c.CopiedFrom(this);
         return c;
     }
-
-    /// <summary>Lets a copy fix up state its original keeps in a form of its own.</summary>
-    internal virtual void CopiedFrom(Component original) { }
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

@@ -29,9 +29,6 @@ public sealed class GameTime
     public float RealtimeSinceStartup => (float)RealTimeExact;
 
     internal double TimeExact { get; private set; }
-
-    /// <summary><see cref="TimeExact"/> before this frame's step.</summary>
-    internal double PreviousTimeExact { get; private set; }
     internal double RealTimeExact { get; private set; }
 
     public float TimeScale
@@ -46,7 +43,6 @@ public sealed class GameTime
         FrameCount++;
         UnscaledDeltaTime = dt;
         DeltaTime = dt * _timeScale;
-        PreviousTimeExact = TimeExact;
         TimeExact += DeltaTime;
         RealTimeExact += dt;
     }

@@ -21,17 +21,7 @@ public sealed partial class GridManager : Component
     public TileController[] enemyPlates = new TileController[Columns * EnemyRows];
     public TileController[] allPlates = Array.Empty<TileController>();
     public TileController? selectedTile;
-    /// <summary>Whether an item is held; taking one up wakes the enemies, which preview its hit while it is held.</summary>
-    public bool mouseDraggingItem
-    {
-        get;
-        set
-        {
-            field = value;
-            if (value)
-                foreach (var enemy in World.ObjectsOfType<EnemyController>()) enemy.Wake();
-        }
-    }
+    public bool mouseDraggingItem;
     public TroopController? draggedItem;
     public SceneObject? damagePanel;
     public int energy;

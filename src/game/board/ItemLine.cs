@@ -32,7 +32,7 @@ public sealed record ItemLine(string BaseName, IReadOnlyList<ItemLineTier> Tiers
             var sources = new List<string>();
             if (previous?.GetComponent<TroopController>() is { isMaxLevel: false } before) sources.Add($"Merge two {DisplayName(before)}");
             sources.AddRange(Producers(world, templates, template));
-            tiers.Add(new ItemLineTier(digit, template.Name, DisplayName(t), PictureOf(template), TroopController.FunctionLine(t).Trim(),
+            tiers.Add(new ItemLineTier(digit, template.Name, DisplayName(t), PictureOf(template), ItemPanel.FunctionLine(t).Trim(),
                 onBoard.GetValueOrDefault(template.Name), template.Name == current, sources));
             previous = template;
         }

@@ -10,10 +10,9 @@ public sealed partial class EnemyController : Component
 
     public GridManager? GM;
     public Animator? animator;
-    // Health and death wake the enemy and its health bar when written, for both sleep while they stand still.
-    public int health { get; set { field = value; Changed(); } }
-    public int maxHealth { get; set { field = value; Changed(); } }
-    public bool dead { get; set { field = value; Changed(); } }
+    public int health;
+    public int maxHealth;
+    public bool dead;
     public SceneObject? deathVFX;
     public new string Name = "";
     public string Description = "";
@@ -89,14 +88,6 @@ public sealed partial class EnemyController : Component
             if (target == SceneObject) OnTapped();
         }
         GetEnemyHovering();
-        // Alive or already dying, and no item held, the enemy does nothing until a pointer button goes down or up.
-        if ((dead || health > 0) && GM is not { mouseDraggingItem: true }) Sleep(untilPointerButton: true);
-    }
-
-    private void Changed()
-    {
-        Wake();
-        GetComponent<EnemyHealthBar>()?.Wake();
     }
 
     private void OnTapped()

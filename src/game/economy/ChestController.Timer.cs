@@ -48,13 +48,9 @@ public sealed partial class ChestController
         timer += 10;
     }
 
-    /// <summary>Not yet opening, with a check due: the timer's value past the interval matters to nothing, so it stands.</summary>
-    private bool IsWaitingClosed => openTimeStamp == DateTime.MinValue && timer >= CheckInterval;
-
     /// <summary>Every half second: the icons, the time left, the panel texts of a selected chest, and readiness.</summary>
     public void DisplayRemainingTime()
     {
-        if (IsWaitingClosed) return;
         timer += World.Time.DeltaTime;
         if (timer < CheckInterval || openTimeStamp == DateTime.MinValue) return;
         SetBuildingIcon();

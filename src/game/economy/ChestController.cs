@@ -8,12 +8,12 @@ public sealed partial class ChestController : Component
 {
     public float openDuration;
 
-    /// <summary>Local time at which opening began; the minimum value while it has not. Setting it wakes the chest.</summary>
-    public DateTime openTimeStamp { get; set { field = value; Wake(); } } = DateTime.MinValue;
+    /// <summary>Local time at which opening began; the minimum value while it has not.</summary>
+    public DateTime openTimeStamp = DateTime.MinValue;
     public string openTimeStampString = "";
 
-    /// <summary>Seconds since the last half-second check; a closed chest holds it once a check is due. Setting it wakes the chest.</summary>
-    public float timer { get; set { field = value; Wake(); } }
+    /// <summary>Seconds since the last half-second check.</summary>
+    public float timer;
 
     /// <summary>Seconds of opening left as of the last check, never below 0.</summary>
     public float remainingTime;
@@ -38,12 +38,7 @@ public sealed partial class ChestController : Component
         SetBuildingIcon();
     }
 
-    protected override void Update()
-    {
-        DisplayRemainingTime();
-        // A closed chest with its check due waits for the opening to begin.
-        if (IsWaitingClosed) Sleep();
-    }
+    protected override void Update() => DisplayRemainingTime();
 
     /// <summary>The energy icon on an open chest with stock, the clock on an opening one, else neither.</summary>
     public void SetBuildingIcon()

@@ -26,14 +26,7 @@ public sealed class RecipeController : Component
 
     protected override void Update()
     {
-        if (World.Input.GetMouseButtonDown(0)) OnPress();
-        // Only a press concerns the recipe.
-        Sleep(untilPointerButton: true);
-    }
-
-    private void OnPress()
-    {
-        if (World.MainCamera is not { } camera) return;
+        if (!World.Input.GetMouseButtonDown(0) || World.MainCamera is not { } camera) return;
         // A press on the interface (the open shop, a button) is not meant for the board beneath it.
         if (EventDispatcher.Raycast(World, World.Input.Position) is not null) return;
         if (!World.Physics.Raycast(camera.ScreenPointToRay(World.Input.Position), out var hit)) return;

@@ -14,12 +14,12 @@ public sealed partial class StateSaver
 
     private string _timerShown = "";
 
-    /// <summary>Time until play brings the next energy point; null at or above the cap.</summary>
+    /// <summary>Time until play brings the next energy point; null at or above the cap, and while the clock is behind the last visit.</summary>
     public TimeSpan? TimeToNextEnergy
     {
         get
         {
-            if (GM is null || GM.energy >= EnergyCap || LastVisit() is not { } last) return null;
+            if (GM is null || GM.energy >= EnergyCap || LastVisit() is not { } last || last > World.Clock.UtcNow) return null;
             var next = last + PerEnergyPoint * (EnergyGiven + 1) - World.Clock.UtcNow;
             return next > TimeSpan.Zero ? next : TimeSpan.Zero;
         }
@@ -60,10 +60,16 @@ public sealed partial class StateSaver
         World.SetText(EnergyTimerText, text);
     }
 
-    /// <summary>"LastVisit" as a UTC time; null when missing or unreadable.</summary>
+    private string? _lastVisitText;
+    private DateTime? _lastVisit;
+
+    /// <summary>"LastVisit" as a UTC time; null when missing or unreadable. Read once per text, as play asks every frame.</summary>
     private DateTime? LastVisit()
     {
         var text = World.Preferences.GetString(LastVisitKey);
-        return text.Length > 0 && DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var last) ? last : null;
+        if (text == _lastVisitText) return _lastVisit;
+        _lastVisitText = text;
+        _lastVisit = LastVisitText.TryParse(text, World.Clock.UtcNow, out var last) ? last : null;
+        return _lastVisit;
     }
 }

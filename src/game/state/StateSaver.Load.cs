@@ -13,11 +13,11 @@ public sealed partial class StateSaver
         var prefs = World.Preferences;
         if (World.Find<RecruitTroop>(SceneNames.BuyFromShop) is { } shop)
         {
-            shop.coins = ReadBounded(CoinsKey, 0, int.MaxValue);
+            shop.coins = ReadCurrency(CoinsKey);
             shop.RefreshCoins();
         }
-        GM.energy = ReadBounded(EnergyKey, 0, int.MaxValue);
-        GM.gems = ReadBounded(GemsKey, 0, int.MaxValue);
+        GM.energy = ReadCurrency(EnergyKey);
+        GM.gems = ReadCurrency(GemsKey);
         GM.RefreshEnergyDisplay();
         GM.RefreshGemDisplay();
         if (World.Find<LevelManager>(SceneNames.LevelManager) is { } levels)
@@ -54,6 +54,17 @@ public sealed partial class StateSaver
         if (bounded != value && World.Preferences.HasKey(key))
             World.Log.Warning($"Saved \"{key}\" {value} is out of range; using {bounded}");
         return bounded;
+    }
+
+    /// <summary>
+    /// A saved amount, not below 0. One at the integer limit is kept, as gains stop there without wrapping, but warned
+    /// of: play alone hardly reaches it, so it most likely comes from an edited or damaged file.
+    /// </summary>
+    private int ReadCurrency(string key)
+    {
+        var amount = ReadBounded(key, 0, int.MaxValue);
+        if (amount == int.MaxValue) World.Log.Warning($"Saved \"{key}\" {amount} is at the integer limit, where every gain stops; kept");
+        return amount;
     }
 
     private void LoadPlates(ItemIdentities templates)

@@ -48,18 +48,26 @@ public sealed partial class StateSaver
         SaveChests();
     }
 
-    /// <summary>Records now as the last visit; play has given no energy for the time since.</summary>
+    /// <summary>
+    /// Records now as the last visit; play has given no energy for the time since. A saved last visit later than now
+    /// (the clock was set back) is kept, so the gap is not paid out again once the clock is put right.
+    /// </summary>
     public void SaveCurrentTime()
     {
-        World.Preferences.SetString(LastVisitKey, World.Clock.UtcNow.ToString("G", CultureInfo.CurrentCulture));
+        var now = World.Clock.UtcNow;
+        if (LastVisit() is { } saved && saved > now)
+        {
+            World.Preferences.SetString(LastVisitKey, LastVisitText.Format(saved));
+            return;
+        }
+        World.Preferences.SetString(LastVisitKey, LastVisitText.Format(now));
         World.Preferences.SetInt(EnergyGivenKey, 0);
     }
 
     /// <summary>Now minus "LastVisit"; zero when it is missing, unreadable or in the future (a clock set back takes nothing away).</summary>
     public TimeSpan GetTimePassedSinceLastVisit()
     {
-        var text = World.Preferences.GetString(LastVisitKey);
-        if (text.Length == 0 || !DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var last)) return TimeSpan.Zero;
+        if (LastVisit() is not { } last) return TimeSpan.Zero;
         var passed = World.Clock.UtcNow - last;
         return passed > TimeSpan.Zero ? passed : TimeSpan.Zero;
     }

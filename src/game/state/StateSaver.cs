@@ -46,12 +46,17 @@ public sealed partial class StateSaver : Component
 
     /// <summary>
     /// Only a missing "firstTimeOpening" or a 1 starts a new game: a value written as text ("0") must not
-    /// make the starting board overwrite a saved one.
+    /// make the starting board overwrite a saved one, nor a flag that is missing or was skipped as unreadable
+    /// while the store holds a saved board, which then gets its flag back.
     /// </summary>
     private bool IsNewGame()
     {
         switch (World.Preferences.GetRaw(FirstTimeOpeningKey))
         {
+            case null when HoldsSavedBoard():
+                World.Log.Warning($"Saved \"{FirstTimeOpeningKey}\" is missing or unreadable, but the store holds a saved board; the board is loaded");
+                World.Preferences.SetInt(FirstTimeOpeningKey, 0);
+                return false;
             case null:
                 return true;
             case int flag:
@@ -63,6 +68,9 @@ public sealed partial class StateSaver : Component
         }
     }
 
+    /// <summary>Every save writes the plates' types, so a store with any of them has had a board saved into it.</summary>
+    private bool HoldsSavedBoard() => TypeKeys.Any(World.Preferences.HasKey);
+
     protected override void Update()
     {
         PeriodicSave();
@@ -70,18 +78,31 @@ public sealed partial class StateSaver : Component
         if (firstTimeOpening || dataLoaded) RefillEnergyWhilePlaying();
     }
 
-    /// <summary>Time away counts from the load on; a focus gain before it would spend the time on the unloaded scene.</summary>
+    /// <summary>
+    /// A focus loss records the last visit, so the time played before it is no time away; a focus gain applies the time
+    /// away. Both only from the load on: before it the time would be spent on the unloaded scene.
+    /// </summary>
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus || !(firstTimeOpening || dataLoaded)) return;
+        if (!(firstTimeOpening || dataLoaded)) return;
+        if (!hasFocus)
+        {
+            SaveCurrentTime();
+            return;
+        }
         FillCapacity();
         ReportTimeAway();
     }
 
-    /// <summary>Keeps the play since the last periodic save; never before the load, which would write an unloaded board over the saved one.</summary>
+    /// <summary>
+    /// Keeps the play since the last periodic save and records the last visit; never before the load, which would write
+    /// an unloaded board over the saved one and drop the time away that the load has not applied yet.
+    /// </summary>
     protected override void OnApplicationQuit()
     {
-        if (firstTimeOpening || dataLoaded) SaveData();
+        if (!(firstTimeOpening || dataLoaded)) return;
+        SaveData();
+        SaveCurrentTime();
     }
 
     public void PeriodicSave()

@@ -5,14 +5,9 @@ public sealed partial class TroopController
     /// <summary>The template that bonus energy after a merge is made from.</summary>
     public const string BonusEnergyTemplate = "Energy1";
 
-    private void Merge(TileController p, TroopController j)
+    /// <summary>Makes the tier above j from its template next on plate p; both old items go.</summary>
+    private void Merge(TileController p, TroopController j, SceneObject next)
     {
-        var next = World.Resources.Load(j.BaseName + (j.ShownTier + 1));
-        if (next is null)
-        {
-            Refuse();
-            return;
-        }
         var n = World.Instantiate(next, p.Position, Quaternion.Identity);
         var made = n.GetComponent<TroopController>()!;
         made.landed = true;
@@ -48,8 +43,11 @@ public sealed partial class TroopController
         }
     }
 
-    private void FeedRecipe(TileController p, TroopController recipeItem, RecipeController recipe)
+    /// <summary>Gives this item to the recipe on plate p, if the recipe takes it; a complete recipe turns into its product.</summary>
+    private void FeedRecipe(TileController p, TroopController recipeItem)
     {
+        var recipe = recipeItem.Recipe!;
+        // Only the recipe can say whether it takes the item, and asking fills its slot, so this is asked here and not decided before.
         if (!recipe.TryFillRecipeSlot(this))
         {
             Refuse();

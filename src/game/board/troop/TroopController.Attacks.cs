@@ -7,20 +7,14 @@ public sealed partial class TroopController
 {
     public const string TakingDamage = "takingdamage";
 
+    /// <summary>Damage from this on reads as lethal; enemies with this much health are never auto-used on.</summary>
+    public const int LethalDamage = 500;
+
     /// <summary>How long a weapon that survives its attack takes to fly back to its plate.</summary>
     public const float ReturnTime = 0.5f;
 
     /// <summary>The weakest enemy under 500 health; ties keep the earlier one.</summary>
-    public EnemyController? GetBestEnemy()
-    {
-        EnemyController? best = null;
-        foreach (var enemy in World.FindObjectsOfType<EnemyController>())
-        {
-            if (enemy.health >= LethalDamage) continue;
-            if (best is null || enemy.health < best.health) best = enemy;
-        }
-        return best;
-    }
+    public EnemyController? GetBestEnemy() => EnemyPicks.Weakest(EnemyList());
 
     /// <summary>The end of the auto-use flight: the attack on the weakest enemy now, or home when none is left.</summary>
     public void OnMoveComplete()

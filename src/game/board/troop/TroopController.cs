@@ -6,12 +6,8 @@ public sealed partial class TroopController : Component
     /// <summary>Shared switch for all pick-ups; the level transition clears it.</summary>
     public static bool inputEnabled = true;
 
-    /// <summary>A release shorter than this is a tap.</summary>
-    public const float TapTime = 0.3f;
-
-    // What Update reads outside a press or release wakes the item when written, for it sleeps while these stand still.
-    public bool _mouseState { get; set { field = value; Wake(); } }
-    public SceneObject? target { get; set { field = value; Wake(); } }
+    public bool _mouseState;
+    public SceneObject? target;
     public Vector3 screenSpace;
     public Vector3 offset;
     public GridManager? GM;
@@ -34,8 +30,8 @@ public sealed partial class TroopController : Component
     public string Description = "";
     public float speed;
     public TileController? spawnTile;
-    public bool landed { get; set { field = value; Wake(); } }
-    public bool handPlaced { get; set { field = value; Wake(); } }
+    public bool landed;
+    public bool handPlaced;
     public bool claimable;
     public int value;
     public SceneObject? hitVFX;
@@ -43,7 +39,7 @@ public sealed partial class TroopController : Component
     public bool isMaxLevel;
     public bool melee, sharp, blunt, ranged, magic, fire, lightning, frost;
     public bool[] damageTypes = new bool[10];
-    public bool immovable { get; set { field = value; Wake(); } }
+    public bool immovable;
     public bool slottable;
     public bool gemInserted;
     public int price;
@@ -84,6 +80,9 @@ public sealed partial class TroopController : Component
         for (var i = 0; i < flags.Length; i++) damageTypes[i] = flags[i];
     }
 
+    /// <summary>Refreshes the item panel one frame later; the refresh goes with this item if it goes first.</summary>
+    public void DisplayInfo() => StartRoutine(ItemPanel.Refresh(World));
+
     public static void ClearTile(TileController? tile) => tile?.Clear();
 
     /// <summary>The player plate nearest to this item.</summary>
@@ -92,105 +91,6 @@ public sealed partial class TroopController : Component
     /// <summary>The empty player plate nearest to this item, or nothing when the board is full.</summary>
     public TileController? FindClosestEmptyPlate() =>
         GridManager.Nearest(GM!.plates, Transform.Position, out _, t => t.troop is null);
-
-    /// <summary>The item hit by a ray from the camera through the pointer, while pick-ups are allowed; a press on the interface is the interface's.</summary>
-    public SceneObject? GetClickedObject()
-    {
-        var camera = World.MainCamera;
-        if (camera is null || EventDispatcher.Raycast(World, World.Input.Position) is not null) return null;
-        if (!World.Physics.Raycast(camera.ScreenPointToRay(World.Input.Position), out var hit)) return null;
-        return hit.SceneObject.GetComponent<TroopController>() is not null && inputEnabled ? hit.SceneObject : null;
-    }
-
-    /// <summary>The hand-placed item snaps onto the nearest player plate and claims it.</summary>
-    public System.Collections.IEnumerator CorrectPosition()
-    {
-        if (!handPlaced) yield break;
-        yield return Wait.Seconds(0.01f);
-        var p = FindClosestPlate()!;
-        lastTile = p;
-        spawnTile = p;
-        Transform.Position = new Vector3(p.Position.X, Transform.Position.Y, p.Position.Z);
-        p.Hold(this);
-    }
-
-    /// <summary>One step of the flight of a newly made item to its plate.</summary>
-    public void MoveAfterSpawn()
-    {
-        if (spawnTile is null) return;
-        var goal = spawnTile.Position;
-        var d = Vector3.Distance(Transform.Position, goal);
-        if (d > 0.01f)
-        {
-            var step = speed * World.Time.DeltaTime * d;
-            Transform.Position = step >= d ? goal : MathUtil.MoveTowards(Transform.Position, goal, step);
-        }
-        if (Vector3.Distance(Transform.Position, goal) < 0.01f) landed = true;
-    }
-
-    protected override void Update()
-    {
-        if (!landed && !handPlaced) MoveAfterSpawn();
-        var input = World.Input;
-        if (input.GetMouseButtonDown(0) && landed) OnPress();
-        if (input.GetMouseButtonUp(0) && landed) OnRelease();
-        var dragging = _mouseState && target == SceneObject && !immovable && landed;
-        if (dragging) Drag();
-        // Landed (or placed by hand) and not dragged, the item does nothing until a pointer button goes down or up.
-        else if (landed || handPlaced) Sleep(untilPointerButton: true);
-    }
-
-    private void OnPress()
-    {
-        target = GetClickedObject();
-        if (target != SceneObject) return;
-        Sounds.Play(World, a => a.startDrag);
-        _mouseState = true;
-        GM!.mouseDraggingItem = true;
-        GM.draggedItem = this;
-        DisplayInfo();
-        var camera = World.MainCamera!;
-        screenSpace = camera.WorldToScreenPoint(Transform.Position);
-        offset = Transform.Position - PointerAt(screenSpace.Z);
-    }
-
-    private void OnRelease()
-    {
-        _mouseState = false;
-        GM!.mouseDraggingItem = false;
-        if (target is not null)
-        {
-            var p = GM.FindClosestPlate();
-            if (target == SceneObject)
-            {
-                if (p is not null)
-                {
-                    ApplyDropRules(p);
-                    DisplayInfo();
-                }
-                else
-                {
-                    ReturnToPlate();
-                    Select(lastTile);
-                    DropBounce();
-                }
-            }
-        }
-        target = null;
-    }
-
-    /// <summary>The item follows the pointer at board height; the pointer's world height folds into depth.</summary>
-    private void Drag()
-    {
-        var w = PointerAt(screenSpace.Z);
-        Transform.Position = new Vector3(w.X + offset.X, 0, w.Z + offset.Z + (w.Y + offset.Y));
-    }
-
-    private Vector3 PointerAt(float depth)
-    {
-        var p = World.Input.Position;
-        return World.MainCamera!.ScreenToWorldPoint(new Vector3(p.X, p.Y, depth));
-    }
 
     /// <summary>Puts the item and the marker back on its plate at once.</summary>
     public void ReturnToPlate()

@@ -110,7 +110,7 @@ public sealed partial class TroopController
         while (bounces > 0 && candidates.Count > 0)
         {
             candidates.Remove(current);
-            if (NearestWithin(candidates, current.Transform.Position, SpellRange) is not { } next) break;
+            if (EnemyPicks.NearestWithin(candidates, current.Transform.Position, SpellRange) is not { } next) break;
             d = next.CalculateEffectiveDamage(this);
             if (bolt is { IsAlive: true }) bolt.Transform.Position = next.Transform.Position;
             Sounds.Play(World, a => a.chainLightning);
@@ -131,24 +131,6 @@ public sealed partial class TroopController
         }
         World.Destroy(bolt);
         EndSpell(0.01f, hidePanel: true);
-    }
-
-    /// <summary>The live candidate nearest to a point and strictly closer than the range; ties keep the earlier one.</summary>
-    private static EnemyController? NearestWithin(List<EnemyController> candidates, Vector3 from, float range)
-    {
-        EnemyController? best = null;
-        var bestDistance = range;
-        foreach (var c in candidates)
-        {
-            if (!c.IsAlive) continue;
-            var distance = Vector3.Distance(c.Transform.Position, from);
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = c;
-            }
-        }
-        return best;
     }
 
     /// <summary>A spell's end: nothing selected, its plate emptied, the panel refreshed, the item gone shortly after.</summary>
