@@ -94,7 +94,7 @@ public static class SaveKillBenchmark
         var stages = Directory.GetDirectories(data, "import-*");
         var phase = File.Exists(Path.Combine(data, "import.json")) ? "once committed"
             : stages.Any(stage => Directory.EnumerateFileSystemEntries(stage).Any()) ? "while staging"
-            : stages.Length > 0 ? "while removing the emptied stage"
+            : stages.Length > 0 ? "with an empty stage (just made, or emptied)"
             : "before staging or after";
         var outcome = AfterKill(data, $"import killed after {delay.TotalMilliseconds:F0} ms");
         if (killed) Count(outcomes, $"{phase}: {outcome}");
