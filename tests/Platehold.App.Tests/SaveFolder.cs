@@ -41,9 +41,12 @@ public static class SaveFolder
         File.WriteAllText(Path.Combine(folder, "preferences.json"), Preferences(marker));
         using var db = new SQLiteConnection(new SQLiteConnectionString(Path.Combine(folder, "gameDB"), SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create, storeDateTimeAsTicks: false));
         db.CreateTable<DatabaseItem>();
-        db.InsertOrReplace(new DatabaseItem { Key = MarkerKey, Data = JsonSerializer.Serialize(marker), Date = new DateTime(2026, 12, 1), Version = 1 });
-        for (var i = 0; i * 1000 < padding; i++)
-            db.InsertOrReplace(new DatabaseItem { Key = "filler" + i, Data = JsonSerializer.Serialize(new string('f', 1000)), Date = new DateTime(2026, 12, 1), Version = 1 });
+        db.RunInTransaction(() =>
+        {
+            db.InsertOrReplace(new DatabaseItem { Key = MarkerKey, Data = JsonSerializer.Serialize(marker), Date = new DateTime(2026, 12, 1), Version = 1 });
+            for (var i = 0; i * 1000 < padding; i++)
+                db.InsertOrReplace(new DatabaseItem { Key = "filler" + i, Data = JsonSerializer.Serialize(new string('f', 1000)), Date = new DateTime(2026, 12, 1), Version = 1 });
+        });
     }
 
     /// <summary>
