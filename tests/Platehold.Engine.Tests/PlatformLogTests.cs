@@ -1,4 +1,5 @@
 using Platehold.Engine;
+using Platehold.TestSupport;
 
 namespace Platehold.Engine.Tests;
 
@@ -44,6 +45,36 @@ public sealed class PlatformLogTests : IDisposable
         Assert.Equal(2, lines.TakeWhile(l => !l.EndsWith("Error: three")).Count());
         Assert.Contains(nameof(LogFromHere), lines[3]);
         Assert.True(DateTime.TryParse(lines[0][..lines[0].IndexOf(' ')], null, System.Globalization.DateTimeStyles.RoundtripKind, out _));
+    }
+
+    [SmallDiskFact]
+    public void OnAFullDiskNeitherALineNorTheCloseFailsAndTheListenersAreToldOnceAMinute()
+    {
+        using var disk = new SmallDisk(64);
+        var file = Path.Combine(disk.Folder, "platehold.log");
+        var now = 0.0;
+        var told = new List<LogMessage>();
+        var log = new PlatformLog(() => 0, file, false, () => now);
+        log.MessageLogged += m =>
+        {
+            if (m.Text.StartsWith("The log file")) told.Add(m);
+        };
+        log.Info("before");
+        disk.Fill();
+
+        for (var frame = 0; frame < 3 * 3600; frame++, now += 1 / 60.0) log.Error(new string('x', 300));
+        Assert.InRange(told.Count, 2, 4);
+        Assert.All(told, m => Assert.Equal(LogLevel.Warning, m.Level));
+
+        disk.Free();
+        now += FailureBackoff.MaxRetryDelay;
+        log.Info("after");
+        log.Dispose();
+
+        var lines = File.ReadAllLines(file);
+        Assert.EndsWith("after", lines[^2]);
+        Assert.Contains("is written again", lines[^1]);
+        Assert.Contains("is written again", told[^1].Text);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
