@@ -1,16 +1,17 @@
 using System.IO.Compression;
+using Platehold.TestSupport;
 
 namespace Platehold.App.Tests;
 
 /// <summary>Imports and exports on a real full disk and a real read-only one, each a small tmpfs the test mounts.</summary>
 public class SaveDiskTests
 {
-    [RootFact]
+    [SmallDiskFact]
     public void AnImportThatRunsOutOfDiskLeavesTheOldSaveWholeAndNothingForTheNextStartToInstall()
     {
         using var run = new ProgramRun();
         var file = SaveFolder.Export(run, "new", padding: 2_000_000);
-        using var disk = new Tmpfs(run.PathOf("disk"), "1m");
+        using var disk = new SmallDisk(1024);
         SaveFolder.Write(disk.Folder, "old");
 
         var (exit, _, err) = run.Run("--data-dir", disk.Folder, "--import", file);
@@ -24,34 +25,35 @@ public class SaveDiskTests
         Assert.Empty(Directory.GetFiles(disk.Folder, "gameDB.unreadable-*"));
     }
 
-    [RootFact]
+    [SmallDiskFact]
     public void AnExportThatRunsOutOfDiskLeavesNoTemporaryFileAndTheNextExportThereSucceeds()
     {
         using var run = new ProgramRun();
         var data = run.PathOf("data");
         SaveFolder.Write(data, "old", padding: 200_000);
-        using var disk = new Tmpfs(run.PathOf("out"), "64k");
+        using var disk = new SmallDisk(1024);
         var file = Path.Combine(disk.Folder, "save.zip");
+        disk.Fill(leaveBytes: 64 * 1024);
 
         var (exit, _, err) = run.Run("--data-dir", data, "--export", file);
         Assert.Equal(2, exit);
         Assert.Contains("--export:", err);
-        Assert.Empty(Directory.GetFiles(disk.Folder));
+        Assert.Equal(["filler"], Directory.GetFiles(disk.Folder).Select(Path.GetFileName));
         Assert.Empty(Directory.GetFiles(data, "gameDB.export"));
 
-        disk.Resize("4m");
+        disk.Free();
         var again = run.Run("--data-dir", data, "--export", file);
         Assert.True(again.Exit == 0, again.Err);
         Assert.Equal(0, run.Run("--data-dir", run.PathOf("copy"), "--import", file).Exit);
         Assert.Equal("old", SaveFolder.Read(run.PathOf("copy")));
     }
 
-    [RootFact]
+    [SmallDiskFact]
     public void AReadOnlyDataFolderIsReportedAsReadOnlyToPlayAndImportAndStillExports()
     {
         using var run = new ProgramRun();
         var file = SaveFolder.Export(run, "new");
-        using var disk = new Tmpfs(run.PathOf("disk"), "4m");
+        using var disk = new SmallDisk(4096);
         SaveFolder.Write(disk.Folder, "old");
         SaveFolder.Start(run, disk.Folder);
         disk.MakeReadOnly();

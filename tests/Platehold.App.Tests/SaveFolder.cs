@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using SQLite;
@@ -82,43 +81,5 @@ public static class SaveFolder
         var (exit, _, err) = run.Run("--headless", "--frames", "2", "--data-dir", folder);
         Assert.True(exit == 0, err);
         return File.ReadAllText(Path.Combine(folder, "platehold.log"));
-    }
-}
-
-/// <summary>A test that mounts file systems: it runs as root (as CI does) and is skipped with the reason otherwise.</summary>
-public sealed class RootFactAttribute : FactAttribute
-{
-    public RootFactAttribute()
-    {
-        if (!Environment.IsPrivilegedProcess) Skip = "needs root to mount a small or read-only file system";
-    }
-}
-
-/// <summary>A tmpfs mounted over a new folder for one test, unmounted when disposed.</summary>
-public sealed class Tmpfs : IDisposable
-{
-    public Tmpfs(string folder, string size)
-    {
-        Folder = folder;
-        Directory.CreateDirectory(folder);
-        Run("mount", "-t", "tmpfs", "-o", "size=" + size, "tmpfs", folder);
-    }
-
-    public string Folder { get; }
-
-    public void MakeReadOnly() => Run("mount", "-o", "remount,ro", Folder);
-
-    public void Resize(string size) => Run("mount", "-o", "remount,size=" + size, Folder);
-
-    public void Dispose() => Run("umount", "-l", Folder);
-
-    private static void Run(string command, params string[] args)
-    {
-        var psi = new ProcessStartInfo(command) { RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{command} {string.Join(' ', args)} failed: {err}");
     }
 }
