@@ -83,6 +83,7 @@ public static class Program
             Seed = options.Seed,
             LogListener = session.Log.Record,
             PrepareDataFolder = SaveStage.Recover,
+            ConsoleLogLevel = TerminalLog.Level,
         });
         world.Application.TargetFrameRate = RaylibHost.DefaultFrameRate;
         session.Begin(world, rehearseGame: true);

@@ -47,6 +47,35 @@ public sealed class PlatformLogTests : IDisposable
         Assert.True(DateTime.TryParse(lines[0][..lines[0].IndexOf(' ')], null, System.Globalization.DateTimeStyles.RoundtripKind, out _));
     }
 
+    [Theory]
+    [InlineData(LogLevel.Info, true)]
+    [InlineData(LogLevel.Warning, false)]
+    public void TheConsoleShowsLinesFromItsLevelUpAndTheFileKeepsEveryLine(LogLevel consoleLevel, bool infoShown)
+    {
+        var (oldOut, oldError) = (Console.Out, Console.Error);
+        var console = new StringWriter();
+        Console.SetOut(console);
+        Console.SetError(console);
+        var tag = Guid.NewGuid().ToString("N");
+        try
+        {
+            using var log = new PlatformLog(() => 0, LogFile, true) { ConsoleLevel = consoleLevel };
+            log.Info("info " + tag);
+            log.Warning("warning " + tag);
+            log.Error("error " + tag);
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldError);
+        }
+        var shown = console.ToString();
+        Assert.Equal(infoShown, shown.Contains("info " + tag));
+        Assert.Contains("Warning: warning " + tag, shown);
+        Assert.Contains("Error: error " + tag, shown);
+        Assert.All(new[] { "Info: info ", "Warning: warning ", "Error: error " }, line => Assert.Contains(line + tag, File.ReadAllText(LogFile)));
+    }
+
     [SmallDiskFact]
     public void OnAFullDiskNeitherALineNorTheCloseFailsAndTheListenersAreToldOnceAMinute()
     {

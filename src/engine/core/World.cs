@@ -28,7 +28,10 @@ public sealed partial class World : IDisposable
         RethrowExceptions = options.RethrowExceptions;
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
         Log = new PlatformLog(() => Time.FrameCount, options.DataPath is null ? null : Path.Combine(options.DataPath, "platehold.log"),
-            options.EchoLogToConsole, () => Time.RealTimeExact);
+            options.EchoLogToConsole, () => Time.RealTimeExact)
+        {
+            ConsoleLevel = options.ConsoleLogLevel,
+        };
         if (options.LogListener is { } listener) Log.MessageLogged += listener;
         if (options.DataPath is { } data && options.PrepareDataFolder is { } prepare) PrepareOrRelease(prepare, data);
         Preferences = new Preferences(options.DataPath, Log);

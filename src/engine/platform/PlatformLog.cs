@@ -4,9 +4,9 @@ using System.Globalization;
 namespace Platehold.Engine;
 
 /// <summary>
-/// The platform log: every message goes to the listeners, to the console when echoing is on, and
-/// to a log file in the data folder. A full file becomes the previous file, so the two stay under
-/// about twice <see cref="MaxFileBytes"/>. A file that cannot be written (a full disk) never fails
+/// The platform log: every message goes to the listeners, to the console when echoing is on and it is
+/// at least <see cref="ConsoleLevel"/>, and to a log file in the data folder. A full file becomes the
+/// previous file, so the two stay under about twice <see cref="MaxFileBytes"/>. A file that cannot be written (a full disk) never fails
 /// the caller: its lines are lost, the listeners and the console still get them, and the failure is
 /// told to them once, then once a minute, while attempts wait longer each time.
 /// </summary>
@@ -31,6 +31,9 @@ public sealed class PlatformLog : IDisposable
     }
 
     public bool EchoToConsole { get; set; }
+
+    /// <summary>The lowest level echoed to the console; the file and the listeners get every level.</summary>
+    public LogLevel ConsoleLevel { get; set; }
 
     /// <summary>Raised for every message, on the thread that logged it; a listener that throws is noted in the file and console only.</summary>
     public event Action<LogMessage>? MessageLogged;
@@ -70,7 +73,7 @@ public sealed class PlatformLog : IDisposable
 
     private void Echo(LogMessage msg)
     {
-        if (!EchoToConsole) return;
+        if (!EchoToConsole || msg.Level < ConsoleLevel) return;
         var w = msg.Level == LogLevel.Info ? Console.Out : Console.Error;
         w.WriteLine(msg.Level == LogLevel.Info ? msg.Text : $"{msg.Level}: {msg.Text}");
     }
