@@ -118,6 +118,22 @@ public class ComfortScreenTests
     }
 
     [Fact]
+    public void DeleteMyDataAfterAnImportInTheGameDropsTheDatabaseThatWaitedForTheNextStart()
+    {
+        using var run = new ProgramRun();
+        var (exit, err) = Play(run, Board, """
+            {"wait": 1}, {"click": "TimeAwayOk"}, {"wait": 0.5}, {"click": "SettingsButton"}, {"click": "ExportButton"}, {"wait": 0.2},
+            {"click": "CloseButton"}, {"click": "SettingsButton"}, {"click": "ImportButton"}, {"wait": 1}, {"dump": "imported"},
+            {"click": "SettingsButton"}, {"click": "PrivacySettingsButton"}, {"wait": 0.5}, {"click": "DeleteButton"}, {"wait": 0.5}
+            """);
+        Assert.True(exit == 0, err);
+        Assert.Contains(run.Dump("dump-imported.json").GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("Importing the save"));
+
+        SaveFolder.AssertNoImportLeft(run.PathOf("data"));
+        Assert.Contains(run.Dump().GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("dropped with the deleted data"));
+    }
+
+    [Fact]
     public void TheSettingsExportOverTheTemporaryFilesOfAnExportThatWasKilled()
     {
         using var run = new ProgramRun();

@@ -117,6 +117,15 @@ public static class SaveStage
         log.Info($"The imported save is in place ({(installing.Count == 0 ? "nothing was left to install" : string.Join(", ", installing))})");
     }
 
+    /// <summary>All data has been deleted: an import still waiting for the next start would bring it back, so it goes too.</summary>
+    public static void Drop(string folder, PlatformLog log)
+    {
+        if (TryRead(folder) is not { } marker) return;
+        DurableFiles.Delete(Path.Combine(folder, MarkerFile));
+        DurableFiles.DeleteFolder(Path.Combine(folder, marker.Folder));
+        log.Info("The imported save that waited for the next start is dropped with the deleted data");
+    }
+
     /// <summary>The running game has written the imported preferences itself: only the database waits for the next start.</summary>
     public static void PreferencesApplied(string folder)
     {

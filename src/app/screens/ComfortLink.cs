@@ -65,6 +65,13 @@ public sealed class ComfortLink : Component
         if (AppServices.IsInitialized) AppServices.Gdpr.ShowPrivacy();
     }
 
+    /// <summary>After "Delete my data", an import waiting for the next start must not bring the deleted data back.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (GameServices.IsInitialized && GameServices.GetService<SaveService>() is { IsDeleted: true })
+            SaveStage.Drop(World.Application.PersistentDataPath, World.Log);
+    }
+
     private void ShowChainBook(ItemLine line)
     {
         chainBook?.Fill(line);
