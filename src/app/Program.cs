@@ -87,7 +87,12 @@ public static class Program
         session.Begin(world);
         // A recorded or replayed run's clock moves with its frames, as headless. The world's time begins with the
         // splash's wait, which began before the host existed.
-        using var host = new RaylibHost(world, new HostOptions { ClockFollowsFrames = session.Replays, TimeOrigin = Init.Instance?.WaitStarted });
+        using var host = new RaylibHost(world, new HostOptions
+        {
+            ClockFollowsFrames = session.Replays,
+            TimeOrigin = Init.Instance?.WaitStarted,
+            FixedFrameTime = options.FixedFrames ? 1f / options.Fps : null,
+        });
         if (!session.HasScript && options.Frames is null) return Math.Max(host.Run(), session.End(world));
         host.Open();
         session.Play(host);

@@ -138,7 +138,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
 
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), World.Screen.Width, World.Screen.Height);
         var now = ElapsedMicros();
-        var dt = frameTime ?? GameTime.FromMicroseconds(now - _lastMicros);
+        var dt = frameTime ?? _options.FixedFrameTime ?? GameTime.FromMicroseconds(now - _lastMicros);
         _lastMicros = now;
         if (_options.ClockFollowsFrames) Clock.Advance(TimeSpan.FromSeconds(dt));
         World.Tick(dt, SamplePointer(box), () =>
