@@ -1,13 +1,14 @@
 using Platehold.Bench;
 
-// dotnet run -c Release --project bench/Platehold.Bench [engine|state|frame|draw|draw-frame|draw-memory|storage|startup|recording|saves]
+// dotnet run -c Release --project bench/Platehold.Bench [engine|state|frame|draw|draw-frame|draw-memory|storage|startup|recording|saves|save-kills]
 // engine: component updates, template copies and a database flush against raw SQLite (BenchmarkDotNet); state: a read through a static name
 // of per-world state against a plain static field (BenchmarkDotNet); frame: a headless frame of the real game, full against empty board;
 // draw: the real game's window frame and peak memory against a bare Raylib loop (a display or xvfb-run); draw-frame: only the frame times; draw-memory: only the peak memory;
 // storage: a database flush of 1,000 rows against raw SQLite writing the same rows, rounds alternating, with the goal checked;
 // startup: launch to the first enemy in a window, each run a fresh process (a display or xvfb-run);
 // recording: the size of half an hour's recording and how much faster than play it replays;
-// saves: the preference save with its rolling backups against the plain atomic write.
+// saves: the preference save with its rolling backups against the plain atomic write;
+// save-kills: --import and --export killed at each file step and at random moments, every folder checked afterwards.
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
@@ -45,8 +46,10 @@ switch (which)
     case "saves":
         SaveBenchmark.Run();
         break;
+    case "save-kills":
+        return SaveKillBenchmark.Run();
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, state, frame, draw, draw-frame, draw-memory, storage, startup, recording, saves");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, state, frame, draw, draw-frame, draw-memory, storage, startup, recording, saves, save-kills");
         return 2;
 }
 return 0;

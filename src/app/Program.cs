@@ -39,7 +39,7 @@ public static class Program
                 session.SaveRecording();
             }
         }
-        catch (Exception e) when (e is ScenarioError or DataFolderInUseException)
+        catch (Exception e) when (e is ScenarioError or DataFolderInUseException or DataFolderNotWritableException)
         {
             Console.Error.WriteLine(e.Message);
             return 2;
@@ -66,7 +66,7 @@ public static class Program
     {
         if (!session.HasScript && options.Frames is null) throw new ScenarioError("--headless needs --script FILE or --frames N");
         using var host = new HeadlessHost(dataDir, 1f / options.Fps,
-            options.Clock ?? DateTimeOffset.UtcNow, options.TimeZone, options.Seed, logListener: session.Log.Record);
+            options.Clock ?? DateTimeOffset.UtcNow, options.TimeZone, options.Seed, logListener: session.Log.Record, prepareDataFolder: SaveStage.Recover);
         session.Begin(host.World);
         session.Play(host);
         return session.End(host.World);
@@ -80,6 +80,7 @@ public static class Program
             Clock = session.Replays ? Recorder.WindowClock(options) : new ShiftedClock(options.Clock, options.TimeZone),
             Seed = options.Seed,
             LogListener = session.Log.Record,
+            PrepareDataFolder = SaveStage.Recover,
             ConsoleLogLevel = TerminalLog.Level,
         });
         world.Application.TargetFrameRate = RaylibHost.DefaultFrameRate;

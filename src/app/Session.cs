@@ -1,4 +1,3 @@
-using Platehold.App.Saves;
 using Platehold.App.Scenario;
 using Platehold.App.Screens;
 using Platehold.App.Startup;
@@ -89,7 +88,6 @@ public sealed class Session
         if (_options.PrefsIn is { } prefs) PreferencesJson.Import(world.Preferences, prefs);
         if (_start?.Preferences is { } startPrefs) PreferencesJson.Apply(world.Preferences, startPrefs);
         _start?.PlaceDatabase(world.Application.PersistentDataPath);
-        SaveArchive.ApplyPendingDatabase(world);
         if (_options.Seed is { } seed) RandomUtils.ChangeSeed(seed);
         _recorder?.Start(world, _options.Seed!.Value, _options.ConsentOrDefault);
         StartupScene.Register(world);

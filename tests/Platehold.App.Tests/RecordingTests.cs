@@ -159,6 +159,24 @@ public class RecordingTests
         Assert.Equal(hadOne ? 5 : 0, new DatabaseService(run.PathOf("replay-data"), "1.0.0", new SystemClock()).Get("k", 0));
     }
 
+    [Theory]
+    [InlineData("CREATE TABLE DatabaseItem (Key TEXT PRIMARY KEY, Value TEXT)", "lacks the columns")]
+    [InlineData("CREATE TABLE DatabaseItem (Key varchar primary key, Data varchar, Date datetime, Version integer); INSERT INTO DatabaseItem VALUES (NULL, '1', '2026-01-01', 1)", "has 1 row without a key")]
+    public void AReplayWhoseDatabaseIsOfAnotherShapeIsRefusedBeforeItStarts(string schema, string reason)
+    {
+        using var run = new ProgramRun();
+        var file = run.PathOf("other.db");
+        using (var other = new SQLite.SQLiteConnection(file))
+            foreach (var statement in schema.Split("; ")) other.Execute(statement);
+        var script = run.Write("other.json", $$"""{"start": {"seed": 1, "database": "{{Convert.ToBase64String(File.ReadAllBytes(file))}}"}, "steps": [{"frames": 1}]}""");
+
+        var (exit, _, err) = run.Run("--headless", "--script", script, "--data-dir", run.PathOf("replay-data"));
+
+        Assert.Equal(2, exit);
+        Assert.Contains("script start: its \"database\" cannot be used: its table \"DatabaseItem\" " + reason, err);
+        Assert.False(File.Exists(run.PathOf("replay-data/gameDB")));
+    }
+
     private static void WriteDatabase(string dataDir, int value)
     {
         Directory.CreateDirectory(dataDir);

@@ -46,12 +46,48 @@ public class SaveComfortTests
         Assert.Equal("Sword2", end.GetProperty("plates")[1].GetProperty("item").GetString());
         Assert.Contains(end.GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("Importing the save"));
 
-        // The framework holds the database open while the game runs, so the imported one waits for the next start.
-        Assert.True(File.Exists(run.PathOf("data/gameDB.import")));
+        // The framework holds the database open while the game runs, so the imported one waits, committed, for the next start.
+        Assert.True(File.Exists(run.PathOf("data/import.json")));
+        var staged = Assert.Single(Directory.GetDirectories(run.PathOf("data"), "import-*"));
+        Assert.Equal(["gameDB"], Directory.GetFiles(staged).Select(Path.GetFileName));
         (exit, err) = run.Scenario("""{"steps": [{"wait": 0.2}]}""", "data");
         Assert.True(exit == 0, err);
-        Assert.False(File.Exists(run.PathOf("data/gameDB.import")));
-        Assert.Contains(run.Dump().GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("The imported database"));
+        Assert.False(File.Exists(run.PathOf("data/import.json")));
+        Assert.Empty(Directory.GetDirectories(run.PathOf("data"), "import-*"));
+        Assert.Contains(run.Dump().GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("The imported save is in place (gameDB)"));
+    }
+
+    [Fact]
+    public void DeleteMyDataAfterAnImportInTheGameDropsTheDatabaseThatWaitedForTheNextStart()
+    {
+        using var run = new ProgramRun();
+        var (exit, err) = ComfortScreenTests.Play(run, ComfortScreenTests.Board, """
+            {"wait": 1}, {"click": "TimeAwayOk"}, {"wait": 0.5}, {"click": "SettingsButton"}, {"click": "ExportButton"}, {"wait": 0.2},
+            {"click": "CloseButton"}, {"click": "SettingsButton"}, {"click": "ImportButton"}, {"wait": 1}, {"dump": "imported"},
+            {"click": "SettingsButton"}, {"click": "PrivacySettingsButton"}, {"wait": 0.5}, {"click": "DeleteButton"}, {"wait": 0.5}
+            """);
+        Assert.True(exit == 0, err);
+        Assert.Contains(run.Dump("dump-imported.json").GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("Importing the save"));
+
+        SaveFolder.AssertNoImportLeft(run.PathOf("data"));
+        Assert.Contains(run.Dump().GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("dropped with the deleted data"));
+    }
+
+    [Fact]
+    public void TheSettingsExportOverTheTemporaryFilesOfAnExportThatWasKilled()
+    {
+        using var run = new ProgramRun();
+        Directory.CreateDirectory(run.PathOf("data/exports"));
+        File.WriteAllText(run.PathOf("data/exports/platehold-save.zip.tmp"), "half a zip");
+        File.WriteAllText(run.PathOf("data/exports/platehold-save.zip.gameDB.tmp"), "half a database");
+        var (exit, err) = ComfortScreenTests.Play(run, ComfortScreenTests.Board, """
+            {"wait": 1}, {"click": "TimeAwayOk"}, {"wait": 0.5}, {"click": "SettingsButton"}, {"click": "ExportButton"}, {"wait": 0.2}
+            """);
+        Assert.True(exit == 0, err);
+        Assert.StartsWith("Saved to ", run.Dump().GetProperty("texts").GetProperty("SaveTransferText").GetString());
+        Assert.Equal(["platehold-save.zip"], Directory.GetFiles(run.PathOf("data/exports")).Select(Path.GetFileName));
+        using var zip = System.IO.Compression.ZipFile.OpenRead(run.PathOf("data/exports/platehold-save.zip"));
+        Assert.Contains(zip.Entries, e => e.FullName == "gameDB");
     }
 
     [Fact]

@@ -13,7 +13,10 @@ public sealed partial class World : IDisposable
     private double _fixedAccumulator;
     private readonly DataFolderLock? _folderLock;
 
-    /// <summary>Throws <see cref="DataFolderInUseException"/> when another world holds the data folder.</summary>
+    /// <summary>
+    /// Throws <see cref="DataFolderInUseException"/> when another world holds the data folder,
+    /// <see cref="DataFolderNotWritableException"/> when it cannot be written, and what the folder's preparation throws.
+    /// </summary>
     public World(WorldOptions options)
     {
         if (options.DataPath is { } folder)
@@ -30,6 +33,7 @@ public sealed partial class World : IDisposable
             ConsoleLevel = options.ConsoleLogLevel,
         };
         if (options.LogListener is { } listener) Log.MessageLogged += listener;
+        if (options.DataPath is { } data && options.PrepareDataFolder is { } prepare) PrepareOrRelease(prepare, data);
         Preferences = new Preferences(options.DataPath, Log);
         Application = new ApplicationInfo(options.DataPath, RequestQuit);
         Routines = new RoutineScheduler(this);
@@ -38,6 +42,20 @@ public sealed partial class World : IDisposable
         Physics = new Physics(this);
         Sound = new SoundOutput(() => Time.FrameCount);
         MakeCurrent();
+    }
+
+    private void PrepareOrRelease(Action<string, PlatformLog> prepare, string folder)
+    {
+        try
+        {
+            prepare(folder, Log);
+        }
+        catch
+        {
+            Log.Dispose();
+            _folderLock?.Dispose();
+            throw;
+        }
     }
 
     public GameTime Time { get; } = new();

@@ -3,10 +3,13 @@ using Platehold.Engine;
 
 namespace Platehold.App.Tests.Startup;
 
-/// <summary>The runs bind the framework, and one holds every thread of the pool, so they run alone.</summary>
-[Collection(StaticStateCollection.Name)]
+/// <summary>One run holds every thread of the process's pool, which every other test shares, so the class runs alone.</summary>
+[Collection(Name)]
+[CollectionDefinition(Name, DisableParallelization = true)]
 public class BusyThreadPoolTests
 {
+    public const string Name = "The whole thread pool";
+
     /// <summary>What a headless run of the program leaves: its dump, its data folder's files and the crash back-end's lines.</summary>
     private sealed record Outcome(string Dump, string[] Files, string[] CrashLines);
 
