@@ -60,6 +60,15 @@ public sealed class HeadlessHost : IFrameHost, IDisposable
         _held = false;
     }
 
+    /// <summary>A key goes down in the next frame.</summary>
+    public void PressKey(Key key, bool control = false) => World.Keys.Queue(key, control);
+
+    /// <summary>A gamepad button goes down in the next frame.</summary>
+    public void PressButton(GamepadButton button) => World.Pad.Queue(button);
+
+    /// <summary>The gamepad is connected (true) or disconnected in the next frame.</summary>
+    public void ConnectGamepad(bool connected) => World.QueueGamepad(connected);
+
     public void Step()
     {
         var sample = new PointerSample(_pointer, _held, _pressQueued, _releaseQueued);
