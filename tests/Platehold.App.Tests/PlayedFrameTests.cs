@@ -70,7 +70,7 @@ public class PlayedFrameTests
     public void AMalformedFrameTokenIsNamed(string token)
     {
         var ex = Assert.Throws<FormatException>(() => PlayedFrame.ParseAll("16683 " + token));
-        Assert.Equal($"\"play\" frame 2 ('{token}') is not TIME[@X,Y|~DX,DY][d][p][r][!KEY...][*N]", ex.Message);
+        Assert.Equal($"\"play\" frame 2 ('{token}') is not TIME[@X,Y|~DX,DY][d][p][r][!KEY...][^BUTTON...][*N]", ex.Message);
     }
 
     /// <summary>Any frame time, pointer and key presses the engine can be given come back bit for bit, however the tokens are written.</summary>

@@ -34,6 +34,7 @@ internal static class HudSetup
         ItemPanel(world, canvas, gm);
         Producers(world, canvas);
         Settings(world, canvas);
+        KeysOverlay(world, canvas);
         Ui.Rect(world, canvas, SceneNames.UIRewardSpawner, 0, 0, 0, 0);
         BoardLabels(world);
     }
@@ -207,6 +208,42 @@ internal static class HudSetup
 
     /// <summary>What the progression chest holds at the start of a new game, handed out in this order.</summary>
     public static readonly string[] StartingChest = ["Forge1", "Forge1", "Forge1", "Forge1", "Sword1", "Bow1"];
+
+    /// <summary>What each key and gamepad button does, one line each.</summary>
+    private static readonly (string Keys, string Does)[] KeyLines =
+    [
+        ("Arrows, WASD", "move the cursor"),
+        ("Enter, Space", "press; pick up, put down"),
+        ("Esc", "put back, close"),
+        ("Tab, Shift+Tab", "next, previous button"),
+        ("B", "shop"),
+        ("O", "settings"),
+        ("Ctrl+Z", "undo"),
+        ("F11", "full screen"),
+        ("F1", "these keys"),
+        ("Gamepad", "d-pad moves, A presses,"),
+        ("", "B puts back and closes,"),
+        ("", "Start settings, Back keys"),
+    ];
+
+    private static void KeysOverlay(World world, Transform canvas)
+    {
+        var shortcuts = world.CreateObject("KeyShortcuts").AddComponent<KeyShortcuts>();
+        var panel = Ui.Image(world, canvas, "KeysOverlay", 90, 420, 900, 1080, GameArt.Panel, Color.White);
+        panel.PreserveAspect = false;
+        Ui.Text(world, panel.Transform, "KeysTitle", 0, 980, 900, 70, 48, TextAlign.MiddleCenter, "Keys", bold: true);
+        for (var i = 0; i < KeyLines.Length; i++)
+        {
+            var y = 900 - 64 * i;
+            Ui.Text(world, panel.Transform, "KeysLine" + i, 60, y, 330, 60, 30, TextAlign.MiddleLeft, KeyLines[i].Keys, bold: true);
+            Ui.Text(world, panel.Transform, "KeysDoes" + i, 400, y, 460, 60, 30, TextAlign.MiddleLeft, KeyLines[i].Does);
+        }
+        var close = Ui.Button(world, panel.Transform, "KeysCloseButton", 300, 40, 300, 90, shortcuts, nameof(KeyShortcuts.CloseOverlay), new Color(0.8f, 0.8f, 0.8f));
+        Ui.Label(world, close.Transform, "KeysCloseLabel", 34, "Close");
+        shortcuts.overlay = panel.SceneObject;
+        Ui.Backdrop(world, canvas, panel.SceneObject);
+        panel.SceneObject.SetActive(false);
+    }
 
     private static void Settings(World world, Transform canvas)
     {
