@@ -21,6 +21,9 @@ public sealed class FocusNavigator
     private Vector2? _lastHost;
     private object? _boardMemory;
 
+    /// <summary>The cursor stands where it fell back to, not where a key took it.</summary>
+    private bool _fellBack;
+
     internal FocusNavigator(World world) => _world = world;
 
     /// <summary>The game's board, whose targets the cursor also visits; null without one.</summary>
@@ -127,6 +130,7 @@ public sealed class FocusNavigator
         if (to is not { } next) return;
         Board?.Moving(from, next, _pointer);
         Focused = next;
+        _fellBack = false;
         if (next.Control is null) _boardMemory = next.Key;
         _pointer.MoveTo(next.Rect.Center);
     }
@@ -159,7 +163,7 @@ public sealed class FocusNavigator
         return best;
     }
 
-    /// <summary>Takes the targets of this frame; the cursor keeps its target while it is there, else goes back to the board where it was, else to the first control.</summary>
+    /// <summary>Takes the targets of this frame; the cursor keeps its target while it is there, else goes back to the board where it was, else to where the board starts, else to the first control.</summary>
     private void Refresh()
     {
         _targets.Clear();
@@ -172,10 +176,18 @@ public sealed class FocusNavigator
         }
         var key = Focused?.Key;
         var found = _targets.FindIndex(t => t.Key == key);
-        if (found < 0) found = _targets.FindIndex(t => t.Key == _boardMemory && t.Control is null);
-        if (found < 0 && Focused is null) found = _targets.FindIndex(t => t.Key == Board?.StartKey);
-        if (found < 0) found = _targets.FindIndex(t => t.Control is not null);
-        if (found < 0) found = 0;
+        // A control the cursor fell back on while the board was covered or not there yet gives way to the board.
+        if (found >= 0 && _fellBack && _targets[found].Control is not null && _targets.FindIndex(t => t.Key == Board?.StartKey) is >= 0 and var start)
+            found = start;
+        if (found < 0)
+        {
+            _fellBack = true;
+            found = _targets.FindIndex(t => t.Key == _boardMemory && t.Control is null);
+            if (found < 0) found = _targets.FindIndex(t => t.Key == Board?.StartKey);
+            if (found < 0) found = _targets.FindIndex(t => t.Control is not null);
+            if (found < 0) found = 0;
+        }
+        if (_targets[found].Control is null) _fellBack = false;
         Focused = _targets[found];
         _pointer.MoveTo(_pointer.Held ? _pointer.Position : Focused.Value.Rect.Center);
     }

@@ -1,10 +1,11 @@
 namespace Platehold.Game.Board;
 
 /// <summary>
-/// The board as the focus cursor visits it: the player's plates and the enemy plates are its targets. Enter taps
-/// what the cursor stands on, as a quick tap of the pointer would; an item left selected on its plate is then held
-/// on the cursor, moving the cursor picks it up there and carries it, and Enter puts it down where the cursor
-/// stands, through the same pick-up, drag and drop as the pointer's. Esc puts a carried item back on its plate.
+/// The board as the focus cursor visits it: the player's plates and the enemy plates are its targets. Enter on an
+/// item takes hold of it (tapping it first when it was not selected, which selects it); Enter on the held item taps
+/// it, as a quick tap of the pointer would (a building produces, a coin is claimed, a weapon flies at the weakest
+/// enemy), and lets go of it; Enter there again taps again. Moving the cursor picks the held item up there and carries it, and Enter puts it down where the cursor
+/// stands, through the same pick-up, drag and drop as the pointer's. Enter elsewhere taps. Esc puts a held item back.
 /// </summary>
 public sealed class BoardFocus : Component, IFocusBoard
 {
@@ -15,6 +16,9 @@ public sealed class BoardFocus : Component, IFocusBoard
     private TileController? _tapped;
     private TileController? _lifted;
     private TileController? _carried;
+
+    /// <summary>The plate whose item the last Enter tapped while held: Enter there taps again.</summary>
+    private TileController? _primed;
 
     private GridManager? GM => _gm ??= World.Find<GridManager>(SceneNames.GridManager);
 
@@ -51,6 +55,7 @@ public sealed class BoardFocus : Component, IFocusBoard
         if (pointer.Busy) return;
         if (_tapped is { } tapped) _lifted = Holdable(tapped) ? tapped : null;
         _tapped = null;
+        if (_primed is { } primed && primed.Item is null) _primed = null;
         if (_lifted is { } lifted && !Holdable(lifted)) _lifted = null;
         // A press that picked nothing up (pick-ups are off during a level's change) carries nothing.
         if (_carried is not null && GM?.mouseDraggingItem != true)
@@ -69,14 +74,23 @@ public sealed class BoardFocus : Component, IFocusBoard
             return true;
         }
         if (at.Key is not TileController plate) return false;
+        // An item already selected is first taken hold of, so picking it up never sets off its tap.
+        if (_lifted != plate && _primed != plate && Holdable(plate))
+        {
+            _lifted = plate;
+            return true;
+        }
         pointer.Tap(at.Rect.Center);
+        // The tap of a held item acts (a building produces); the next Enter acts again, and the cursor moves on alone.
+        _primed = _lifted == plate || _primed == plate ? plate : null;
+        _tapped = _primed is null && plate.Item is not null ? plate : null;
         _lifted = null;
-        _tapped = plate.Item is not null ? plate : null;
         return true;
     }
 
     public void Moving(FocusTarget from, FocusTarget to, VirtualPointer pointer)
     {
+        _primed = null;
         if (_lifted is not { } lifted || from.Key != lifted || to.Key == lifted) return;
         pointer.PressAt(from.Rect.Center);
         _carried = lifted;
@@ -86,6 +100,7 @@ public sealed class BoardFocus : Component, IFocusBoard
     public bool Cancel(VirtualPointer pointer)
     {
         _tapped = null;
+        _primed = null;
         if (_carried is not null)
         {
             // Released over no plate, the item goes back to its own, selected there.
