@@ -48,11 +48,13 @@ public sealed class FocusNavigator
         var shown = !Visible;
         if (shown)
         {
-            Visible = true;
             Focused = null;
             _pointer.MoveTo(host.Position);
         }
         Refresh();
+        // With nothing to stand on the cursor stays away, and leaves the keys to the game.
+        if (Focused is null && shown) return host;
+        Visible = true;
         Board?.BeginFrame(_pointer);
         foreach (var (key, control) in _world.Keys.Pressed.ToArray())
         {
