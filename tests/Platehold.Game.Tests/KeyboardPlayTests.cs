@@ -143,6 +143,29 @@ public class KeyboardPlayTests
         Assert.Equal(10, FocusedPlate(game));
     }
 
+    /// <summary>Each panel a key opens keeps the cursor among its own buttons; Tab reaches its close button, and Enter there closes it.</summary>
+    [Theory]
+    [InlineData(Key.F1, "KeysOverlay", "KeysCloseButton")]
+    [InlineData(Key.O, "SettingsMenu", "CloseButton")]
+    [InlineData(Key.B, "ShopPanel", "CloseShopButton")]
+    public void APanelOpenedByAKeyIsWorkedThroughWithTabAndEnter(Key open, string panel, string close)
+    {
+        using var game = new GameHost();
+        Keys(game, open);
+        var root = game.World.Find(panel)!.Transform;
+        var guard = 0;
+        do
+        {
+            Keys(game, Key.Tab);
+            var at = game.World.Focus.Focused?.Control;
+            Assert.True(at is not null && (at.Transform == root || at.Transform.IsChildOf(root)), at?.SceneObject.Name);
+        }
+        while (game.World.Focus.Focused?.Control?.SceneObject.Name != close && ++guard < 20);
+        Keys(game, Key.Enter);
+        game.Host.RunFrames(2);
+        Assert.Null(game.World.Find(panel));
+    }
+
     [Fact]
     public void F1ShowsTheKeysAndEscOrF1HidesThem()
     {
@@ -153,7 +176,5 @@ public class KeyboardPlayTests
         Assert.Null(game.World.Find("KeysOverlay"));
         Keys(game, Key.F1, Key.F1);
         Assert.Null(game.World.Find("KeysOverlay"));
-        Keys(game, Key.O);
-        Assert.NotNull(game.World.Find("SettingsMenu"));
     }
 }

@@ -92,6 +92,12 @@ public sealed class BoardFocus : Component, IFocusBoard
     {
         _primed = null;
         if (_lifted is not { } lifted || from.Key != lifted || to.Key == lifted) return;
+        // Off to a button, the cursor lets go of an item it has not picked up yet.
+        if (to.Control is not null)
+        {
+            _lifted = null;
+            return;
+        }
         pointer.PressAt(from.Rect.Center);
         _carried = lifted;
         _lifted = null;
