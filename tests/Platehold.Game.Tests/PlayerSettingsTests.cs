@@ -26,6 +26,24 @@ public class PlayerSettingsTests
         Assert.Equal("Sound 50 %", second.TextOf("SoundVolumeLabel"));
     }
 
+    /// <summary>Bold badges are drawn at once and again in the next run.</summary>
+    [Fact]
+    public void HighContrastBadgesAreDrawnAtOnceAndKept()
+    {
+        using var folder = new SaveFolder();
+        using (var first = folder.Run())
+        {
+            Assert.False(first.World.Screen.HighContrastCaptions);
+            first.Click("SettingsButton");
+            first.Click("ContrastButton");
+            Assert.True(first.World.Screen.HighContrastCaptions);
+            Assert.Equal("Badges: bold", first.TextOf("ContrastLabel"));
+            first.RunSeconds(1f);
+        }
+        using var second = folder.Run();
+        Assert.True(second.World.Screen.HighContrastCaptions);
+    }
+
     [Theory]
     [InlineData(100, 75)]
     [InlineData(25, 0)]

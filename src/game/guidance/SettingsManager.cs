@@ -18,6 +18,7 @@ public sealed class SettingsManager : Component
     public Text? musicVolumeLabel;
     public Text? motionLabel;
     public Text? textSpeedLabel;
+    public Text? contrastLabel;
 
     /// <summary>The line under the title that tells how an export or import went.</summary>
     public Text? transferText;
@@ -36,7 +37,7 @@ public sealed class SettingsManager : Component
     protected override void Awake()
     {
         World.Sound.Muted = World.Preferences.GetInt(SoundKey, 1) == 0;
-        PlayerSettings.ApplyVolumes(World);
+        PlayerSettings.Apply(World);
         PlayMusic();
     }
 
@@ -80,13 +81,21 @@ public sealed class SettingsManager : Component
     private void StepVolume(string key, int now)
     {
         World.Preferences.SetInt(key, PlayerSettings.NextVolume(now));
-        PlayerSettings.ApplyVolumes(World);
+        PlayerSettings.Apply(World);
         RefreshLabels();
     }
 
     public void ToggleReduceMotion()
     {
         World.Preferences.SetInt(PlayerSettings.ReduceMotionKey, PlayerSettings.ReduceMotion(World) ? 0 : 1);
+        RefreshLabels();
+    }
+
+    /// <summary>Tier badges in their colours, or larger in white on black.</summary>
+    public void ToggleHighContrast()
+    {
+        World.Preferences.SetInt(PlayerSettings.HighContrastKey, PlayerSettings.HighContrast(World) ? 0 : 1);
+        PlayerSettings.Apply(World);
         RefreshLabels();
     }
 
@@ -117,6 +126,7 @@ public sealed class SettingsManager : Component
         if (soundVolumeLabel is not null) soundVolumeLabel.Value = "Sound " + PlayerSettings.SoundVolume(World) + " %";
         if (musicVolumeLabel is not null) musicVolumeLabel.Value = "Music " + PlayerSettings.MusicVolume(World) + " %";
         if (motionLabel is not null) motionLabel.Value = PlayerSettings.ReduceMotion(World) ? "Motion: reduced" : "Motion: full";
+        if (contrastLabel is not null) contrastLabel.Value = PlayerSettings.HighContrast(World) ? "Badges: bold" : "Badges: plain";
         if (textSpeedLabel is not null) textSpeedLabel.Value = "Text: " + PlayerSettings.TextSpeedOf(World).ToString().ToLowerInvariant();
     }
 }
