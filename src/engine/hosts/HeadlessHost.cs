@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Platehold.Engine;
 
 /// <summary>
-/// Runs a world without a display: fixed frame time, a scripted pointer and a virtual clock that
+/// Runs a world without a display: fixed frame time, a scripted pointer, keys and gamepad, and a virtual clock that
 /// moves with the frames. Tests and the scenario runner drive the game through it.
 /// </summary>
 public sealed class HeadlessHost : IFrameHost, IDisposable
