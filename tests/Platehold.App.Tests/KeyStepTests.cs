@@ -55,7 +55,7 @@ public class KeyStepTests
         Assert.Equal("script step 1: \"pad\" takes one of \"up\", \"down\", \"left\", \"right\", \"a\", \"b\", \"back\", \"start\"", e.Message);
     }
 
-    /// <summary>A merge played with the arrows and Enter; the dump tells where the cursor stands and what it holds.</summary>
+    /// <summary>While the pointer plays there is no cursor; a merge played with the arrows and Enter; the dump tells where the cursor stands and what it holds.</summary>
     [Fact]
     public void ArrowsAndEnterMergeAndTheDumpTellsTheFocus()
     {
@@ -64,11 +64,12 @@ public class KeyStepTests
             {"firstTimeOpening": 0, "TutorStep": 6, "TileItemType0": 1, "TileItemTier0": 1, "TileItemLife0": 2, "TileItemType1": 1, "TileItemTier1": 1, "TileItemLife1": 2}
             """);
         var (exit, err) = run.Scenario("""
-            {"steps": [{"wait": 0.5}, {"key": "left"}, {"key": "left"}, {"key": "left"}, {"key": "left"},
+            {"steps": [{"wait": 0.5}, {"tap": {"plate": 5}}, {"dump": "pointer"}, {"key": "left"}, {"key": "left"}, {"key": "left"}, {"key": "left"},
               {"key": "down"}, {"key": "down"}, {"key": "down"}, {"key": "enter"}, {"wait": 0.4}, {"key": "down"}, {"dump": "carried"},
               {"key": "enter"}, {"wait": 0.5}]}
             """, "data", "--prefs-in", board);
         Assert.True(exit == 0, err);
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, run.Dump("dump-pointer.json").GetProperty("focus").ValueKind);
         var carried = run.Dump("dump-carried.json").GetProperty("focus");
         Assert.Equal("""{"plate":0,"held":{"plate":1,"item":"Sword1"}}""", carried.GetRawText().Replace(" ", "").Replace("\n", "").Replace("\r", ""));
         var dump = run.Dump();
