@@ -12,8 +12,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The start-up warm-up first: the world, made a few milliseconds from now, waits for its JSON part.
-        StartupWarmUp.Start();
         try
         {
             var options = CommandLine.Parse(args);
@@ -85,7 +83,7 @@ public static class Program
             ConsoleLogLevel = TerminalLog.Level,
         });
         world.Application.TargetFrameRate = RaylibHost.DefaultFrameRate;
-        session.Begin(world, rehearseGame: true);
+        session.Begin(world);
         // A recorded or replayed run's clock moves with its frames, as headless. The world's time begins with the
         // splash's wait, which began before the host existed.
         using var host = new RaylibHost(world, new HostOptions { ClockFollowsFrames = session.Replays, TimeOrigin = Init.Instance?.WaitStarted });

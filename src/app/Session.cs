@@ -81,11 +81,8 @@ public sealed class Session
     /// <summary>Keeps the run's log lines; it listens from the world's first line on.</summary>
     public LogRecorder Log { get; } = new();
 
-    /// <summary>
-    /// Everything before the first frame: preferences, seeds, the framework's binding, the scene. A window run
-    /// passes <paramref name="rehearseGame"/>, its splash waiting in real time.
-    /// </summary>
-    public void Begin(World world, bool rehearseGame = false)
+    /// <summary>Everything before the first frame: preferences, seeds, the framework's binding, the scene.</summary>
+    public void Begin(World world)
     {
         if (_options.PrefsIn is { } prefs) PreferencesJson.Import(world.Preferences, prefs);
         if (_start?.Preferences is { } startPrefs) PreferencesJson.Apply(world.Preferences, startPrefs);
@@ -93,8 +90,7 @@ public sealed class Session
         SaveArchive.ApplyPendingDatabase(world);
         if (_options.Seed is { } seed) RandomUtils.ChangeSeed(seed);
         _recorder?.Start(world, _options.Seed!.Value, _options.ConsentOrDefault);
-        // The game's content first: meanwhile the libraries the settings and services need are being warmed.
-        StartupScene.Register(world, rehearseGame);
+        StartupScene.Register(world);
         VexaPlatform.Bind(world);
         BuiltInSettings.Register(world.Resources);
         world.Scenes.LoadScene(StartupScene.Name);

@@ -11,7 +11,8 @@ namespace Platehold.Engine.Raylib;
 /// letterboxed into it, the mouse as the pointer, window focus and minimising as focus and pause,
 /// the close button as quit, real frame times in whole microseconds, and the world's sounds played.
 /// A script can drive it frame by frame like the headless host; its pointer then replaces the mouse,
-/// and a frame given its own time lasts that long for the world.
+/// and a frame given its own time lasts that long for the world. Results of background work are taken as soon as
+/// they are there, so no frame waits for them, unless the clock follows the frames.
 /// </summary>
 public sealed class RaylibHost : IFrameHost, IDisposable
 {
@@ -62,6 +63,8 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         World = world;
         _options = options ?? new HostOptions();
         _origin = Math.Min(_options.TimeOrigin ?? long.MaxValue, Stopwatch.GetTimestamp());
+        // A run whose clock follows its frames replays exactly, so it takes background results as headless does.
+        world.BackgroundTake = _options.ClockFollowsFrames ? BackgroundTake.WhenDue : BackgroundTake.WhenDone;
     }
 
     public World World { get; }

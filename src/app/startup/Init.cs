@@ -20,9 +20,6 @@ public class Init : Component
     public SplashScreenViewModel? splashScreen;
     public SceneObject? eventSystem;
 
-    /// <summary>Whether "Game" is rehearsed while the splash waits: only where the wait passes in real time (the window).</summary>
-    public bool rehearseGame;
-
     private AppLoadFunnelEventController? funnel;
     private FSM<StartupState, StartupStateEvent>? machine;
     private FSMProgression<StartupState, StartupStateEvent>? progression;

@@ -60,6 +60,9 @@ public sealed partial class World : IDisposable
     public SoundOutput Sound { get; }
     public bool RethrowExceptions { get; set; }
 
+    /// <summary>When routines take the results of work done off this world's thread; the host sets it.</summary>
+    public BackgroundTake BackgroundTake { get; set; } = BackgroundTake.WhenDue;
+
     /// <summary>Set once the quit notifications have been delivered; the host ends its loop.</summary>
     public bool HasQuit { get; private set; }
 

@@ -4,7 +4,8 @@ namespace Platehold.Engine;
 
 /// <summary>
 /// Runs a world without a display: fixed frame time, a scripted pointer, keys and gamepad, and a virtual clock that
-/// moves with the frames. Tests and the scenario runner drive the game through it.
+/// moves with the frames. Results of background work are taken at the frame they are due, waiting for them there,
+/// so nothing a frame sees depends on real time. Tests and the scenario runner drive the game through it.
 /// </summary>
 public sealed class HeadlessHost : IFrameHost, IDisposable
 {

@@ -57,13 +57,6 @@ internal static class DatabaseFile
         }
     }
 
-    /// <summary>Opens, reads and writes an in-memory database the way the service uses its file, to load and compile that path ahead.</summary>
-    public static void WarmUp()
-    {
-        using var connection = OpenAndRead(":memory:", out _);
-        WriteAll(connection, [new DatabaseItem { Key = "key", Data = "{}" }], prune: false);
-    }
-
     private static SQLiteConnection OpenAndRead(string path, out List<DatabaseItem> rows)
     {
         var options = new SQLiteConnectionString(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create, storeDateTimeAsTicks: false);

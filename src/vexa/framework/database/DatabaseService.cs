@@ -47,9 +47,6 @@ public class DatabaseService : AbstractService, IPersistenceService
 
     public string DatabasePath { get; }
 
-    /// <summary>Loads and compiles the SQLite path the service takes, on an in-memory database: a warm-up for another thread.</summary>
-    public static void WarmUp() => DatabaseFile.WarmUp();
-
     internal SQLiteConnection Connection => connection;
 
     public override void OnInit()
