@@ -140,7 +140,7 @@ public sealed class FocusNavigator
     /// <summary>The next (or previous) control in reading order; from a board target the first (or last).</summary>
     private void Step(FocusTarget at, int by)
     {
-        var controls = Controls();
+        var controls = Controls(new UiHitTest(_world));
         if (controls.Count == 0) return;
         var i = controls.FindIndex(t => t.Key == at.Key);
         var next = i < 0 ? (by > 0 ? 0 : controls.Count - 1) : ((i + by) % controls.Count + controls.Count) % controls.Count;
@@ -169,8 +169,10 @@ public sealed class FocusNavigator
     private void Refresh()
     {
         _targets.Clear();
-        Board?.CollectTargets(_targets);
-        _targets.AddRange(Controls());
+        // One hit test of the whole interface for every target: a raycast each made a frame with the cursor cost milliseconds.
+        var ui = new UiHitTest(_world);
+        Board?.CollectTargets(_targets, ui);
+        _targets.AddRange(Controls(ui));
         if (_targets.Count == 0)
         {
             Focused = null;
@@ -200,7 +202,7 @@ public sealed class FocusNavigator
     private static int Row(FocusTarget t) => (int)MathF.Floor(t.Rect.Center.Y / RowHeight);
 
     /// <summary>The controls a tap on their centre would reach, in reading order: top row first, left to right.</summary>
-    private List<FocusTarget> Controls()
+    private List<FocusTarget> Controls(UiHitTest ui)
     {
         var list = new List<FocusTarget>();
         foreach (var button in _world.ObjectsOfType<Button>())
@@ -208,7 +210,7 @@ public sealed class FocusNavigator
             if (!button.IsInteractable || button.GetComponent<RectLayout>() is not { } layout) continue;
             var rect = layout.ScreenRect;
             if (rect.Width <= 0 || rect.Height <= 0) continue;
-            var hit = EventDispatcher.Raycast(_world, rect.Center);
+            var hit = ui.At(rect.Center);
             if (hit?.SceneObject.GetComponentInParent<Button>() != button) continue;
             list.Add(new FocusTarget(button, rect));
         }

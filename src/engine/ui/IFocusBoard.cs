@@ -3,8 +3,8 @@ namespace Platehold.Engine;
 /// <summary>What a game adds to the focus cursor: targets of its own, and what a press, a move and a cancel do there.</summary>
 public interface IFocusBoard
 {
-    /// <summary>Adds the board's targets that the pointer could reach now, with nothing of the interface over them.</summary>
-    void CollectTargets(List<FocusTarget> into);
+    /// <summary>Adds the board's targets that the pointer could reach now, with nothing of the interface (<paramref name="ui"/>) over them.</summary>
+    void CollectTargets(List<FocusTarget> into, UiHitTest ui);
 
     /// <summary>The key of the target where the cursor first stands; null: on the first control.</summary>
     object? StartKey { get; }

@@ -36,7 +36,7 @@ public sealed class BoardFocus : Component, IFocusBoard
         if (World.Focus.Board == this) World.Focus.Board = null;
     }
 
-    public void CollectTargets(List<FocusTarget> into)
+    public void CollectTargets(List<FocusTarget> into, UiHitTest ui)
     {
         if (GM is not { allPlates.Length: > 0 } gm || World.MainCamera is not { } camera) return;
         foreach (var plate in gm.allPlates)
@@ -45,7 +45,7 @@ public sealed class BoardFocus : Component, IFocusBoard
             var edge = camera.WorldToScreenPoint(plate.Position + new Vector3(gm.gridSize / 2, 0, 0));
             var half = MathF.Abs(edge.X - centre.X);
             var at = new Vector2(centre.X, centre.Y);
-            if (EventDispatcher.Raycast(World, at) is not null) continue;
+            if (ui.At(at) is not null) continue;
             into.Add(new FocusTarget(plate, new Rect(at.X - half, at.Y - half, 2 * half, 2 * half)));
         }
     }
