@@ -70,6 +70,7 @@ public class PreferenceBackupTests
             Assert.Single(Directory.GetFiles(dir, Preferences.FileName + ".unreadable-*"));
 
             second.Host.RunSeconds(1f);
+            prefs.WaitForWriter();
             Assert.Equal(restored, SavedN(Path.Combine(dir, Preferences.FileName)));
         }
         finally
@@ -108,6 +109,7 @@ public class PreferenceBackupTests
             Assert.Equal(folder ? 1 : 0, Directory.GetDirectories(dir, Preferences.FileName + ".unreadable-*").Length);
 
             second.Host.RunSeconds(1f);
+            prefs.WaitForWriter();
             Assert.Equal(restored, SavedN(file));
         }
         finally

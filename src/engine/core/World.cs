@@ -152,6 +152,7 @@ public sealed partial class World : IDisposable
                 default:
                     Guard(() => Quitting?.Invoke(), null);
                     Preferences.SaveLogged(Time.RealTimeExact);
+                    Preferences.FinishWrites(Time.RealTimeExact);
                     HasQuit = true;
                     break;
             }
@@ -204,12 +205,13 @@ public sealed partial class World : IDisposable
         Log.Exception(ex, source is null ? null : $"in {source}");
     }
 
-    /// <summary>Destroys every object, writes unsaved preferences and closes the log.</summary>
+    /// <summary>Destroys every object, writes unsaved preferences (waiting for the writer) and closes the log.</summary>
     public void Dispose()
     {
         if (Preferences.IsDirty) Preferences.SaveLogged(Time.RealTimeExact);
         foreach (var o in _objects.ToArray())
             if (o.IsAlive && o.Transform.Parent is null) DestroyNow(o);
+        Preferences.Dispose();
         Log.Dispose();
         _folderLock?.Dispose();
     }
