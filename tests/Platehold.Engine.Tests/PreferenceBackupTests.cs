@@ -37,6 +37,7 @@ public class PreferenceBackupTests
         var prefs = t.World.Preferences;
         SaveInTurn(prefs, 3);
         t.Host.RunSeconds((float)Preferences.BackupDelay + 0.1f);
+        prefs.WaitForWriter();
         Assert.Equal([3, 2, 1], prefs.BackupPaths.Select(SavedN));
         prefs.SetInt("n", 4);
         prefs.Save();

@@ -112,9 +112,9 @@ public sealed partial class World : IDisposable
         DeliverAppEvents();
         RunStarts();
         RunFixedSteps();
-        Invoke(_updaters, static c => c.Update());
+        Invoke<UpdatePhase>(_updaters);
         Routines.Resume(endOfFrame: false);
-        Invoke(_lateUpdaters, static c => c.LateUpdate());
+        Invoke<LateUpdatePhase>(_lateUpdaters);
         if (render is not null) Guard(render, null);
         Routines.Resume(endOfFrame: true);
         ApplyDestroys();
@@ -165,7 +165,7 @@ public sealed partial class World : IDisposable
         var steps = 0;
         while (_fixedAccumulator >= GameTime.FixedDeltaTime && steps < GameTime.MaxFixedStepsPerFrame)
         {
-            Invoke(_fixedUpdaters, static c => c.FixedUpdate());
+            Invoke<FixedUpdatePhase>(_fixedUpdaters);
             Guard(() => FixedStepped?.Invoke(), null);
             _fixedAccumulator -= GameTime.FixedDeltaTime;
             steps++;

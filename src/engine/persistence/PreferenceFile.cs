@@ -69,7 +69,11 @@ internal sealed class PreferenceFile(string path)
     {
         if (!File.Exists(Path)) return;
         ShiftBackups();
-        File.Copy(Path, BackupPaths[0], true);
+        // Copied beside it and renamed, so a stop in the middle leaves no half backup.
+        var tmp = BackupPaths[0] + ".tmp";
+        File.Delete(tmp);
+        File.Copy(Path, tmp);
+        File.Move(tmp, BackupPaths[0], true);
     }
 
     /// <summary>Makes room for a newest backup: each one moves one place older and the oldest goes.</summary>

@@ -22,6 +22,9 @@ internal sealed class PreferenceWriter(PreferenceFile file) : IDisposable
     }
 
     private readonly object _gate = new();
+
+    /// <summary>Set while a test holds the writer: no job is begun, so every snapshot asked for meanwhile waits.</summary>
+    private bool _held;
     private readonly Queue<Job> _waiting = new();
     private Job? _last;
     private Thread? _thread;
@@ -84,7 +87,7 @@ internal sealed class PreferenceWriter(PreferenceFile file) : IDisposable
             Job job;
             lock (_gate)
             {
-                while (_waiting.Count == 0 && !_closing) Monitor.Wait(_gate);
+                while ((_waiting.Count == 0 || _held) && !_closing) Monitor.Wait(_gate);
                 if (_waiting.Count == 0) return;
                 job = _waiting.Dequeue();
             }
@@ -103,6 +106,25 @@ internal sealed class PreferenceWriter(PreferenceFile file) : IDisposable
                 job.Error = error;
                 job.Done = true;
                 Monitor.PulseAll(_gate);
+            }
+        }
+    }
+
+    /// <summary>Keeps the writer from beginning another job until the answer is disposed.</summary>
+    internal IDisposable Hold()
+    {
+        lock (_gate) _held = true;
+        return new Release(this);
+    }
+
+    private sealed class Release(PreferenceWriter writer) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (writer._gate)
+            {
+                writer._held = false;
+                Monitor.PulseAll(writer._gate);
             }
         }
     }

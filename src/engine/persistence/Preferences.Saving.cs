@@ -34,6 +34,9 @@ public sealed partial class Preferences : IDisposable
     /// <summary>The managed id of the thread that writes the file, once it has written anything.</summary>
     public int? WriterThreadId => _writer?.ThreadId;
 
+    /// <summary>Keeps the writer from beginning its next job until the answer is disposed (for tests).</summary>
+    internal IDisposable? HoldWriter() => _writer?.Hold();
+
     /// <summary>Writes the store now and waits for the file to be in place; throws what the write threw.</summary>
     public void Save()
     {
