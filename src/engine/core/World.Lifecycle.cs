@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
+using System.Runtime.InteropServices;
 
 namespace Platehold.Engine;
 
