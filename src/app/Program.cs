@@ -82,6 +82,7 @@ public static class Program
             Clock = session.Replays ? Recorder.WindowClock(options) : new ShiftedClock(options.Clock, options.TimeZone),
             Seed = options.Seed,
             LogListener = session.Log.Record,
+            ConsoleLogLevel = TerminalLog.Level,
         });
         world.Application.TargetFrameRate = RaylibHost.DefaultFrameRate;
         session.Begin(world, rehearseGame: true);

@@ -34,6 +34,19 @@ public sealed class Session
         _start = script?.Start;
         _start?.ApplyTo(options);
         _recorder = Recorder.Prepare(options);
+        if (_steps is not null) CheckClock(_steps);
+    }
+
+    /// <summary>
+    /// A step that would move the device clock past the year 9999 ends the run before its first frame. Headless, the
+    /// clock stands still through the start-up unless the run is recorded; a window's clock is checked again at each step.
+    /// </summary>
+    private void CheckClock(IReadOnlyList<ScriptStep> steps)
+    {
+        var utc = (_options.Clock ?? DateTimeOffset.UtcNow).UtcDateTime;
+        var local = TimeZoneInfo.ConvertTimeFromUtc(utc, _options.TimeZone ?? TimeZoneInfo.Local);
+        var startup = _recorder is not null && !_options.FromLaunch ? StartupLimit + GameTime.MaxDeltaTime : 0;
+        ScriptRunner.CheckClock(steps, local > utc ? local : utc, utc, startup);
     }
 
     /// <summary>Reads and checks the script, and that the output files can be written, before any world exists, so a malformed run fails at once.</summary>

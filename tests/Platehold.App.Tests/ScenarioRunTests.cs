@@ -119,13 +119,17 @@ public class ScenarioRunTests
     [InlineData("""{"steps": [{"clock": 1e11}, {"clock": 1e11}, {"clock": 1e11}]}""", 3, "2026-12-22T10:00:00Z", "UTC")]
     [InlineData("""{"steps": [{"frames": 1}, {"wait": 60}]}""", 2, "9999-12-31T23:59:00Z", "UTC")]
     [InlineData("""{"steps": [{"frames": 1}, {"clock": 90}]}""", 2, "9999-12-31T22:59:00Z", "Europe/Berlin")]
-    public void AClockJumpPastTheYear9999ExitsWithTwoAndNamesTheStep(string script, int step, string start, string zone)
+    [InlineData("""{"steps": [{"wait": 1}, {"dump": "early"}, {"clock": 1e12}]}""", 3, "2026-12-22T10:00:00Z", "UTC")]
+    public void AClockJumpPastTheYear9999ExitsWithTwoAndNamesTheStepBeforeAnyFrameRuns(string script, int step, string start, string zone)
     {
         using var run = new ProgramRun();
         var (exit, err) = run.Scenario(script, "data", "--clock", start, "--tz", zone);
         Assert.Equal(2, exit);
         Assert.StartsWith($"script step {step}: ", Assert.Single(err.Trim().Split('\n')));
         Assert.Contains("9999", err);
+        var data = run.PathOf("data");
+        Assert.False(Directory.Exists(data) && Directory.EnumerateFileSystemEntries(data).Any(), "the run started before the step was refused");
+        Assert.False(File.Exists(run.PathOf("dump-early.json")));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Platehold.Engine;
+using Platehold.TestSupport;
 
 namespace Platehold.Engine.Tests;
 
@@ -44,6 +45,65 @@ public sealed class PlatformLogTests : IDisposable
         Assert.Equal(2, lines.TakeWhile(l => !l.EndsWith("Error: three")).Count());
         Assert.Contains(nameof(LogFromHere), lines[3]);
         Assert.True(DateTime.TryParse(lines[0][..lines[0].IndexOf(' ')], null, System.Globalization.DateTimeStyles.RoundtripKind, out _));
+    }
+
+    [Theory]
+    [InlineData(LogLevel.Info, true)]
+    [InlineData(LogLevel.Warning, false)]
+    public void TheConsoleShowsLinesFromItsLevelUpAndTheFileKeepsEveryLine(LogLevel consoleLevel, bool infoShown)
+    {
+        var (oldOut, oldError) = (Console.Out, Console.Error);
+        var console = new StringWriter();
+        Console.SetOut(console);
+        Console.SetError(console);
+        var tag = Guid.NewGuid().ToString("N");
+        try
+        {
+            using var log = new PlatformLog(() => 0, LogFile, true) { ConsoleLevel = consoleLevel };
+            log.Info("info " + tag);
+            log.Warning("warning " + tag);
+            log.Error("error " + tag);
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldError);
+        }
+        var shown = console.ToString();
+        Assert.Equal(infoShown, shown.Contains("info " + tag));
+        Assert.Contains("Warning: warning " + tag, shown);
+        Assert.Contains("Error: error " + tag, shown);
+        Assert.All(new[] { "Info: info ", "Warning: warning ", "Error: error " }, line => Assert.Contains(line + tag, File.ReadAllText(LogFile)));
+    }
+
+    [SmallDiskFact]
+    public void OnAFullDiskNeitherALineNorTheCloseFailsAndTheListenersAreToldOnceAMinute()
+    {
+        using var disk = new SmallDisk(64);
+        var file = Path.Combine(disk.Folder, "platehold.log");
+        var now = 0.0;
+        var told = new List<LogMessage>();
+        var log = new PlatformLog(() => 0, file, false, () => now);
+        log.MessageLogged += m =>
+        {
+            if (m.Text.StartsWith("The log file")) told.Add(m);
+        };
+        log.Info("before");
+        disk.Fill();
+
+        for (var frame = 0; frame < 3 * 3600; frame++, now += 1 / 60.0) log.Error(new string('x', 300));
+        Assert.InRange(told.Count, 2, 4);
+        Assert.All(told, m => Assert.Equal(LogLevel.Warning, m.Level));
+
+        disk.Free();
+        now += FailureBackoff.MaxRetryDelay;
+        log.Info("after");
+        log.Dispose();
+
+        var lines = File.ReadAllLines(file);
+        Assert.EndsWith("after", lines[^2]);
+        Assert.Contains("is written again", lines[^1]);
+        Assert.Contains("is written again", told[^1].Text);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]

@@ -238,6 +238,27 @@ public class EnemyTests
         Assert.False(game.World.Find<LevelManager>(SceneNames.LevelManager)!.advancing);
     }
 
+    [Theory]
+    [InlineData("Sword1", "melee sharp")]
+    [InlineData("Fireball Spell1", "magic fire")]
+    [InlineData("Chain Lightning1", "magic lightning")]
+    [InlineData("Lava Bomb1", "magic fire")]
+    public void AHitThatTakesTheLastHealthBeginsTheDeathInItsOwnFrame(string attacker, string types)
+    {
+        using var game = Foes.EmptyGame();
+        var enemies = new[] { Foes.Spawn(game, 6, 90), Foes.Spawn(game, 4, 1), Foes.Spawn(game, 8, 60) };
+        Foes.Arm(game.Put(attacker, 12), 192, types);
+        game.PressAt(game.PlateScreen(12));
+        game.Host.RunFrames(3);
+        game.ReleaseAt(game.ScreenOf(game.GM.enemyPlates[6].Position));
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Assert.All(enemies, e => Assert.True(e.health > 0 || e.dead, $"frame {game.World.Time.FrameCount}: health {e.health} of {e.maxHealth}, not dying"));
+            game.Host.Step();
+        }
+        Assert.True(enemies[0].dead);
+    }
+
     [Fact]
     public void LootGoesIntoTheFirstEmptyChestSlotsWhenTheBoardIsFull()
     {

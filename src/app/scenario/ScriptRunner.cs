@@ -140,13 +140,39 @@ public sealed class ScriptRunner
     }
 
     /// <summary>
+    /// Refuses, before anything runs, the first step that could move the clock past the year 9999 when every step
+    /// before it moved the clock as far as it could, after <paramref name="before"/> seconds of start-up.
+    /// </summary>
+    /// <param name="latest">The later of the device clock's local and UTC time when the run begins.</param>
+    public static void CheckClock(IReadOnlyList<ScriptStep> steps, DateTime latest, DateTime utc, double before)
+    {
+        var room = (DateTime.MaxValue - latest).TotalSeconds - before;
+        for (var i = 0; i < steps.Count; i++)
+        {
+            room -= LongestMove(steps[i]);
+            if (room < 0) throw new ScenarioError($"script step {i + 1}: {PassesYear9999(utc)}");
+        }
+    }
+
+    /// <summary>
     /// The clock cannot pass the year 9999. A step is refused when it could move the clock past it: a clock
     /// jump by its seconds, a step that runs frames by the longest time those frames could take.
+    /// <see cref="CheckClock"/> finds such a step before the run; this check holds for a clock that moves in real time.
     /// </summary>
     private void EnsureClockStaysInRange(ScriptStep step)
     {
+        var clock = _host.Clock;
+        var latest = clock.Now > clock.UtcNow ? clock.Now : clock.UtcNow;
+        if (LongestMove(step) > (DateTime.MaxValue - latest).TotalSeconds) throw new FormatException(PassesYear9999(clock.UtcNow));
+    }
+
+    private static string PassesYear9999(DateTime utc) => $"the device clock ({utc:O} UTC) would pass the year 9999";
+
+    /// <summary>The furthest a step can move the device clock, in seconds.</summary>
+    private static double LongestMove(ScriptStep step)
+    {
         var longestFrame = (double)GameTime.MaxDeltaTime;
-        var moves = step switch
+        return step switch
         {
             ScriptStep.Clock c => c.Seconds,
             ScriptStep.WaitSeconds w => w.Seconds + longestFrame,
@@ -155,10 +181,6 @@ public sealed class ScriptRunner
             ScriptStep.Play p => p.Played.Sum(f => (double)f.Time * f.Count),
             _ => (DragFrames + 2) * longestFrame + BoardWait,
         };
-        var clock = _host.Clock;
-        var latest = clock.Now > clock.UtcNow ? clock.Now : clock.UtcNow;
-        if (moves > (DateTime.MaxValue - latest).TotalSeconds)
-            throw new FormatException($"the device clock ({clock.UtcNow:O} UTC) would pass the year 9999");
     }
 
     private void Play(IReadOnlyList<PlayedFrame> frames)

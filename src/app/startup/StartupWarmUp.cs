@@ -63,7 +63,8 @@ public static class StartupWarmUp
     /// <summary>The kinds of file work the world's constructor starts with: a folder made, a file opened, one read whole.</summary>
     private static void ReadFileSystem()
     {
-        var own = typeof(StartupWarmUp).Assembly.Location;
+        // The program's file: in a single-file release the assemblies have no file of their own.
+        if (Environment.ProcessPath is not { } own) return;
         Directory.CreateDirectory(Path.GetDirectoryName(own)!);
         using (var file = new FileStream(own, FileMode.Open, FileAccess.Read, FileShare.ReadWrite)) file.ReadByte();
         var deps = Path.ChangeExtension(own, ".deps.json");

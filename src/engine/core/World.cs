@@ -25,7 +25,10 @@ public sealed partial class World : IDisposable
         RethrowExceptions = options.RethrowExceptions;
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
         Log = new PlatformLog(() => Time.FrameCount, options.DataPath is null ? null : Path.Combine(options.DataPath, "platehold.log"),
-            options.EchoLogToConsole);
+            options.EchoLogToConsole, () => Time.RealTimeExact)
+        {
+            ConsoleLevel = options.ConsoleLogLevel,
+        };
         if (options.LogListener is { } listener) Log.MessageLogged += listener;
         Preferences = new Preferences(options.DataPath, Log);
         Application = new ApplicationInfo(options.DataPath, RequestQuit);

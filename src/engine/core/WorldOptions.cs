@@ -16,6 +16,9 @@ public sealed class WorldOptions
 
     public bool EchoLogToConsole { get; init; } = true;
 
+    /// <summary>The lowest log level echoed to the console; the log file keeps every line.</summary>
+    public LogLevel ConsoleLogLevel { get; init; } = LogLevel.Info;
+
     /// <summary>Hears every log message from the world's first line on, before the preferences are read.</summary>
     public Action<LogMessage>? LogListener { get; init; }
 

@@ -4,27 +4,36 @@ using System.Globalization;
 namespace Platehold.Engine;
 
 /// <summary>
-/// The platform log: every message goes to the listeners, to the console when echoing is on, and
-/// to a log file in the data folder. A full file becomes the previous file, so the two stay under
-/// about twice <see cref="MaxFileBytes"/>.
+/// The platform log: every message goes to the listeners, to the console when echoing is on and it is
+/// at least <see cref="ConsoleLevel"/>, and to a log file in the data folder. A full file becomes the
+/// previous file, so the two stay under about twice <see cref="MaxFileBytes"/>. A file that cannot be written (a full disk) never fails
+/// the caller: its lines are lost, the listeners and the console still get them, and the failure is
+/// told to them once, then once a minute, while attempts wait longer each time.
 /// </summary>
 public sealed class PlatformLog : IDisposable
 {
     public const long MaxFileBytes = 1 << 20;
 
     private readonly Func<long> _frame;
+    private readonly Func<double> _realTime;
     private readonly string? _filePath;
+    private readonly FailureBackoff _fileFailures = new();
     private StreamWriter? _file;
     private readonly object _gate = new();
 
-    internal PlatformLog(Func<long> frame, string? filePath, bool echoToConsole)
+    /// <param name="realTime">Real seconds, which pace the retries of a file that cannot be written; the machine's clock when not given.</param>
+    internal PlatformLog(Func<long> frame, string? filePath, bool echoToConsole, Func<double>? realTime = null)
     {
         _frame = frame;
         _filePath = filePath;
         EchoToConsole = echoToConsole;
+        _realTime = realTime ?? (() => Stopwatch.GetElapsedTime(0).TotalSeconds);
     }
 
     public bool EchoToConsole { get; set; }
+
+    /// <summary>The lowest level echoed to the console; the file and the listeners get every level.</summary>
+    public LogLevel ConsoleLevel { get; set; }
 
     /// <summary>Raised for every message, on the thread that logged it; a listener that throws is noted in the file and console only.</summary>
     public event Action<LogMessage>? MessageLogged;
@@ -51,16 +60,26 @@ public sealed class PlatformLog : IDisposable
 
     private void Write(LogMessage msg)
     {
-        var level = msg.Level;
+        LogMessage? notice;
         lock (_gate)
         {
-            if (EchoToConsole)
-            {
-                var w = level == LogLevel.Info ? Console.Out : Console.Error;
-                w.WriteLine(level == LogLevel.Info ? msg.Text : $"{level}: {msg.Text}");
-            }
-            WriteFile(msg);
+            Echo(msg);
+            notice = WriteFile(msg);
+            if (notice is { } n) Echo(n);
         }
+        Deliver(msg);
+        if (notice is { } told) Deliver(told);
+    }
+
+    private void Echo(LogMessage msg)
+    {
+        if (!EchoToConsole || msg.Level < ConsoleLevel) return;
+        var w = msg.Level == LogLevel.Info ? Console.Out : Console.Error;
+        w.WriteLine(msg.Level == LogLevel.Info ? msg.Text : $"{msg.Level}: {msg.Text}");
+    }
+
+    private void Deliver(LogMessage msg)
+    {
         var listeners = MessageLogged;
         if (listeners is null) return;
         foreach (var listener in listeners.GetInvocationList())
@@ -76,16 +95,19 @@ public sealed class PlatformLog : IDisposable
                 var failure = new LogMessage(LogLevel.Exception, $"A log listener failed: {ex.GetType().FullName}: {ex.Message}", ex.StackTrace ?? "", msg.Frame);
                 lock (_gate)
                 {
-                    if (EchoToConsole) Console.Error.WriteLine($"{failure.Level}: {failure.Text}");
+                    Echo(failure);
                     WriteFile(failure);
                 }
             }
         }
     }
 
-    private void WriteFile(LogMessage msg)
+    /// <summary>Writes the line to the file; answers a line for the listeners when the file fails or works again.</summary>
+    private LogMessage? WriteFile(LogMessage msg)
     {
-        if (_filePath is null) return;
+        if (_filePath is null) return null;
+        var now = _realTime();
+        if (!_fileFailures.MayTry(now)) return null;
         try
         {
             _file ??= new StreamWriter(new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
@@ -97,8 +119,19 @@ public sealed class PlatformLog : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A log file that cannot be written must not take the game down; the listeners still get the line.
+            // The writer is dropped with what it could not write: kept, it would fail again on every line and at the exit.
+            CloseFile();
+            if (!_fileFailures.Failed(now)) return null;
+            var text = _fileFailures.Failures == 1
+                ? $"The log file {_filePath} cannot be written ({e.Message}); its lines are lost until it can"
+                : $"The log file {_filePath} still cannot be written ({_fileFailures.Failures} lines lost)";
+            return new LogMessage(LogLevel.Warning, text, "", msg.Frame);
         }
+        var lost = _fileFailures.Succeeded();
+        if (lost == 0) return null;
+        var again = new LogMessage(LogLevel.Info, $"The log file {_filePath} is written again ({lost} lines were lost)", "", msg.Frame);
+        WriteFile(again);
+        return again;
     }
 
     private void StartNewFile()
@@ -108,12 +141,22 @@ public sealed class PlatformLog : IDisposable
         File.Move(_filePath!, PreviousFilePath!, true);
     }
 
-    public void Dispose()
+    /// <summary>Closes the file; bytes that cannot be written any more are given up.</summary>
+    private void CloseFile()
     {
-        lock (_gate)
+        try
         {
             _file?.Dispose();
-            _file = null;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The handle is closed all the same; only the unwritten bytes are lost.
+        }
+        _file = null;
+    }
+
+    public void Dispose()
+    {
+        lock (_gate) CloseFile();
     }
 }

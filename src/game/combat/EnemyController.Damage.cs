@@ -67,10 +67,14 @@ public sealed partial class EnemyController
         Effects.Show(World, healingVFX, Transform.Position + new Vector3(0, 3, 0));
     }
 
-    /// <summary>Takes a hit: loses the damage (a negative one adds) and, if it heals, schedules the heal.</summary>
+    /// <summary>
+    /// Takes a hit: loses the damage (a negative one adds); a hit it survives schedules the heal of a healing enemy,
+    /// one it does not begins the death in this frame, not at the enemy's next update.
+    /// </summary>
     public void TakeHit(int damage)
     {
         health -= damage;
-        StartRoutine(CheckHealing());
+        if (health <= 0) BeginDeath();
+        else StartRoutine(CheckHealing());
     }
 }

@@ -7,6 +7,11 @@ public sealed partial class EnemyController
     /// <summary>How long the dying animation plays before the enemy goes.</summary>
     public const float DeathTime = 1.1f;
 
+    private void BeginDeath()
+    {
+        if (!dead && standing && IsActiveAndEnabled) StartRoutine(CheckDeath());
+    }
+
     /// <summary>Runs the death sequence once, when health has run out.</summary>
     public IEnumerator CheckDeath()
     {

@@ -39,6 +39,9 @@ public sealed partial class EnemyController : Component
     /// <summary>Set once the death sequence has freed the plate: the enemy no longer counts as standing on the board.</summary>
     public bool leftBoard;
 
+    /// <summary>Set once the enemy has started: from then on a hit that takes its last health begins its death at once.</summary>
+    private bool standing;
+
     /// <summary>Set once the snap onto the plate has run; the enemy then stands in the record of the plate it found.</summary>
     public bool snapped;
 
@@ -50,6 +53,7 @@ public sealed partial class EnemyController : Component
 
     protected override void Start()
     {
+        standing = true;
         maxHealth = health;
         GM = World.Find<GridManager>(SceneNames.GridManager);
         damagePanel = GM?.damagePanel;
@@ -80,8 +84,8 @@ public sealed partial class EnemyController : Component
 
     protected override void Update()
     {
-        // The death check ends at once while the enemy lives, so it is started only when it has work.
-        if (!dead && health <= 0) StartRoutine(CheckDeath());
+        // A hit begins the death itself; health written otherwise (the whole wave killed, a load) begins it here.
+        if (health <= 0) BeginDeath();
         if (World.Input.GetMouseButtonDown(0))
         {
             target = GetClickedObject();

@@ -45,7 +45,7 @@ public sealed class ContainerOrderTests : IDisposable
         ];
         var analytics = new AnalyticsService(World, core, att, frameLoop, gdpr, adapters);
         var user = new UserService(core, analytics, World.Clock);
-        var crashlytics = new CrashlyticsService(World, firebase, user);
+        var crashlytics = new CrashlyticsService(World, firebase, user, gdpr);
 
         var locator = new ServiceLocator();
         locator.RegisterService<IFrameLoopService>(frameLoop);
@@ -74,7 +74,7 @@ public sealed class ContainerOrderTests : IDisposable
         world.Host.RunFrames(10);
 
         Assert.False(ready);
-        foreach (var file in (string[])[Outbox.Attribution, Outbox.Analytics, Outbox.Social, Outbox.Engine])
+        foreach (var file in (string[])[Outbox.Attribution, Outbox.Analytics, Outbox.Social, Outbox.Engine, Outbox.Crash])
             Assert.False(File.Exists(Path.Combine(OutboxFolder, file)), file + " was written before the answer");
 
         var accept = World.Find("AcceptButton")!.GetComponent<RectLayout>()!.ScreenRect.Center;
@@ -89,6 +89,7 @@ public sealed class ContainerOrderTests : IDisposable
         Assert.Equal(["initialize", "event install", "event login"], Calls(Outbox.Analytics));
         Assert.Equal(["start", "consent"], Calls(Outbox.Engine));
         Assert.Equal(["initialize", "activate_app", "set_advertiser_tracking"], Calls(Outbox.Social));
+        Assert.Equal(["set_custom_key init_timestamp", "set_custom_key user_id", "set_custom_key last_timestamp", "log"], Calls(Outbox.Crash));
         var login = JObject.Parse(File.ReadAllLines(Path.Combine(OutboxFolder, Outbox.Analytics))[2]);
         Assert.Equal(("AUTHORIZED", "1", "2"), ((string)login["data"]!["att_status"]!, (string)login["data"]!["session_index"]!, (string)login["data"]!["event_index"]!));
         Assert.Equal(32, ((string)login["data"]!["user_id"]!).Replace("-", "").Length);

@@ -18,14 +18,15 @@ public sealed class ErrorReportingTests : IDisposable
 
     private CrashBackend Backend { get; }
 
-    private (FirebaseService Firebase, CrashlyticsService Crashlytics) Services()
+    /// <summary>The two services over the test's back-end; the error reporting is started unless a consent service is given.</summary>
+    private (FirebaseService Firebase, CrashlyticsService Crashlytics) Services(ConsentStub? consent = null)
     {
         var firebase = new FirebaseService(rig.FrameLoop, Backend);
         var user = new UserService(rig.Core, rig.Analytics(ConsentStub.Accepted()), rig.Host.Clock);
         user.OnInit();
-        var crashlytics = new CrashlyticsService(rig.World.World, firebase, user);
+        var crashlytics = new CrashlyticsService(rig.World.World, firebase, user, consent ?? ConsentStub.Accepted());
         firebase.OnInit();
-        crashlytics.OnInit();
+        if (consent == null) crashlytics.OnInit();
         return (firebase, crashlytics);
     }
 
@@ -103,6 +104,37 @@ public sealed class ErrorReportingTests : IDisposable
         Assert.DoesNotContain("CrashlyticsService.", report.Data["stack_trace"].Split('\n')[0]);
         Assert.Single(crashSink.Entries, e => e.Call == "log" && e.Data["message"].StartsWith("First exception in session.\nLog: "));
         Assert.True(thrower.Calls >= 4);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReportsMadeBeforeTheConsentAnswerWaitAndGoOutWithConsentOrAreDroppedWithout(bool accepted)
+    {
+        var consent = new ConsentStub();
+        var (_, crashlytics) = Services(consent);
+        rig.World.World.RethrowExceptions = false;
+        rig.World.World.CreateObject("Thrower").AddComponent<Thrower>();
+        check.CompleteOnAnotherThread(0);
+        rig.Host.RunFrames(3);
+        Assert.Empty(crashSink.Entries);
+
+        consent.SetConsent(accepted);
+        crashlytics.OnInit();
+        rig.Host.RunFrames(2);
+
+        if (!accepted)
+        {
+            Assert.Empty(crashSink.Entries);
+            return;
+        }
+        Assert.Equal(rig.Core.Get(UserService.USER_ID_KEY, ""), Keys("user_id").Single().Data["value"]);
+        Assert.Equal("App initialized", crashSink.Entries.First(e => e.Call == "log").Data["message"]);
+        Assert.Single(crashSink.Entries, e => e.Call == "exception");
+        // The counts of the waiting time went out as one key, its latest value; the later ones follow it one by one.
+        var counts = Keys("numberOfExceptions").Select(e => int.Parse(e.Data["value"])).ToList();
+        Assert.True(counts[0] >= 2, $"the first count sent was {counts[0]}");
+        Assert.Equal(Enumerable.Range(counts[0], counts.Count), counts);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Newtonsoft.Json.Linq;
+using Platehold.Engine;
+using Platehold.TestSupport;
 using Vexa.Framework.Services.Analytics.Backends;
 
 namespace Vexa.Framework.Tests.Analytics;
@@ -42,5 +44,52 @@ public sealed class OutboxFileTests
         Assert.Equal(["analytics.jsonl", "attribution.jsonl", "crash.jsonl", "engine.jsonl", "social.jsonl"],
             Directory.GetFiles(folder).Select(Path.GetFileName).Order());
         Assert.Equal("consent", (string)JObject.Parse(File.ReadAllLines(Path.Combine(folder, "engine.jsonl")).Single())["call"]!);
+    }
+
+    private static readonly Dictionary<string, string> Payload = new() { ["text"] = new string('x', 400) };
+
+    [Fact]
+    public void AFullOutboxFileBecomesThePreviousFileSoTheTwoStayNearTheCap()
+    {
+        using var world = new TestWorld();
+        var outbox = Outbox.InDataFolder(world.World, Outbox.Crash);
+        var file = Path.Combine(world.World.Application.PersistentDataPath, Outbox.Folder, Outbox.Crash);
+
+        for (var i = 0; i < 2000; i++) outbox.Write("log", data: Payload);
+        outbox.Write("log", "the last line", Payload);
+
+        Assert.InRange(new FileInfo(file).Length, 1, OutboxFile.MaxFileBytes);
+        Assert.InRange(new FileInfo(file + ".1").Length, OutboxFile.MaxFileBytes, OutboxFile.MaxFileBytes + 1000);
+        Assert.Equal(2, Directory.GetFiles(Path.GetDirectoryName(file)!).Length);
+        Assert.Equal("the last line", (string)JObject.Parse(File.ReadLines(file).Last())["event"]!);
+    }
+
+    [SmallDiskFact]
+    public void OnAFullDiskLinesAreLostWholeAndTheFailureIsLoggedOnceAMinuteUntilTheDiskHasRoomAgain()
+    {
+        using var disk = new SmallDisk(64);
+        using var world = new TestWorld(frameTime: 1f / 60f);
+        var file = Path.Combine(disk.Folder, Outbox.Analytics);
+        var outbox = new Outbox(new OutboxFile(file, () => world.World.Time.RealtimeSinceStartup), world.Host.Clock, () => world.World.Time.FrameCount);
+        outbox.Write("initialize");
+        disk.Fill(leaveBytes: 1000);
+
+        for (var frame = 0; frame < 3 * 3600; frame++)
+        {
+            outbox.Write("event", "tick", Payload);
+            world.Host.Step();
+        }
+        var warnings = world.Messages.Where(m => m.Level == LogLevel.Warning && m.Text.Contains(file)).ToList();
+        Assert.InRange(warnings.Count, 2, 4);
+        Assert.Contains("lines are lost", warnings[0].Text);
+
+        disk.Free();
+        world.Host.RunFrames((int)(FailureBackoff.MaxRetryDelay * 60) + 1);
+        outbox.Write("event", "after");
+
+        Assert.Contains("written again", world.Messages.Last().Text);
+        var events = File.ReadAllLines(file).Select(l => (string?)JObject.Parse(l)["event"]).ToList();
+        Assert.Equal("after", events[^1]);
+        Assert.Contains("tick", events);
     }
 }

@@ -77,7 +77,7 @@ public static class AppServices
         ];
         var analytics = new AnalyticsService(world, corePersistence, att, frameLoop, gdpr, adapters);
         var user = new UserService(corePersistence, analytics, world.Clock);
-        var crashlytics = new CrashlyticsService(world, firebase, user);
+        var crashlytics = new CrashlyticsService(world, firebase, user, gdpr);
 
         // Registration is the initialisation order, which differs from the construction order.
         serviceLocator = new ServiceLocator();

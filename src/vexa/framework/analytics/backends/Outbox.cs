@@ -16,7 +16,8 @@ public sealed class Outbox(IOutboxSink sink, IClock clock, Func<long> frame)
 
     /// <summary>An outbox writing to the named file under "outbox/" in the world's data folder.</summary>
     public static Outbox InDataFolder(World world, string fileName) =>
-        new(new OutboxFile(Path.Combine(world.Application.PersistentDataPath, Folder, fileName)), world.Clock, () => world.Time.FrameCount);
+        new(new OutboxFile(Path.Combine(world.Application.PersistentDataPath, Folder, fileName), () => world.Time.RealtimeSinceStartup),
+            world.Clock, () => world.Time.FrameCount);
 
     public void Write(string call, string? eventName = null, IReadOnlyDictionary<string, string>? data = null) =>
         sink.Append(new OutboxEntry(clock.UtcNow, frame(), call, eventName, data ?? NoData));

@@ -1,37 +1,82 @@
+using System.Globalization;
+using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Platehold.Engine;
 using Vexa.Framework.Utils;
 
 namespace Vexa.Framework.Services.Analytics.Backends;
 
-/// <summary>Appends each entry as one JSON line to a file; a file that cannot be written loses the line, not the game.</summary>
-public sealed class OutboxFile(string filePath) : IOutboxSink
+/// <summary>
+/// Appends each entry as one JSON line to a file. A full file becomes the previous file, so the two stay under
+/// about twice <see cref="MaxFileBytes"/>. A file that cannot be written loses the line, not the game: the failure
+/// is logged once, then once a minute, and attempts wait longer each time.
+/// </summary>
+/// <param name="realTime">Real seconds, which pace the attempts after a failure.</param>
+public sealed class OutboxFile(string filePath, Func<double> realTime) : IOutboxSink
 {
+    /// <summary>About three hours of play's lines.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+
     private readonly object gate = new();
+    private readonly FailureBackoff failures = new();
 
     public string FilePath => filePath;
 
+    /// <summary>Where the file's earlier lines go once it is full; one such file is kept.</summary>
+    public string PreviousFilePath => filePath + ".1";
+
     public void Append(OutboxEntry entry)
     {
-        var line = new JObject
+        var line = Encoding.UTF8.GetBytes(new JObject
         {
-            ["utc"] = entry.Utc.ToString("O", System.Globalization.CultureInfo.InvariantCulture),
+            ["utc"] = entry.Utc.ToString("O", CultureInfo.InvariantCulture),
             ["frame"] = entry.Frame,
             ["call"] = entry.Call,
             ["event"] = entry.Event,
             ["data"] = JObject.FromObject(entry.Data),
-        }.ToString(Formatting.None);
+        }.ToString(Formatting.None) + "\n");
         lock (gate)
         {
+            var now = realTime();
+            if (!failures.MayTry(now)) return;
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-                File.AppendAllText(filePath, line + "\n");
+                Write(line);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Dbg.LogWarningAsync("Outbox " + filePath + " not written: " + e.Message);
+                if (!failures.Failed(now)) return;
+                Dbg.LogWarningAsync(failures.Failures == 1
+                    ? "Outbox " + filePath + " not written: " + e.Message + "; its lines are lost until it can be"
+                    : "Outbox " + filePath + " still not written (" + failures.Failures + " lines lost)");
+                return;
             }
+            var lost = failures.Succeeded();
+            if (lost > 0) Dbg.LogWarningAsync("Outbox " + filePath + " written again (" + lost + " lines were lost)");
         }
+    }
+
+    private void Write(byte[] line)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+        long length;
+        // Unbuffered, so a failed write leaves nothing behind to fail again when the file is closed.
+        using (var stream = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0))
+        {
+            var before = stream.Length;
+            try
+            {
+                stream.Write(line);
+            }
+            catch (IOException)
+            {
+                // A line cut short by a full disk would spoil the file's next line too.
+                stream.SetLength(before);
+                throw;
+            }
+            length = stream.Length;
+        }
+        if (length >= MaxFileBytes) File.Move(filePath, PreviousFilePath, true);
     }
 }

@@ -7,7 +7,7 @@ namespace Vexa.Framework.Services.Gdpr;
 /// <summary>
 /// Asks the player once to accept the privacy terms and remembers the answer. While the consent page
 /// waits, this service stays initialising and so holds back every service after it. Declining also
-/// releases them, with analytics and tracking off; only acceptance turns them on.
+/// releases them, with analytics, tracking and crash reports off; only acceptance turns them on.
 /// </summary>
 public class GdprService : AbstractService, IGdprService
 {

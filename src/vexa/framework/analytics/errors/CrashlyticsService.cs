@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Platehold.Engine;
 using Vexa.Framework.Services.Analytics.Backends;
+using Vexa.Framework.Services.Gdpr;
 using Vexa.Framework.Services.User;
 using Vexa.Framework.Utils;
 
@@ -10,6 +11,8 @@ namespace Vexa.Framework.Services.Analytics;
 /// <summary>
 /// Sends logs, handled exceptions and custom keys to the crash-reporting back-end. Once that is ready it
 /// also watches the platform log and reports the first exception of each run, counting the later ones.
+/// Nothing reaches the back-end without the player's consent: what is reported before the consent page is
+/// answered waits, and goes out once this service starts with consent, or is dropped without it.
 /// </summary>
 public class CrashlyticsService : AbstractService, IErrorReportingService
 {
@@ -19,19 +22,34 @@ public class CrashlyticsService : AbstractService, IErrorReportingService
     private readonly FirebaseService firebaseService;
     private readonly IUserService userService;
     private readonly ICrashReportingBackend backend;
+    private readonly IGdprService gdprService;
+
+    /// <summary>Back-end calls made before this service started, in order; a custom key holds only its latest value.</summary>
+    private readonly List<(string? Key, Action Call)> held = new();
+
+    private bool started;
     private int noOfExceptions;
     private bool watching;
 
-    public CrashlyticsService(World world, FirebaseService firebaseService, IUserService userService)
+    public CrashlyticsService(World world, FirebaseService firebaseService, IUserService userService, IGdprService gdprService)
     {
         this.world = world;
         this.firebaseService = firebaseService;
         this.userService = userService;
+        this.gdprService = gdprService;
         backend = firebaseService.Backend;
         firebaseService.SubscribeOnReady(OnFirebaseReady);
     }
 
-    public override void OnInit() => Status = ServiceStatus.INITIALIZED;
+    /// <summary>Started after the consent service, so the player's answer is known here.</summary>
+    public override void OnInit()
+    {
+        started = true;
+        if (gdprService.GetConsent())
+            foreach (var (_, call) in held) call();
+        held.Clear();
+        Status = ServiceStatus.INITIALIZED;
+    }
 
     public override void OnShutdown()
     {
@@ -44,7 +62,7 @@ public class CrashlyticsService : AbstractService, IErrorReportingService
     public void Log(string message, Dictionary<string, object>? keys)
     {
         SetKeys(keys);
-        backend.Log(message);
+        Send(null, () => backend.Log(message));
         Dbg.Log(message + "\nKeys:\n" + KeysText(keys));
     }
 
@@ -52,21 +70,21 @@ public class CrashlyticsService : AbstractService, IErrorReportingService
     {
         SetKeys(keys);
         var trace = CurrentTrace();
-        backend.RecordException(new CustomException(exception, trace));
+        Send(null, () => backend.RecordException(new CustomException(exception, trace)));
         Dbg.LogError(exception + "\nStackTrace:\n" + trace + "\nKeys:\n" + KeysText(keys));
     }
 
     public void Exception(Exception exception, Dictionary<string, object>? keys)
     {
         SetKeys(keys);
-        backend.RecordException(exception);
+        Send(null, () => backend.RecordException(exception));
         Dbg.LogError(string.Format("{0}\nKeys:\n{1}", exception, KeysText(keys)));
     }
 
     private void OnFirebaseReady()
     {
-        backend.SetCustomKey("init_timestamp", UnixMilliseconds());
-        backend.SetCustomKey("user_id", userService.GetUserId());
+        SetCustomKey("init_timestamp", UnixMilliseconds());
+        SetCustomKey("user_id", userService.GetUserId());
         Log("App initialized", null);
         world.Log.MessageLogged += OnLogMessage;
         watching = true;
@@ -76,7 +94,7 @@ public class CrashlyticsService : AbstractService, IErrorReportingService
     {
         if (message.Level != LogLevel.Exception) return;
         noOfExceptions++;
-        backend.SetCustomKey("numberOfExceptions", noOfExceptions.ToString(CultureInfo.InvariantCulture));
+        SetCustomKey("numberOfExceptions", noOfExceptions.ToString(CultureInfo.InvariantCulture));
         if (noOfExceptions != 1) return;
         Log(FirstExceptionHeader + message.Text + "\nStacktrace: " + message.StackTrace, null);
         Exception(FirstExceptionHeader + message.Text + " | Stacktrace: " + message.StackTrace, (Dictionary<string, object>?)null);
@@ -84,9 +102,24 @@ public class CrashlyticsService : AbstractService, IErrorReportingService
 
     private void SetKeys(Dictionary<string, object>? keys)
     {
-        backend.SetCustomKey("last_timestamp", UnixMilliseconds());
+        SetCustomKey("last_timestamp", UnixMilliseconds());
         if (keys == null) return;
-        foreach (var (key, value) in keys) backend.SetCustomKey(key, EventDataConverter.Format(value));
+        foreach (var (key, value) in keys) SetCustomKey(key, EventDataConverter.Format(value));
+    }
+
+    private void SetCustomKey(string key, string value) => Send(key, () => backend.SetCustomKey(key, value));
+
+    /// <summary>Makes the call once started with consent, drops it once started without, holds it before.</summary>
+    private void Send(string? key, Action call)
+    {
+        if (started)
+        {
+            if (gdprService.GetConsent()) call();
+            return;
+        }
+        var i = key == null ? -1 : held.FindIndex(h => h.Key == key);
+        if (i >= 0) held[i] = (key, call);
+        else held.Add((key, call));
     }
 
     private string UnixMilliseconds() =>
