@@ -1,7 +1,6 @@
 using System.Net.NetworkInformation;
 using System.Reflection;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Platehold.Engine;
@@ -116,7 +115,7 @@ public sealed class ApplicationInfo
 
     /// <summary>
     /// Works out, on the calling thread, the digest of the system's machine id that <see cref="DeviceUniqueIdentifier"/>
-    /// is made of, so a start-up can have it done ahead: the first digest loads the system's crypto library.
+    /// is made of, so a start-up can have it done ahead.
     /// </summary>
     public static void PrepareDeviceId() => _ = MachineDigest.Value;
 
@@ -124,7 +123,7 @@ public sealed class ApplicationInfo
     private static readonly Lazy<string?> MachineDigest = new(() =>
     {
         var machine = ReadFirstLine("/etc/machine-id");
-        return string.IsNullOrWhiteSpace(machine) ? null : Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("platehold:" + machine)))[..32];
+        return string.IsNullOrWhiteSpace(machine) ? null : Convert.ToHexStringLower(Digest.Sha256(Encoding.UTF8.GetBytes("platehold:" + machine)))[..32];
     });
 
     private string ReadDeviceId()
