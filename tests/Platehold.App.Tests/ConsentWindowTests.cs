@@ -98,6 +98,6 @@ public sealed class ConsentWindowTests : IDisposable
     /// <summary>Tests never start a browser.</summary>
     private sealed class NoBrowser : IBrowserOpener
     {
-        public void Open(Uri address) => throw new InvalidOperationException("no browser in tests: " + address);
+        public bool Open(Uri address) => throw new InvalidOperationException("no browser in tests: " + address);
     }
 }

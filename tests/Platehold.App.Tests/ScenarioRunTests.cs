@@ -62,6 +62,25 @@ public class ScenarioRunTests
     }
 
     [Fact]
+    public void SettingsOpenTheConsentsPrivacyPageWithDeleteMyData()
+    {
+        using var run = new ProgramRun();
+        var (exit, err) = OnBoard(run, """
+            {"steps": [
+              {"wait": 0.5},
+              {"click": "SettingsButton"},
+              {"click": "PrivacySettingsButton"},
+              {"wait": 0.5}
+            ]}
+            """);
+        Assert.True(exit == 0, err);
+        var shown = run.Dump().GetProperty("shown");
+        Assert.True(shown.GetProperty("PrivacyPage").GetBoolean());
+        Assert.True(shown.GetProperty("DeleteButton").GetBoolean());
+        Assert.False(shown.GetProperty("ConsentPage").GetBoolean());
+    }
+
+    [Fact]
     public void AMalformedScriptExitsWithTwoAndNamesTheStep()
     {
         using var run = new ProgramRun();

@@ -87,6 +87,26 @@ public sealed class ArtAndSoundTests : IDisposable
             Assert.True(Changed(pictures[t - 1], pictures[t]) > 0.1f, $"{kind}{t} and {kind}{t + 1} look alike ({Changed(pictures[t - 1], pictures[t]):P0})");
     }
 
+    [Theory]
+    [InlineData(ItemArt.Sword)]
+    [InlineData(ItemArt.Chest)]
+    public void EveryTierWearsABadgeOfAColourClearlyItsOwn(ItemArt kind)
+    {
+        GameArt.Register(_host.World.Resources);
+        var badges = Enumerable.Range(1, 9).Select(t =>
+        {
+            var image = _host.World.Resources.LoadSprite(GameArt.Item(kind, t))!.Image!;
+            return image.GetPixel((int)(image.Width * 0.8f), (int)(image.Height * 0.8f));
+        }).ToList();
+        for (var a = 0; a < badges.Count; a++)
+            for (var b = a + 1; b < badges.Count; b++)
+            {
+                var (x, y) = (badges[a], badges[b]);
+                var apart = Math.Abs(x.R - y.R) + Math.Abs(x.G - y.G) + Math.Abs(x.B - y.B);
+                Assert.True(apart > 0.25f, $"the badges of tiers {a + 1} and {b + 1} look alike ({x} and {y})");
+            }
+    }
+
     [Fact]
     public void ItemPicturesCarryTheirTierAndPortraitsTheirSpeakerAsCaption()
     {

@@ -55,6 +55,10 @@ public class LevelTests
         Assert.False(TroopController.inputEnabled);
         Assert.True(levels.rewardsBox!.ActiveSelf);
         Assert.Equal(new[] { true, true, true, false, false, false, false, false }, levels.Rewards.Select(r => r!.ActiveSelf));
+        Assert.Equal(LevelManager.RewardsNoteText, game.TextOf(LevelManager.RewardsNote));
+        var note = game.World.Find(LevelManager.RewardsNote)!.GetComponent<RectLayout>()!.ScreenRect;
+        Assert.All(levels.Rewards.Where(r => r!.ActiveSelf), r => Assert.True(r!.GetComponent<RectLayout>()!.ScreenRect.Min.Y >= note.Max.Y));
+        Assert.True(levels.rewardsBox.GetComponent<RectLayout>()!.ScreenRect.Contains(note.Center));
 
         game.RunSeconds(1.02f);
         Assert.False(levels.Rewards[0]!.ActiveSelf);

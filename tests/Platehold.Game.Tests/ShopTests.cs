@@ -154,6 +154,7 @@ public class ShopTests
         Assert.Equal((5, 3), (game.Shop.coins, game.GM.gems));
         Assert.Equal(chest, game.Chest.chestItems[0]!.Name);
         Assert.True(game.World.Find(SceneNames.Notification)!.GetComponent<Image>()!.Enabled);
+        Assert.Equal($"{chest[..^1]} lv1 went to your Progression Chest", game.Feedback.feedbackText!.Value);
 
         game.Click(good);
         Assert.Null(game.Chest.chestItems[1]);
@@ -170,6 +171,9 @@ public class ShopTests
         game.Click(nameof(ShopController.BuyRandomMagicItem));
         Assert.Equal(100, game.Shop.coins);
         Assert.Contains(game.Chest.chestItems[0], game.Shop.items);
+        var drawn = game.Chest.chestItems[0]!.GetComponent<TroopController>()!;
+        Assert.Equal(ItemLine.DisplayName(drawn) + " went to your Progression Chest", game.Feedback.feedbackText!.Value);
+        Assert.Equal(ShopSetup.MysteryHint, game.TextOf(nameof(ShopController.BuyRandomMagicItem) + "Hint"));
     }
 
     [Fact]

@@ -29,4 +29,20 @@ public class TopBandTests
         game.Host.Step();
         Assert.Equal("2 of 3 enemies left", Progress(game));
     }
+
+    [Fact]
+    public void WhileTheNextWaveWalksInTheBandCountsWhatStandsAndWhatIsStillComing()
+    {
+        using var game = Foes.EmptyGame();
+        var levels = game.Levels();
+        Assert.True(levels.BeginLevelAdvance());
+        Assert.True(game.Host.RunUntil(() => levels.currentLevelNum == 1, 600));
+        var shown = new HashSet<string>();
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            shown.Add(Progress(game));
+            return Foes.All(game).Count(e => e.snapped) == 5;
+        }, 120));
+        Assert.Equal(new[] { "5 of 5 enemies left" }, shown);
+    }
 }

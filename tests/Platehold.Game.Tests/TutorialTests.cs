@@ -23,7 +23,7 @@ public class TutorialTests
         var tutorial = game.Tutorial();
         game.RunSeconds(0.5f);
         Assert.True(HandShown(game));
-        var chestPoint = tutorial.ConvertWorldToCanvasPosition(game.World.Find(SceneNames.ChestLocation)!.Transform.Position);
+        var chestPoint = tutorial.ConvertWorldToCanvasPosition(game.World.Find(SceneNames.ChestLocation)!.Transform.Position + TutorialManager.ChestLift);
         Assert.Equal(chestPoint, tutorial.handVisual!.AnchoredPosition);
 
         for (var k = 0; k < 4; k++) game.Click(SceneNames.ProgressionChest);
@@ -74,7 +74,7 @@ public class TutorialTests
         Assert.Equal(3, game.Tutorial().currentTutorStep);
         game.RunSeconds(0.6f);
         Assert.True(HandShown(game));
-        var forge = game.Tutorial().ConvertWorldToCanvasPosition(game.Plate(20).Position);
+        var forge = game.Tutorial().ConvertWorldToCanvasPosition(game.Plate(20).Position + TutorialManager.HandLift);
         Assert.True(Vector2.Distance(forge, game.Tutorial().handVisual!.AnchoredPosition) < 1f);
     }
 
@@ -89,7 +89,7 @@ public class TutorialTests
         Assert.False(HandShown(game));
         game.RunSeconds(0.3f);
         Assert.True(HandShown(game));
-        var product = game.Tutorial().ConvertWorldToCanvasPosition(game.Plate(12).Position);
+        var product = game.Tutorial().ConvertWorldToCanvasPosition(game.Plate(12).Position + TutorialManager.HandLift);
         Assert.True(Vector2.Distance(product, game.Tutorial().handVisual!.AnchoredPosition) < 1f);
     }
 
@@ -106,10 +106,81 @@ public class TutorialTests
         Assert.Equal(1, tutorial.currentTutorStep);
         Assert.False(HandShown(game));
         Assert.True(game.Host.RunUntil(() => HandShown(game), 60));
-        var (from, to) = (tutorial.ConvertWorldToCanvasPosition(game.Plate(0).Position), tutorial.ConvertWorldToCanvasPosition(game.Plate(1).Position));
+        var (from, to) = (tutorial.ConvertWorldToCanvasPosition(game.Plate(0).Position + TutorialManager.HandLift),
+            tutorial.ConvertWorldToCanvasPosition(game.Plate(1).Position + TutorialManager.HandLift));
         Assert.True(Vector2.Distance(from, tutorial.handVisual!.AnchoredPosition) < 1f);
         game.RunSeconds(1.1f);
         Assert.True(Vector2.Distance(to, tutorial.handVisual!.AnchoredPosition) < 1f);
+    }
+
+    /// <summary>A kill by the sword sent off by a second tap lands after the release's check, and the enemy is gone by the next release.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(1000, false)]
+    [InlineData(1, true)]
+    [InlineData(1000, true)]
+    public void TheAttackStepEndsWhenTheSwordHurtsOrKillsTheEnemy(int enemyHealth, bool sentByTap)
+    {
+        using var game = new GameHost();
+        var tutorial = game.Tutorial();
+        tutorial.currentTutorStep = 5;
+        game.Put("Sword2", 30);
+        Assert.True(game.Host.RunUntil(() => game.Saver().enemyDamagesLoaded));
+        var enemyPlate = Array.FindIndex(game.GM.enemyPlates, p => p.troop?.GetComponent<EnemyController>() is not null);
+        var enemy = game.GM.enemyPlates[enemyPlate].troop!.GetComponent<EnemyController>()!;
+        (enemy.health, enemy.maxHealth) = (enemyHealth, enemyHealth);
+        game.RunSeconds(0.6f);
+        Assert.True(HandShown(game));
+
+        if (sentByTap)
+        {
+            game.Tap(30);
+            game.Tap(30);
+        }
+        else game.Drag(30, game.ScreenOf(game.GM.enemyPlates[enemyPlate].Position));
+        game.RunSeconds(3f);
+        Assert.Equal(enemyHealth == 1, !enemy.IsAlive);
+        Assert.Equal(TutorialManager.LastStep, tutorial.currentTutorStep);
+        Assert.False(HandShown(game));
+        Assert.False(tutorial.tutorRunning);
+    }
+
+    [Theory]
+    [InlineData(0, "", "Tap the chest")]
+    [InlineData(1, "Forge1 0,Forge1 1", "Merge two forges")]
+    [InlineData(2, "Forge2 0,Forge2 1", "Merge the two new forges")]
+    [InlineData(3, "Forge3 0", "Tap the forge to make swords")]
+    [InlineData(4, "Sword1 0,Sword1 1", "Merge two swords")]
+    [InlineData(5, "Sword2 0", "Drag the sword onto an enemy")]
+    public void EachStepSaysWhatToDoBetweenTheEnemiesAndTheBoardAndTheHandLeavesItsTargetInSight(int step, string items, string line)
+    {
+        using var game = new GameHost();
+        var tutorial = game.Tutorial();
+        tutorial.currentTutorStep = step;
+        foreach (var entry in items.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            game.Put(entry.Split(' ')[0], int.Parse(entry.Split(' ')[1]));
+        Assert.True(game.Host.RunUntil(() => game.Saver().enemyDamagesLoaded));
+        ReleaseSomewhere(game);
+        Assert.True(game.Host.RunUntil(() => HandShown(game) && tutorial.handStep == step, 120));
+        game.Host.Step();
+        var text = tutorial.tutorLine!;
+        Assert.Equal((true, line), (text.SceneObject.ActiveSelf, text.Value));
+
+        var band = text.GetComponent<RectLayout>()!.ScreenRect;
+        var plates = game.GM.allPlates.Select(p => game.ScreenOf(p.Position));
+        Assert.All(plates, p => Assert.False(band.Min.Y - 60 < p.Y && p.Y < band.Max.Y + 60));
+        var hand = tutorial.handVisual!.ScreenRect;
+        var target = step == 0 ? game.ScreenOf(game.World.Find(SceneNames.ChestLocation)!.Transform.Position) : game.PlateScreen(0);
+        Assert.True(hand.Min.Y > target.Y, $"the hand, from {hand.Min.Y}, covers its target at {target.Y}");
+
+        game.Feedback.ShowFeedback(BuildingController.BuildingEmpty);
+        game.Host.Step();
+        Assert.False(text.SceneObject.ActiveSelf);
+        game.RunSeconds(2.1f);
+        Assert.True(text.SceneObject.ActiveSelf);
+        game.Levels().advancing = true;
+        game.Host.Step();
+        Assert.False(text.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -55,7 +55,14 @@ public sealed class ComfortLink : Component
             _settings = settings;
             settings.ExportRequested += Export;
             settings.ImportRequested += Import;
+            settings.PrivacyRequested += ShowPrivacy;
         }
+    }
+
+    /// <summary>The consent's privacy page, with "Delete my data", over the settings.</summary>
+    private static void ShowPrivacy()
+    {
+        if (AppServices.IsInitialized) AppServices.Gdpr.ShowPrivacy();
     }
 
     private void ShowChainBook(ItemLine line)

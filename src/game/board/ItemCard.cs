@@ -73,9 +73,18 @@ public sealed class ItemCard : Component
             return stock + " · opens in " + Duration(chest.openDuration);
         }
         if (item.Building is { maxCapacity: > 0 } building)
-            return "Refills 1 every " + Duration(building.refillSpeed * 60);
+            return building.nextUnitAt is { } next
+                ? NextUnit(next - item.World.Clock.UtcNow) + " · 1 every " + Duration(building.refillSpeed * 60)
+                : "Refills 1 every " + Duration(building.refillSpeed * 60);
         if (item.damage > 0 && item.health > 0) return "Uses left: " + item.health.ToString(CultureInfo.InvariantCulture);
         return "";
+    }
+
+    /// <summary>The wait for a building's next unit of stock, as the top bar counts down to the next energy point: "+1 in 2:37".</summary>
+    public static string NextUnit(TimeSpan left)
+    {
+        var s = (int)Math.Ceiling(Math.Max(0, left.TotalSeconds));
+        return FormattableString.Invariant($"+1 in {s / 60}:{s % 60:00}");
     }
 
     /// <summary>A duration in its two largest units: "45s", "15m", "1m 30s", "3h", "2h 30m".</summary>

@@ -8,6 +8,10 @@ public sealed partial class LevelManager : Component
     public const int LevelSlots = 30;
     public const int RewardSlots = 8;
 
+    /// <summary>The reward window's line that says where the rewards go.</summary>
+    public const string RewardsNote = "RewardsNote";
+    public const string RewardsNoteText = "These go to your Progression Chest";
+
     /// <summary>The top-bar text that shows the level number to the player.</summary>
     public const string LevelDisplay = "Level";
 
@@ -37,6 +41,9 @@ public sealed partial class LevelManager : Component
     /// next wave is placed; that placement may itself find no enemy left and start the next transition.
     /// </summary>
     public bool advancing;
+
+    /// <summary>Enemies of the wave being placed that have not been made yet; the wave counter counts them as left.</summary>
+    public int enemiesToCome;
 
     protected override void Awake() => GM = World.Find<GridManager>(SceneNames.GridManager);
 
@@ -77,7 +84,10 @@ public sealed partial class LevelManager : Component
     /// </summary>
     public IEnumerator PlaceEnemies()
     {
+        enemiesToCome = WaveToCome();
         yield return Wait.Seconds(0.3f);
+        // The restore may have chosen another level meanwhile, and at the start the levels are copied in only now.
+        enemiesToCome = WaveToCome();
         World.SetText(LevelDisplay, "Level " + (fakeLevelNum + 1));
         var placed = new List<EnemyController>();
         if (GM is not null && levels[currentLevelNum] is { } wave)
@@ -87,6 +97,7 @@ public sealed partial class LevelManager : Component
                 var plate = GM.enemyPlates[i].Position;
                 Effects.Show(World, enemyAppearVFX, plate + new Vector3(0, 3, 0));
                 var made = World.Instantiate(enemy, plate + new Vector3(0, 0, -EnemyController.PlateOffset), Quaternion.Identity);
+                enemiesToCome--;
                 if (made.GetComponent<EnemyController>() is { } placedEnemy) placed.Add(placedEnemy);
                 yield return Wait.Seconds(0.15f);
             }
@@ -94,6 +105,9 @@ public sealed partial class LevelManager : Component
         yield return Wait.Until(() => placed.TrueForAll(e => e.snapped || !e.IsAlive));
         LoadSavedDamage();
     }
+
+    private int WaveToCome() =>
+        GM is null || levels[currentLevelNum] is not { } wave ? 0 : wave.Take(GM.enemyPlates.Length).Count(e => e is not null);
 
     /// <summary>Starts the level transition unless one is already running; true when it started.</summary>
     public bool BeginLevelAdvance()

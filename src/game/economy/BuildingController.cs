@@ -25,6 +25,15 @@ public sealed class BuildingController : Component
     public SpriteRenderer? energy;
     public SpriteRenderer? clock;
 
+    /// <summary>
+    /// Units of stock that play has brought back for the time since the last visit; null until the refill first
+    /// sees the building, which then counts only the time after it came onto the board.
+    /// </summary>
+    public int? unitsGiven;
+
+    /// <summary>When play brings the next unit (UTC); null while the stock is full or never refilled by time.</summary>
+    public DateTime? nextUnitAt;
+
     /// <summary>Gems that refill the whole stock at once: the full stock's refill time at one gem per three minutes.</summary>
     public int FinishPrice => GridManager.CalculateFinishPrice(maxCapacity * refillSpeed * 60);
 

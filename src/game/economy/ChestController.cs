@@ -48,10 +48,15 @@ public sealed partial class ChestController : Component
         if (clock is not null) clock.Enabled = !ready && opening;
     }
 
-    /// <summary>Called when the player taps the chest on its selected plate; a closed chest gives nothing.</summary>
+    /// <summary>Called when the player taps the chest on its selected plate; a closed chest gives nothing and says how to open it.</summary>
     public void ProduceItem()
     {
         if (GM is null) return;
+        if (!opened && !opening)
+        {
+            FeedbackMessages.Show(World, FeedbackMessages.PressOpen);
+            return;
+        }
         if (GM.energy <= 0) World.Find<FeedbackSystem>(SceneNames.FeedbackSystem)?.ShowFeedback(RecruitTroop.NotEnoughEnergy);
         var self = GetComponent<TroopController>();
         if (capacity <= 0 || GM.energy <= 0 || !opened || items.Length == 0 || self is null) return;

@@ -79,11 +79,12 @@ public sealed partial class ShopController : Component
     /// <summary>True when the progression chest has no empty slot, so a deposit would overwrite a held item.</summary>
     private bool ChestFull => PC is null || PC.chestItems.All(t => t is not null);
 
-    /// <summary>Puts a bought template into the first empty slot of the progression chest and updates its badge.</summary>
+    /// <summary>Puts a bought template into the first empty slot of the progression chest, updates its badge and says where it went.</summary>
     private void Deposit(SceneObject template)
     {
         PC!.chestItems[PC.FindFirstEmptySlot()] = template;
         PC.IsChestEmpty();
+        FeedbackMessages.Show(World, FeedbackMessages.InProgressionChest(template));
     }
 
     /// <summary>The picture of a bought template flies from the shop to the progression chest's button.</summary>

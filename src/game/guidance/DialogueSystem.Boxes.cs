@@ -15,7 +15,7 @@ public sealed partial class DialogueSystem
         var w = box.SizeDelta.X;
         var y = box.AnchoredPosition.Y;
         box.AnchoredPosition = new Vector2(left ? -w : w, y);
-        endPosition = new Vector2(left ? 0f : -w, y);
+        endPosition = new Vector2(left ? margin : -w - margin, y);
         if (left)
         {
             dialogueUI = dialogueUIleft;

@@ -43,6 +43,17 @@ public sealed partial class DialogueSystem : Component
     public bool storyOn;
     public LevelManager? LM;
 
+    /// <summary>The control that ends the conversation at once; shown while one runs.</summary>
+    public SceneObject? skipButton;
+    public const string SkipName = "DialogueSkip";
+
+    /// <summary>Reference pixels between a resting box and its edge of the screen.</summary>
+    public float margin = 40f;
+
+    /// <summary>The cue in each box that a tap moves on, shown while its line is complete.</summary>
+    public const string ContinueCue = "ContinueCue";
+    public const string ContinueText = "Tap to continue";
+
     /// <summary>A box is sliding in; a tap then asks for its line whole, as during typing.</summary>
     private bool _sliding;
 
@@ -89,7 +100,12 @@ public sealed partial class DialogueSystem : Component
 
     protected override void Update()
     {
-        if (!World.Input.GetMouseButtonDown(0) || !storyOn || World.Time.Time - lastClickTime <= clickCooldown) return;
+        if (storyOn && World.Keys.Consume(Key.Escape))
+        {
+            Skip();
+            return;
+        }
+        if (!World.Input.GetMouseButtonDown(0) || !storyOn || World.Time.Time - lastClickTime <= clickCooldown || OnSkipButton()) return;
         lastClickTime = World.Time.Time;
         if (isTyping || _sliding) isCompleteCurrentLine = true;
         else StartRoutine(WaitAndShowNext());
@@ -114,6 +130,41 @@ public sealed partial class DialogueSystem : Component
             OnDialogueComplete();
             World.Log.Info(CompleteLog);
         }
+    }
+
+    /// <summary>A press on the skip control is its own, not a tap on the conversation.</summary>
+    private bool OnSkipButton()
+    {
+        if (skipButton is null) return false;
+        for (var t = EventDispatcher.Raycast(World, World.Input.Position)?.Transform; t is not null; t = t.Parent)
+            if (t == skipButton.Transform) return true;
+        return false;
+    }
+
+    /// <summary>The cue shows on the current box while its line stands complete; the skip control while a conversation runs.</summary>
+    protected override void LateUpdate()
+    {
+        var complete = storyOn && !isTyping && !_sliding;
+        ShowCue(dialogueUIleft, complete);
+        ShowCue(dialogueUIright, complete);
+        skipButton.Show(storyOn);
+    }
+
+    private void ShowCue(RectLayout? box, bool complete) => box?.Transform.Find(ContinueCue)?.SceneObject.Show(complete && box == dialogueUI);
+
+    /// <summary>
+    /// Ends the running conversation as its last line would: the same end, the same log line and the index where
+    /// tapping through would have stopped, so the level goes on exactly as after the last tap.
+    /// </summary>
+    public void Skip()
+    {
+        if (!storyOn) return;
+        StopAllRoutines();
+        var lines = Lines;
+        var end = currentDialogueIndex < lines.Length ? Array.FindIndex(lines, currentDialogueIndex, string.IsNullOrEmpty) : -1;
+        currentDialogueIndex = end >= 0 ? end : Math.Max(currentDialogueIndex, lines.Length - 1);
+        OnDialogueComplete();
+        World.Log.Info(CompleteLog);
     }
 
     /// <summary>Ends the conversation and moves both boxes out of sight.</summary>

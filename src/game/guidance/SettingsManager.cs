@@ -2,7 +2,7 @@ using Platehold.Game.Content.Audio;
 
 namespace Platehold.Game.Guidance;
 
-/// <summary>Opens and closes the settings panel, switches the sound and the music on and off, and asks for a save's export or import.</summary>
+/// <summary>Opens and closes the settings panel, switches the sound and the music on and off, and asks for a save's export or import and for the privacy page.</summary>
 public sealed class SettingsManager : Component
 {
     /// <summary>Preference key: 1 while sound is on (the default), 0 when the player turned it off.</summary>
@@ -23,6 +23,9 @@ public sealed class SettingsManager : Component
 
     /// <summary>Raised when the player asks to replace the saved game from a file.</summary>
     public event Action? ImportRequested;
+
+    /// <summary>Raised when the player asks for the privacy page, from which all data can be deleted.</summary>
+    public event Action? PrivacyRequested;
 
     public bool MusicOn => World.Preferences.GetInt(MusicKey, 1) != 0;
 
@@ -66,6 +69,8 @@ public sealed class SettingsManager : Component
     private void PlayMusic() => World.Sound.Music = MusicOn ? World.Resources.LoadClip(GameMusic.ClipName) : null;
 
     public void ExportSave() => ExportRequested?.Invoke();
+
+    public void ShowPrivacy() => PrivacyRequested?.Invoke();
 
     public void ImportSave() => ImportRequested?.Invoke();
 

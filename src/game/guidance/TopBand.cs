@@ -21,13 +21,11 @@ public sealed class TopBand : Component
     private static readonly Color ProgressColor = new(0.78f, 0.45f, 0.1f);
 
     private Text? _enemyName;
-    private GridManager? _gm;
     private LevelManager? _levels;
 
     protected override void Start()
     {
         _enemyName = World.Find(SceneNames.EnemyName)?.GetComponent<Text>();
-        _gm = World.Find<GridManager>(SceneNames.GridManager);
         _levels = World.Find<LevelManager>(SceneNames.LevelManager);
     }
 
@@ -74,24 +72,12 @@ public sealed class TopBand : Component
         return size;
     }
 
-    /// <summary>The enemies standing on their plates when the board's version was last read.</summary>
-    private readonly List<EnemyController> _standing = new();
-    private long _standingVersion = -1;
-
-    /// <summary>Living enemies standing on their plates; a new wave counts up as its enemies arrive.</summary>
+    /// <summary>The wave's enemies that are alive, those walking onto their plates too, and those still to be placed.</summary>
     private int EnemiesLeft()
     {
-        if (_gm is null) return 0;
-        if (_gm.BoardVersion != _standingVersion)
-        {
-            _standingVersion = _gm.BoardVersion;
-            _standing.Clear();
-            foreach (var plate in _gm.enemyPlates)
-                if (plate?.troop is { IsAlive: true } t && t.GetComponent<EnemyController>() is { } enemy) _standing.Add(enemy);
-        }
-        var left = 0;
-        foreach (var enemy in _standing)
-            if (enemy.IsAlive && !enemy.dead) left++;
+        var left = _levels?.enemiesToCome ?? 0;
+        foreach (var enemy in World.ObjectsOfType<EnemyController>())
+            if (enemy is { dead: false, leftBoard: false }) left++;
         return left;
     }
 }

@@ -27,6 +27,30 @@ public sealed partial class TutorialManager : Component
 
     public const int LastStep = 6;
 
+    /// <summary>The step that ends when a sword hurts or slays an enemy.</summary>
+    public const int AttackStep = 5;
+
+    /// <summary>The line under the enemies that says in words what the hand shows.</summary>
+    public Text? tutorLine;
+    public const string LineName = "TutorialLine";
+
+    /// <summary>What to do, per step the hand shows.</summary>
+    public static readonly string[] StepLines =
+    [
+        "Tap the chest",
+        "Merge two forges",
+        "Merge the two new forges",
+        "Tap the forge to make swords",
+        "Merge two swords",
+        "Drag the sword onto an enemy",
+    ];
+
+    /// <summary>The step whose hand shows; -1 while none does.</summary>
+    public int handStep = -1;
+
+    private FeedbackSystem? _feedback;
+    private LevelManager? _levels;
+
     /// <summary>Item identities the steps ask for.</summary>
     public const int ForgeType = 100;
     public const int SwordType = 1;
@@ -35,7 +59,28 @@ public sealed partial class TutorialManager : Component
     {
         GM = World.Find<GridManager>(SceneNames.GridManager);
         handVisual?.SceneObject.Show(false);
+        tutorLine?.SceneObject.Show(false);
         StartRoutine(CheckTutorialSteps());
+    }
+
+    protected override void Start()
+    {
+        _feedback = World.Find<FeedbackSystem>(SceneNames.FeedbackSystem);
+        _levels = World.Find<LevelManager>(SceneNames.LevelManager);
+    }
+
+    /// <summary>
+    /// The step's line shows with its hand, and gives way to a feedback message, a recipe's items or a level's
+    /// announcement, which take the same band.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (tutorLine is null) return;
+        var show = tutorRunning && handVisual is { SceneObject.ActiveSelf: true } && handStep >= 0 && handStep < StepLines.Length
+            && _feedback?.feedbackText is not { SceneObject.ActiveSelf: true } && GM?.recipeUI is not { ActiveSelf: true }
+            && _levels is not { advancing: true };
+        if (show) tutorLine.Value = StepLines[handStep];
+        tutorLine.SceneObject.Show(show);
     }
 
     protected override void Update()
@@ -46,6 +91,9 @@ public sealed partial class TutorialManager : Component
             StartRoutine(CheckTutorialSteps());
             tapCounter = 0;
         }
+        // A sword sent off by a tap strikes after the release's check, and a slain enemy has left its plate by the
+        // next release: the attack step watches every frame, while the dying enemy still stands hurt on its plate.
+        if (currentTutorStep == AttackStep && EnemyDamaged()) Complete(LastStep);
         SuggestMergePeriodically();
         tapCounter += World.Time.DeltaTime;
     }
@@ -55,43 +103,54 @@ public sealed partial class TutorialManager : Component
     {
         yield return Wait.Seconds(0.4f);
         if (currentTutorStep == 0 && World.Find(SceneNames.ChestLocation) is { } chest)
-            ShowHand(chest.Transform.Position, chest.Transform.Position, 0.5f);
+            ShowHand(0, chest.Transform.Position + ChestLift, chest.Transform.Position + ChestLift, 0.5f);
         if (CheckItems(2, ForgeType, 1, 1))
         {
             yield return Wait.Seconds(0.4f);
-            TwoPointHand(1.5f);
+            TwoPointHand(1, 1.5f);
         }
         if (CheckItems(2, ForgeType, 2, 2))
         {
             yield return Wait.Seconds(0.4f);
-            TwoPointHand(1.5f);
+            TwoPointHand(2, 1.5f);
         }
         if (CheckItems(1, ForgeType, 3, 3))
         {
             yield return Wait.Seconds(0.4f);
-            if (tutorObjects[0] is { } product) ShowHand(product.Position, product.Position, 0.5f);
+            if (tutorObjects[0] is { } product) ShowHand(3, product.Position + HandLift, product.Position + HandLift, 0.5f);
         }
         if (CheckItems(2, SwordType, 1, 4))
         {
             yield return Wait.Seconds(0.4f);
-            TwoPointHand(1.5f);
+            TwoPointHand(4, 1.5f);
         }
         if (CheckAttackItems(SwordType, 2, 5))
         {
             yield return Wait.Seconds(0.1f);
-            TwoPointHand(1.5f);
+            TwoPointHand(AttackStep, 1.5f);
         }
     }
 
-    private void TwoPointHand(float duration)
+    /// <summary>
+    /// The fingertip touches the top edge of an item or enemy, so the hand, which hangs above its fingertip, covers the
+    /// plate above and never the thing it points at.
+    /// </summary>
+    public static readonly Vector3 HandLift = new(0, 0, 0.7f);
+
+    /// <summary>The progression chest's button stands taller than a plate; the fingertip rests on its top edge.</summary>
+    public static readonly Vector3 ChestLift = new(0, 0, 1.2f);
+
+    private void TwoPointHand(int step, float duration)
     {
-        if (tutorObjects[0] is { } from && tutorObjects[1] is { } to) ShowHand(from.Position, to.Position, duration);
+        if (tutorObjects[0] is { } from && tutorObjects[1] is { } to) ShowHand(step, from.Position + HandLift, to.Position + HandLift, duration);
     }
 
     /// <summary>A hand, unless the tutorial has ended meanwhile: a check still waiting then must not bring back a hand that nothing would stop.</summary>
-    private void ShowHand(Vector3 from, Vector3 to, float duration)
+    private void ShowHand(int step, Vector3 from, Vector3 to, float duration)
     {
-        if (currentTutorStep < LastStep) TriggerHandTutorial(from, to, duration);
+        if (currentTutorStep >= LastStep) return;
+        handStep = step;
+        TriggerHandTutorial(from, to, duration);
     }
 
     /// <summary>Moves the step on past every condition that holds, 0.3 s after a release; several steps can pass at once.</summary>
@@ -103,7 +162,7 @@ public sealed partial class TutorialManager : Component
         if (CheckItems(1, ForgeType, 3, 2)) Complete(3);
         if (CheckItems(2, SwordType, 1, 3)) Complete(4);
         if (CheckItems(1, SwordType, 2, 4)) Complete(5);
-        if (currentTutorStep <= 5 && EnemyDamaged()) Complete(LastStep);
+        if (currentTutorStep <= AttackStep && EnemyDamaged()) Complete(LastStep);
     }
 
     private void Complete(int nextStep)
@@ -140,7 +199,7 @@ public sealed partial class TutorialManager : Component
         return count >= 1;
     }
 
-    /// <summary>True when an enemy on the enemy plates has lost health.</summary>
+    /// <summary>True when an enemy on the enemy plates has lost health, a slain one too while it is dying there.</summary>
     public bool EnemyDamaged()
     {
         if (GM is null) return false;

@@ -46,7 +46,7 @@ internal static class CombatSetup
     /// <summary>A window with a title and eight reward slots in two rows of four; each slot holds a picture under its first child.</summary>
     private static SceneObject RewardWindow(World world, Transform canvas)
     {
-        const float width = 4 * SlotSize + 5 * 20, height = 2 * SlotSize + 3 * 20 + 90;
+        const float width = 4 * SlotSize + 5 * 20, height = 2 * SlotSize + 3 * 20 + 90 + 50;
         var window = Ui.Image(world, canvas, RewardsBox, (Screen.ReferenceWidth - width) / 2, 560, width, height, GameArt.Panel, Color.White);
         window.PreserveAspect = false;
         window.RaycastTarget = false;
@@ -63,7 +63,11 @@ internal static class CombatSetup
             picture.AddComponent<RectLayout>();
             picture.AddComponent<Image>().RaycastTarget = false;
         }
+        // After the slots, which must stay the window's second to ninth children.
+        var note = Ui.Text(world, window.Transform, LevelManager.RewardsNote, 0, 10, width, 50, 30, TextAlign.MiddleCenter, LevelManager.RewardsNoteText, bold: true);
+        note.Color = new Color(0.45f, 0.3f, 0.18f);
         var layout = window.SceneObject.AddComponent<RewardLayout>();
+        layout.note = note.GetComponent<RectLayout>();
         layout.slots = Enumerable.Range(1, LevelManager.RewardSlots).Select(k => window.Transform.GetChild(k).SceneObject.GetComponent<RectLayout>()!).ToArray();
         layout.slotSize = SlotSize;
         layout.title = window.Transform.GetChild(0).SceneObject.GetComponent<RectLayout>();

@@ -14,6 +14,9 @@ internal static class GuidanceSetup
 
     public static readonly Color BoxInk = new(0.22f, 0.14f, 0.08f);
 
+    /// <summary>The height of the control that ends a conversation at once: just above the speech boxes.</summary>
+    public const float SkipY = Screen.ReferenceHeight / 2f + BoxY + BoxHeight / 2f + 20f;
+
     public static void Build(World world)
     {
         var canvas = world.Find<Canvas>("Canvas")!;
@@ -30,6 +33,10 @@ internal static class GuidanceSetup
         var rect = hand.SceneObject.GetComponent<RectLayout>()!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.Pivot = new Vector2(0.62f, 0.08f);
+        // In the band between the enemies and the board, where feedback messages and a recipe's items also show; the line gives way to them.
+        var line = Ui.Text(world, canvas.Transform, TutorialManager.LineName, 40, 1290, 1000, 80, 42, TextAlign.MiddleCenter, bold: true);
+        line.Color = Ui.Gold;
+        tutorial.tutorLine = line;
         tutorial.canvas = canvas;
         tutorial.handVisual = rect;
         tutorial.mainCamera = world.MainCamera;
@@ -43,6 +50,11 @@ internal static class GuidanceSetup
         system.dialogueUI = system.dialogueUIleft;
         system.dialogueText = system.dialogueUIleft.GetComponentInChildren<Text>(true);
         system.characterImage = system.dialogueUIleft.Transform.GetChild(2).SceneObject.GetComponentInChildren<Image>(true);
+        var skip = Ui.Button(world, canvas, DialogueSystem.SkipName, Screen.ReferenceWidth - system.margin - 240, SkipY, 240, 90, system,
+            nameof(DialogueSystem.Skip), new Color(0.95f, 0.88f, 0.72f));
+        Ui.Label(world, skip.Transform, "DialogueSkipLabel", 36, "Skip");
+        system.skipButton = skip.SceneObject;
+        skip.SceneObject.SetActive(false);
         var conversations = Conversations.Load();
         Fill(world, conversations.GetValueOrDefault(1), system.storyLines1, system.directions1, system.characters1);
         Fill(world, conversations.GetValueOrDefault(2), system.storyLines2, system.directions2, system.characters2);
@@ -59,7 +71,7 @@ internal static class GuidanceSetup
         }
     }
 
-    /// <summary>A panel whose children are a portrait ring, the line's text and the holder of the portrait (third child).</summary>
+    /// <summary>A panel whose children are a portrait ring, the line's text, the holder of the portrait (third child) and the continue cue.</summary>
     private static RectLayout SpeechBox(World world, Transform canvas, string name, bool portraitLeft)
     {
         var panel = Ui.Image(world, canvas, name, 0, BoxY, BoxWidth, BoxHeight, GameArt.Panel, Color.White);
@@ -69,10 +81,14 @@ internal static class GuidanceSetup
         var portraitX = portraitLeft ? 30f : BoxWidth - 250f;
         var textX = portraitLeft ? 280f : 40f;
         Ui.Image(world, box.Transform, "PortraitRing", portraitX - 10, 30, 240, 240, GameArt.ButtonFrame, new Color(0.55f, 0.4f, 0.28f)).PreserveAspect = false;
-        var text = Ui.Text(world, box.Transform, "Line", textX, 30, BoxWidth - 330f, 240, 42, TextAlign.MiddleLeft);
+        var text = Ui.Text(world, box.Transform, "Line", textX, 60, BoxWidth - 330f, 220, 42, TextAlign.MiddleLeft);
         text.Color = BoxInk;
         var holder = Ui.Rect(world, box.Transform, "PortraitHolder", portraitX, 40, 220, 220);
         Ui.Image(world, holder.Transform, "Portrait", 0, 0, 220, 220, null, Color.White).PreserveAspect = true;
+        var cue = Ui.Text(world, box.Transform, DialogueSystem.ContinueCue, textX, 14, BoxWidth - 330f, 44, 30, TextAlign.MiddleRight,
+            DialogueSystem.ContinueText, bold: true);
+        cue.Color = new Color(0.55f, 0.4f, 0.28f);
+        cue.SceneObject.SetActive(false);
         return box;
     }
 

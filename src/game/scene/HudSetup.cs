@@ -105,10 +105,11 @@ internal static class HudSetup
         var messages = world.CreateObject(MessageCanvas);
         messages.AddComponent<Canvas>().SortOrder = MessageOrder;
         var feedback = Ui.Rect(world, messages.Transform, SceneNames.FeedbackSystem, 0, 1290, 1080, 80);
-        var pill = Ui.Image(world, feedback.Transform, "FeedbackPill", 190, 0, 700, 76, GameArt.Pill, new Color(1f, 1f, 1f, 0.95f));
+        // As wide as the screen's margins allow, so a purchase's message names its item and the chest in one line.
+        var pill = Ui.Image(world, feedback.Transform, "FeedbackPill", 40, 0, 1000, 76, GameArt.Pill, new Color(1f, 1f, 1f, 0.95f));
         pill.PreserveAspect = false;
         pill.RaycastTarget = false;
-        var text = Ui.Text(world, feedback.Transform, "FeedbackText", 190, 0, 700, 76, 40, TextAlign.MiddleCenter, bold: true);
+        var text = Ui.Text(world, feedback.Transform, "FeedbackText", 40, 0, 1000, 76, 36, TextAlign.MiddleCenter, bold: true);
         text.Color = new Color(1f, 0.95f, 0.8f);
         pill.SceneObject.AddComponent<FeedbackPill>().message = text;
         feedback.AddComponent<FeedbackSystem>().feedbackText = text;
@@ -131,7 +132,8 @@ internal static class HudSetup
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         picture.Enabled = false;
-        var max = Ui.Image(world, canvas, ItemCard.MaxMark, 218, 70, 88, 34, GameArt.Pill, Color.White);
+        // Over the picture's upper left corner: the tier badge sits in the lower right, the chain book's button in the upper right.
+        var max = Ui.Image(world, canvas, ItemCard.MaxMark, 196, 162, 84, 32, GameArt.Pill, Color.White);
         max.PreserveAspect = false;
         max.RaycastTarget = false;
         max.Enabled = false;
@@ -182,9 +184,11 @@ internal static class HudSetup
         var shopClick = shopButton.SceneObject.AddComponent<Button>().OnClick;
         shopClick.AddPersistent(shop, nameof(RecruitTroop.ProduceItem));
         shopClick.AddPersistent(shopButton.SceneObject.AddComponent<UIBounceEffect>(), nameof(UIBounceEffect.OnDrop));
-        Ui.Image(world, shopButton.Transform, "ShopIcon", 40, 70, 100, 100, GameArt.Icon(ItemArt.Chest, 1), Color.White);
-        Ui.Image(world, shopButton.Transform, "ShopCoin", 16, 22, 42, 42, GameArt.CoinIcon, Color.White).RaycastTarget = false;
-        Ui.Text(world, shopButton.Transform, "ShopPrice", 56, 14, 116, 56, 32, TextAlign.MiddleCenter, $"Buy {RecruitTroop.ShopPrice}", bold: true);
+        // Says what the coins buy: one random item, straight onto the board.
+        Ui.Text(world, shopButton.Transform, "ShopCaption", 6, 138, 168, 36, 21, TextAlign.MiddleCenter, "Random item", bold: true);
+        Ui.Image(world, shopButton.Transform, "ShopIcon", 50, 62, 80, 80, GameArt.Icon(ItemArt.Chest, 1), Color.White);
+        Ui.Image(world, shopButton.Transform, "ShopCoin", 30, 18, 42, 42, GameArt.CoinIcon, Color.White).RaycastTarget = false;
+        Ui.Text(world, shopButton.Transform, "ShopPrice", 76, 10, 80, 56, 34, TextAlign.MiddleLeft, RecruitTroop.ShopPrice.ToString(), bold: true);
 
         var chestButton = Ui.Image(world, canvas, SceneNames.ProgressionChest, 890, 10, 180, 180, GameArt.ButtonFrame, new Color(0.75f, 0.6f, 1f));
         chestButton.PreserveAspect = false;
@@ -227,7 +231,9 @@ internal static class HudSetup
         var music = Ui.Button(world, menu.Transform, "MusicButton", 310, 355, 260, 90, manager, nameof(SettingsManager.ToggleMusic), new Color(0.95f, 0.8f, 0.4f));
         var musicLabel = Ui.Label(world, music.Transform, "MusicLabel", 32);
         GuidanceSetup.ClearDataControl(world, canvas, menu.SceneObject, 150, 215);
-        var close = Ui.Button(world, menu.Transform, "CloseButton", 150, 70, 300, 90, manager, nameof(SettingsManager.CloseSettingsMenu), new Color(0.8f, 0.8f, 0.8f));
+        var privacy = Ui.Button(world, menu.Transform, "PrivacySettingsButton", 310, 70, 260, 90, manager, nameof(SettingsManager.ShowPrivacy), new Color(0.6f, 0.75f, 1f));
+        Ui.Label(world, privacy.Transform, "PrivacySettingsLabel", 32, "Privacy");
+        var close = Ui.Button(world, menu.Transform, "CloseButton", 30, 70, 260, 90, manager, nameof(SettingsManager.CloseSettingsMenu), new Color(0.8f, 0.8f, 0.8f));
         Ui.Label(world, close.Transform, "CloseLabel", 34, "Close");
         manager.settingsMenu = menu.SceneObject;
         Ui.Backdrop(world, canvas, menu.SceneObject);

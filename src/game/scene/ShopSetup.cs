@@ -21,6 +21,9 @@ internal static class ShopSetup
 
     private static readonly Color Cream = new(1f, 0.93f, 0.8f);
 
+    /// <summary>What the mystery good gives, under its name.</summary>
+    public const string MysteryHint = "one random lv1 item";
+
     /// <summary>Text on the light panel and boxes.</summary>
     private static readonly Color Ink = new(0.3f, 0.17f, 0.08f);
 
@@ -58,11 +61,16 @@ internal static class ShopSetup
 
         Ui.Text(world, p, "GoodsTitle", 50, 920, 400, 60, 40, value: "Goods", bold: true).Color = Ink;
         var dimmer = root.AddComponent<ShopDimmer>();
+        var wayOn = root.AddComponent<EnergyWayOn>();
+        wayOn.shop = shop;
         for (var k = 0; k < Goods.Length; k++)
         {
             var (x, y) = (30 + k % 4 * (GoodWidth + GoodGap), k < 4 ? 670f : 400f);
+            // Behind the good, so only its rim shows round it.
+            if (Goods[k].Operation == nameof(ShopController.BuyEnergyWithCoins)) wayOn.mark = Mark(world, p, x, y);
             dimmer.goods.Add((Good(world, p, shop, Goods[k], x, y), Goods[k].Price, Goods[k].Gems));
         }
+        wayOn.button = EnergyButton(world, wayOn);
 
         Ui.Text(world, p, "OffersTitle", 50, 320, 400, 60, 40, value: "Offers", bold: true).Color = Ink;
         shop.shopItemBoxes = Enumerable.Range(0, Offers)
@@ -73,6 +81,27 @@ internal static class ShopSetup
         dimmer.offerVeils = shop.shopItemBoxes.Select(b => b?.Transform.Find(b.Name + "Veil")?.SceneObject.GetComponent<Image>()).ToArray();
     }
 
+    private static SceneObject Mark(World world, Transform panel, float x, float y)
+    {
+        const float rim = 14;
+        var ring = Ui.Image(world, panel, EnergyWayOn.MarkName, x - rim, y - rim, GoodWidth + 2 * rim, GoodHeight + 2 * rim, GameArt.ButtonFrame, Ui.Gold);
+        ring.PreserveAspect = false;
+        ring.RaycastTarget = false;
+        ring.SceneObject.SetActive(false);
+        return ring.SceneObject;
+    }
+
+    /// <summary>Beside the message band's pill, on the message canvas, so it shows over everything the message does.</summary>
+    private static SceneObject EnergyButton(World world, EnergyWayOn wayOn)
+    {
+        var band = world.Find(HudSetup.MessageCanvas)!.Transform;
+        var button = Ui.Button(world, band, EnergyWayOn.ButtonName, 800, 1292, 250, 76, wayOn, nameof(EnergyWayOn.OpenShopAtEnergy), Ui.Gold);
+        Ui.Image(world, button.Transform, "EnergyShopIcon", 16, 13, 50, 50, GameArt.EnergyIcon, Color.White).RaycastTarget = false;
+        Ui.Text(world, button.Transform, "EnergyShopLabel", 70, 0, 170, 76, 32, TextAlign.MiddleCenter, "Get more", bold: true).Color = Ink;
+        button.SceneObject.SetActive(false);
+        return button.SceneObject;
+    }
+
     /// <summary>A fixed good's button; answers its veil.</summary>
     private static Image Good(World world, Transform panel, ShopController shop,
         (string Operation, string Caption, string? Template, string Picture, int Price, bool Gems) good, float x, float y)
@@ -80,6 +109,8 @@ internal static class ShopSetup
         var button = Ui.Button(world, panel, good.Operation, x, y, GoodWidth, GoodHeight, shop, good.Operation, Cream);
         var t = button.Transform;
         Ui.Text(world, t, good.Operation + "Name", 10, 184, GoodWidth - 20, 50, 23, TextAlign.MiddleCenter, good.Caption, bold: true).Color = Ink;
+        if (good.Operation == nameof(ShopController.BuyRandomMagicItem))
+            Ui.Text(world, t, good.Operation + "Hint", 10, 160, GoodWidth - 20, 30, 19, TextAlign.MiddleCenter, MysteryHint).Color = Ink;
         var picture = Ui.Image(world, t, good.Operation + "Picture", 55, 80, 100, 100, good.Template is null ? good.Picture : null, Color.White);
         picture.RaycastTarget = false;
         if (good.Template is not null && world.Resources.Load(good.Template)?.GetComponentInChildren<SpriteRenderer>(true) is { } look)

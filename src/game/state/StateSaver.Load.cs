@@ -29,6 +29,7 @@ public sealed partial class StateSaver
             tutorial.currentTutorStep = ReadBounded(TutorStepKey, 0, TutorialManager.LastStep);
         var templates = new ItemIdentities(World.Resources);
         LoadPlates(templates);
+        LoadUnitsGiven();
         LoadProgressionChest(templates);
         FillCapacity();
         LoadChests();

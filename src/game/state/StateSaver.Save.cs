@@ -19,6 +19,7 @@ public sealed partial class StateSaver
         prefs.SetInt(FakeLevelKey, levels?.fakeLevelNum ?? 0);
         prefs.SetInt(TutorStepKey, World.Find<TutorialManager>(SceneNames.TutorialManager)?.currentTutorStep ?? 0);
         SavePlates();
+        SaveUnitsGiven();
         if (enemyDamagesLoaded) SaveEnemyDamages();
         SaveProgressionChest();
         SaveChests();

@@ -12,13 +12,13 @@ public sealed partial class StateSaver
 
     /// <summary>
     /// Turns the time since "LastVisit" into building stock and energy, then records now as the last visit. The
-    /// energy points that play already gave for that time are not given twice.
+    /// energy points and units of stock that play already gave for that time are not given twice.
     /// </summary>
     public void FillCapacity()
     {
         var passed = GetTimePassedSinceLastVisit();
         World.Log.Info(string.Format(CultureInfo.InvariantCulture, "Time passed since last visit: {0} seconds", passed.TotalSeconds));
-        var stock = RefillBuildings((float)passed.TotalMinutes);
+        var stock = RefillBuildings((float)passed.TotalMinutes, lessPlayed: true);
         var energyBefore = GM?.energy ?? 0;
         if (GM is not null)
         {
@@ -33,7 +33,7 @@ public sealed partial class StateSaver
     /// <summary>Refills building stock by the given minutes and moves opening chests' start back by them; energy is left alone.</summary>
     public void ApplyTimeBooster(float durationInMinutes)
     {
-        RefillBuildings(durationInMinutes);
+        RefillBuildings(durationInMinutes, lessPlayed: false);
         AdvanceChestTimersByDuration(durationInMinutes);
         SaveCurrentTime();
     }
@@ -62,6 +62,7 @@ public sealed partial class StateSaver
         }
         World.Preferences.SetString(LastVisitKey, LastVisitText.Format(now));
         World.Preferences.SetInt(EnergyGivenKey, 0);
+        ResetUnitsGiven();
     }
 
     /// <summary>Now minus "LastVisit"; zero when it is missing, unreadable or in the future (a clock set back takes nothing away).</summary>
@@ -72,15 +73,18 @@ public sealed partial class StateSaver
         return passed > TimeSpan.Zero ? passed : TimeSpan.Zero;
     }
 
-    /// <summary>Adds whole units of stock for the minutes to every building with a stock, up to its full stock; the stock each gained.</summary>
-    private List<StockGain> RefillBuildings(float minutes)
+    /// <summary>
+    /// Adds whole units of stock for the minutes to every building with a stock, up to its full stock, less the units play
+    /// already gave for them when asked; the stock each gained.
+    /// </summary>
+    private List<StockGain> RefillBuildings(float minutes, bool lessPlayed)
     {
         var gains = new List<StockGain>();
         foreach (var building in World.FindObjectsOfType<BuildingController>())
         {
             if (building.maxCapacity <= 0) continue;
             var before = building.capacity;
-            building.capacity += (int)(minutes / building.refillSpeed);
+            building.capacity += Math.Max(0, (int)(minutes / building.refillSpeed) - (lessPlayed ? UnitsGiven(building) : 0));
             if (building.capacity > building.maxCapacity) building.capacity = building.maxCapacity;
             building.SetBuildingIcon();
             if (building.capacity > before && building.GetComponent<TroopController>() is { } item)

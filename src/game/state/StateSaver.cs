@@ -75,7 +75,9 @@ public sealed partial class StateSaver : Component
     {
         PeriodicSave();
         LoadDataAfterwards();
-        if (firstTimeOpening || dataLoaded) RefillEnergyWhilePlaying();
+        if (!firstTimeOpening && !dataLoaded) return;
+        RefillEnergyWhilePlaying();
+        RefillStockWhilePlaying();
     }
 
     /// <summary>

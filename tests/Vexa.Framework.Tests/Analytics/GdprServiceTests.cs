@@ -160,11 +160,32 @@ public sealed class GdprServiceTests : IDisposable
     public void OnlyHttpAndHttpsAddressesFromTheSettingsOpenInTheBrowser(string button, string link, string? opened)
     {
         Settings.termsOfServiceLink = Settings.privacyLink = link;
-        StartUp();
+        var (gdpr, _, _, _) = StartUp();
 
         Tap(button);
 
         Assert.Equal(opened is null ? [] : [opened], opener.Opened.Select(u => u.AbsoluteUri));
         if (opened is null) Assert.Contains(rig.World.Messages, m => m.Level == LogLevel.Warning && m.Text.Contains("Refused to open the link"));
+        Assert.Equal(opened is null, gdpr.Menu!.IsDocumentShown);
+    }
+
+    [Theory]
+    [InlineData("TermsButton", GdprMenuTemplate.TermsTitle, GdprMenuTemplate.TermsText)]
+    [InlineData("PrivacyButton", GdprMenuTemplate.PolicyTitle, GdprMenuTemplate.PolicyText)]
+    public void WhenNoBrowserOpensTheTextShowsInTheGameAndBackReturnsToTheConsent(string button, string title, string body)
+    {
+        Settings.termsOfServiceLink = Settings.privacyLink = "https://example.org/page";
+        opener.Opens = false;
+        var (gdpr, _, _, _) = StartUp();
+
+        Tap(button);
+
+        var menu = gdpr.Menu!;
+        Assert.True(menu.IsDocumentShown);
+        Assert.False(menu.IsConsentShown);
+        Assert.Equal((title, body), (menu.documentTitle!.Value, menu.documentBody!.Value));
+        Tap("BackButton");
+        Assert.True(menu.IsConsentShown);
+        Assert.False(menu.IsDocumentShown);
     }
 }

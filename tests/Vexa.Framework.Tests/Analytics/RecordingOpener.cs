@@ -7,5 +7,12 @@ public sealed class RecordingOpener : IBrowserOpener
 {
     public List<Uri> Opened { get; } = new();
 
-    public void Open(Uri address) => Opened.Add(address);
+    public bool Open(Uri address)
+    {
+        Opened.Add(address);
+        return Opens;
+    }
+
+    /// <summary>Whether it answers that a browser opened.</summary>
+    public bool Opens { get; set; } = true;
 }

@@ -33,10 +33,24 @@ internal static class TierMark
                 s.Solid(s.Circle(x, y, 3.2f), Palette.Hex(0xE83A5A), 1f);
     }
 
-    /// <summary>A dark-rimmed metal disc; the number on it is the picture's caption.</summary>
+    /// <summary>
+    /// One colour a tier, each light enough for the dark number and far from its neighbours in hue, so the badges of
+    /// tiers next to each other (whose frames differ only in shade) tell apart at a glance.
+    /// </summary>
+    private static readonly Color[] BadgeColours =
+    [
+        Palette.Hex(0xC97B4A), Palette.Hex(0x8FD16A), Palette.Hex(0x6EC6F0),
+        Palette.Hex(0xC3CAD3), Palette.Hex(0xB99CF2), Palette.Hex(0xF28CB1),
+        Palette.Hex(0x3FC9A8), Palette.Hex(0xF5C542), Palette.Hex(0xFFF6D8),
+    ];
+
+    /// <summary>The badge's colour for a tier from 1 to 9.</summary>
+    public static Color BadgeColour(int tier) => BadgeColours[Math.Clamp(tier, 1, 9) - 1];
+
+    /// <summary>A dark-rimmed disc in the tier's own colour; the number on it is the picture's caption.</summary>
     public static void Badge(Sketch s, int tier)
     {
-        var metal = Metal(tier);
+        var metal = BadgeColour(tier);
         var disc = s.Circle(BadgeX, BadgeY, BadgeRadius);
         s.Fill(disc.Grow(2.4f * s.Scale), Palette.Ink);
         s.Fill(disc, s.Vertical(BadgeY - BadgeRadius, BadgeY + BadgeRadius, Palette.Lighten(metal, 0.45f), Palette.Darken(metal, 0.1f)));

@@ -5,8 +5,8 @@ using Vexa.UISystem;
 namespace Vexa.Framework.Services.Gdpr;
 
 /// <summary>
-/// The consent menu: a consent page (accept, decline, terms, privacy policy) and a privacy page (delete my
-/// data, close). Where the UI system runs it opens as one of its top popups; before that (over the splash)
+/// The consent menu: a consent page (accept, decline, terms, privacy policy), a privacy page (delete my
+/// data, close) and a document page that shows the terms or the policy when no browser opens them. Where the UI system runs it opens as one of its top popups; before that (over the splash)
 /// it stands on its own canvas with its own backdrop. Until the player answers, closing brings the consent
 /// page back instead of hiding it.
 /// </summary>
@@ -16,6 +16,14 @@ public sealed class GdprMenu : UIPopup
 
     public Transform? consentTransform;
     public Transform? privacyTransform;
+
+    /// <summary>The page that shows the terms or the privacy policy in the game when no browser opens them.</summary>
+    public Transform? documentTransform;
+    public Text? documentTitle;
+    public Text? documentBody;
+
+    /// <summary>The page the document page goes back to.</summary>
+    private bool backToConsent = true;
 
     /// <summary>The dimmed backdrop that keeps the pointer off the screen behind while the menu stands on its own.</summary>
     public SceneObject? backdrop;
@@ -41,6 +49,8 @@ public sealed class GdprMenu : UIPopup
 
     public bool IsPrivacyShown => IsShown && privacyTransform?.SceneObject.ActiveSelf == true;
 
+    public bool IsDocumentShown => IsShown && documentTransform?.SceneObject.ActiveSelf == true;
+
     /// <summary>True once the menu has become a popup of the UI system.</summary>
     public bool IsPopup => manager != null;
 
@@ -62,9 +72,29 @@ public sealed class GdprMenu : UIPopup
         else Hide(null);
     }
 
-    public void OnTermsButton() => OpenLink(gdprService?.GetSettings()?.termsOfServiceLink);
+    public void OnTermsButton()
+    {
+        if (!OpenLink(gdprService?.GetSettings()?.termsOfServiceLink)) ShowDocument(GdprMenuTemplate.TermsTitle, GdprMenuTemplate.TermsText);
+    }
 
-    public void OnPrivacyButton() => OpenLink(gdprService?.GetSettings()?.privacyLink);
+    public void OnPrivacyButton()
+    {
+        if (!OpenLink(gdprService?.GetSettings()?.privacyLink)) ShowDocument(GdprMenuTemplate.PolicyTitle, GdprMenuTemplate.PolicyText);
+    }
+
+    /// <summary>From the document page back to the page that asked for it.</summary>
+    public void OnBackButton() => SetPages(consent: backToConsent, privacy: !backToConsent);
+
+    /// <summary>The text in the game, on the menu that is open, for a link that no browser opened.</summary>
+    private void ShowDocument(string title, string body)
+    {
+        backToConsent = consentTransform?.SceneObject.ActiveSelf != false;
+        if (documentTitle is not null) documentTitle.Value = title;
+        if (documentBody is not null) documentBody.Value = body;
+        consentTransform?.SceneObject.SetActive(false);
+        privacyTransform?.SceneObject.SetActive(false);
+        documentTransform?.SceneObject.SetActive(true);
+    }
 
     public void OnAcceptButton()
     {
@@ -110,15 +140,17 @@ public sealed class GdprMenu : UIPopup
     {
         consentTransform?.SceneObject.SetActive(consent);
         privacyTransform?.SceneObject.SetActive(privacy);
+        documentTransform?.SceneObject.SetActive(false);
     }
 
-    private void OpenLink(string? text)
+    /// <summary>True when the browser was asked to open the address.</summary>
+    private bool OpenLink(string? text)
     {
         if (!WebLink.TryParse(text, out var address))
         {
             Dbg.LogWarning("Refused to open the link \"" + text + "\": only http and https addresses open in the browser");
-            return;
+            return false;
         }
-        browser?.Open(address);
+        return browser?.Open(address) == true;
     }
 }

@@ -4,7 +4,7 @@ namespace Vexa.Framework.Services.Gdpr;
 
 /// <summary>
 /// Builds the consent menu's template: its own canvas and a dimmed backdrop that keeps the pointer off the
-/// splash, the consent page and the privacy page, laid out in reference pixels from the bottom left.
+/// splash, the consent page, the privacy page and the document page, laid out in reference pixels from the bottom left.
 /// </summary>
 public static class GdprMenuTemplate
 {
@@ -29,6 +29,20 @@ public static class GdprMenuTemplate
     public const string PrivacyText =
         "Deleting your data removes your progress, your player id and every statistic kept on this device. "
         + "The game closes afterwards and starts fresh next time.";
+
+    public const string TermsTitle = "Terms of Service";
+
+    public const string TermsText =
+        "Platehold is a free game for your own play. You may play it, keep your saves and move them between your "
+        + "devices. Do not alter the game to harm other people or sell what it gives you. It comes as it is, without "
+        + "a promise that it is free of faults; we fix the ones we learn of.";
+
+    public const string PolicyTitle = "Privacy Policy";
+
+    public const string PolicyText =
+        "Your board and progress stay in this device's data folder. With your consent the game also notes how you "
+        + "play and any crash, with a random player id, in files of that folder; nothing else about you is kept and "
+        + "nothing is sold. Settings, Privacy, Delete my data removes all of it at any time.";
 
     /// <summary>
     /// Registers the pictures and the template, found as "Vexa/GdprMenu". The template is built when the menu is
@@ -66,8 +80,14 @@ public static class GdprMenuTemplate
         Button(resources, privacy, menu, nameof(GdprMenu.OnDeleteButton), "DeleteButton", 70, 70, 320, 110, DeleteTint, "Delete my data", Ink, 34);
         Button(resources, privacy, menu, nameof(GdprMenu.OnCloseButton), "CloseButton", 410, 70, 320, 110, PlainTint, "Close", Ink, 34);
 
+        var document = Panel(resources, root.Transform, "DocumentPage", 90, 470, 900, 980);
+        menu.documentTitle = Label(document, "DocumentTitle", 60, 830, 780, 100, 60, "", Ink);
+        menu.documentBody = Label(document, "DocumentBody", 70, 230, 760, 580, 34, "", Ink, bold: false);
+        Button(resources, document, menu, nameof(GdprMenu.OnBackButton), "BackButton", 250, 70, 400, 110, PlainTint, "Back", Ink, 36);
+
         menu.consentTransform = consent;
         menu.privacyTransform = privacy;
+        menu.documentTransform = document;
         return root;
     }
 
@@ -93,10 +113,11 @@ public static class GdprMenuTemplate
         return image.SceneObject.Transform;
     }
 
-    private static void Label(Transform parent, string name, float x, float y, float w, float h, float size, string value, Color ink, bool bold = true)
+    private static Text Label(Transform parent, string name, float x, float y, float w, float h, float size, string value, Color ink, bool bold = true)
     {
         var text = At(parent, name, x, y, w, h).AddComponent<Text>();
         Style(text, size, value, ink, bold);
+        return text;
     }
 
     private static void Button(ResourceStore resources, Transform parent, GdprMenu menu, string method, string name,

@@ -3,5 +3,6 @@ namespace Vexa.Framework.Services.Gdpr;
 /// <summary>Opens a web address in the system browser.</summary>
 public interface IBrowserOpener
 {
-    void Open(Uri address);
+    /// <summary>Hands the address to the browser; false when no browser could be started for it.</summary>
+    bool Open(Uri address);
 }

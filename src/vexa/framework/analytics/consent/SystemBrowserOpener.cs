@@ -9,17 +9,26 @@ public sealed class SystemBrowserOpener : IBrowserOpener
 {
     public const string Command = "xdg-open";
 
-    public void Open(Uri address)
+    public bool Open(Uri address)
     {
+        // Without a display the browser has nowhere to open, though xdg-open itself would start and quietly fail.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Dbg.LogWarning("No display for a browser to open " + address.AbsoluteUri + " on");
+            return false;
+        }
         var start = new ProcessStartInfo(Command) { UseShellExecute = false };
         start.ArgumentList.Add(address.AbsoluteUri);
         try
         {
             using var process = Process.Start(start);
+            return process is not null;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
             Dbg.LogWarning("Could not open the browser with " + Command + ": " + e.Message);
+            return false;
         }
     }
 }
