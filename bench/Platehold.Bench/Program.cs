@@ -1,18 +1,23 @@
 using Platehold.Bench;
 
-// dotnet run -c Release --project bench/Platehold.Bench [engine|frame|draw|draw-frame|draw-memory|storage|startup|recording|saves|saves-kill]
-// engine: component updates, template copies and a database flush against raw SQLite (BenchmarkDotNet); frame: a headless frame of the real game, full against empty board;
+// dotnet run -c Release --project bench/Platehold.Bench [engine|state|frame|draw|draw-frame|draw-memory|storage|startup|recording|saves|save-kills|prefs-kills]
+// engine: component updates, template copies and a database flush against raw SQLite (BenchmarkDotNet); state: a read through a static name
+// of per-world state against a plain static field (BenchmarkDotNet); frame: a headless frame of the real game, full against empty board;
 // draw: the real game's window frame and peak memory against a bare Raylib loop (a display or xvfb-run); draw-frame: only the frame times; draw-memory: only the peak memory;
 // storage: a database flush of 1,000 rows against raw SQLite writing the same rows, rounds alternating, with the goal checked;
 // startup: launch to the first enemy in a window, each run a fresh process (a display or xvfb-run);
 // recording: the size of half an hour's recording and how much faster than play it replays;
 // saves: the preference save with its rolling backups against the plain atomic write;
-// saves-kill [N]: N kills -9 (120 by default) of a program saving its preferences, each save left behind read and checked.
+// save-kills: --import and --export killed at each file step and at random moments, every folder checked afterwards.
+// prefs-kills [N]: N kills -9 (120 by default) of a program saving its preferences, each save left behind read and checked.
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
     case "engine":
         MicroBenchmarks.Run(typeof(ComponentUpdateBenchmark), typeof(TemplateCopyBenchmark), typeof(DatabaseFlushBenchmark));
+        break;
+    case "state":
+        MicroBenchmarks.Run(typeof(PerWorldStateBenchmark));
         break;
     case "frame":
         HeadlessFrameBenchmark.Run();
@@ -42,13 +47,15 @@ switch (which)
     case "saves":
         SaveBenchmark.Run();
         break;
-    case "saves-kill":
-        return SaveKillBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 120);
-    case "saves-kill-child" when args.Length > 1:
-        SaveKillBenchmark.RunChild(args[1]);
+    case "save-kills":
+        return SaveKillBenchmark.Run();
+    case "prefs-kills":
+        return PreferenceKillBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 120);
+    case "prefs-kills-child" when args.Length > 1:
+        PreferenceKillBenchmark.RunChild(args[1]);
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, frame, draw, draw-frame, draw-memory, storage, startup, recording, saves, saves-kill");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, state, frame, draw, draw-frame, draw-memory, storage, startup, recording, saves, save-kills, prefs-kills");
         return 2;
 }
 return 0;

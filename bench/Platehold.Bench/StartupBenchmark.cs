@@ -74,8 +74,6 @@ public static class StartupBenchmark
     public static void RunOnce(string way, string dataDir)
     {
         var sinceMain = Stopwatch.StartNew();
-        // As the program's entry point now does first.
-        if (way == "splash") StartupWarmUp.Start();
         var options = Platehold.App.CommandLine.Parse(["--data-dir", dataDir, "--consent", "accept"]);
         var session = Session.Prepare(options);
         using var world = new World(new WorldOptions { DataPath = dataDir, EchoLogToConsole = false });
@@ -86,7 +84,7 @@ public static class StartupBenchmark
             GameScene.Register(world);
             world.Scenes.LoadScene(GameScene.Name);
         }
-        else session.Begin(world, rehearseGame: true);
+        else session.Begin(world);
         using var host = new RaylibHost(world, new HostOptions { TimeOrigin = Init.Instance?.WaitStarted });
         host.Open();
         while (!FirstEnemyMade(world)) host.Step();

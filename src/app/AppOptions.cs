@@ -18,6 +18,9 @@ public sealed class AppOptions
     /// <summary>Frames per second of the headless run.</summary>
     public int Fps { get; set; } = 60;
 
+    /// <summary>--fps was given: the window's frames, too, each count 1/<see cref="Fps"/> s.</summary>
+    public bool FixedFrames { get; set; }
+
     /// <summary>Seed of every random draw; a random one when null.</summary>
     public int? Seed { get; set; }
 

@@ -17,7 +17,7 @@ public static partial class CommandLine
     private static readonly Option[] Options =
     [
         new("--headless", null, (o, _) => o.Headless = true, "no window and no audio: fixed frames as fast as the machine allows, on a 1080 x 1920 screen"),
-        new("--fps", "N", (o, v) => o.Fps = FrameRate(v), "with --headless: frames of 1/N s, N from 3 (default 60)"),
+        new("--fps", "N", (o, v) => (o.Fps, o.FixedFrames) = (FrameRate(v), true), "frames of 1/N s, N from 3 (headless default 60); in the window each frame counts 1/N s whatever it really lasts"),
         new("--data-dir", "DIR", (o, v) => o.DataDir = v, "keep preferences, database and logs in DIR instead of the user's data directory"),
         new("--seed", "N", (o, v) => o.Seed = AnyInt("--seed", v), "seed every random draw of the game and the framework"),
         new("--clock", "TIME", (o, v) => o.Clock = Instant(v), "the device clock starts at this ISO 8601 instant with an offset"),

@@ -12,8 +12,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The start-up warm-up first: the world, made a few milliseconds from now, waits for its JSON part.
-        StartupWarmUp.Start();
         try
         {
             var options = CommandLine.Parse(args);
@@ -41,7 +39,7 @@ public static class Program
                 session.SaveRecording();
             }
         }
-        catch (Exception e) when (e is ScenarioError or DataFolderInUseException)
+        catch (Exception e) when (e is ScenarioError or DataFolderInUseException or DataFolderNotWritableException)
         {
             Console.Error.WriteLine(e.Message);
             return 2;
@@ -68,7 +66,7 @@ public static class Program
     {
         if (!session.HasScript && options.Frames is null) throw new ScenarioError("--headless needs --script FILE or --frames N");
         using var host = new HeadlessHost(dataDir, 1f / options.Fps,
-            options.Clock ?? DateTimeOffset.UtcNow, options.TimeZone, options.Seed, logListener: session.Log.Record);
+            options.Clock ?? DateTimeOffset.UtcNow, options.TimeZone, options.Seed, logListener: session.Log.Record, prepareDataFolder: SaveStage.Recover);
         session.Begin(host.World);
         session.Play(host);
         return session.End(host.World);
@@ -82,13 +80,19 @@ public static class Program
             Clock = session.Replays ? Recorder.WindowClock(options) : new ShiftedClock(options.Clock, options.TimeZone),
             Seed = options.Seed,
             LogListener = session.Log.Record,
+            PrepareDataFolder = SaveStage.Recover,
             ConsoleLogLevel = TerminalLog.Level,
         });
         world.Application.TargetFrameRate = RaylibHost.DefaultFrameRate;
-        session.Begin(world, rehearseGame: true);
+        session.Begin(world);
         // A recorded or replayed run's clock moves with its frames, as headless. The world's time begins with the
         // splash's wait, which began before the host existed.
-        using var host = new RaylibHost(world, new HostOptions { ClockFollowsFrames = session.Replays, TimeOrigin = Init.Instance?.WaitStarted });
+        using var host = new RaylibHost(world, new HostOptions
+        {
+            ClockFollowsFrames = session.Replays,
+            TimeOrigin = Init.Instance?.WaitStarted,
+            FixedFrameTime = options.FixedFrames ? 1f / options.Fps : null,
+        });
         if (!session.HasScript && options.Frames is null) return Math.Max(host.Run(), session.End(world));
         host.Open();
         session.Play(host);

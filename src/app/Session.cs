@@ -1,4 +1,3 @@
-using Platehold.App.Saves;
 using Platehold.App.Scenario;
 using Platehold.App.Screens;
 using Platehold.App.Startup;
@@ -81,21 +80,17 @@ public sealed class Session
     /// <summary>Keeps the run's log lines; it listens from the world's first line on.</summary>
     public LogRecorder Log { get; } = new();
 
-    /// <summary>
-    /// Everything before the first frame: preferences, seeds, the framework's binding, the scene. A window run
-    /// passes <paramref name="rehearseGame"/>, its splash waiting in real time.
-    /// </summary>
-    public void Begin(World world, bool rehearseGame = false)
+    /// <summary>Everything before the first frame: preferences, seeds, the framework's binding, the scene.</summary>
+    public void Begin(World world)
     {
+        // The seed below and everything after it reach this world's framework state.
+        VexaPlatform.Bind(world);
         if (_options.PrefsIn is { } prefs) PreferencesJson.Import(world.Preferences, prefs);
         if (_start?.Preferences is { } startPrefs) PreferencesJson.Apply(world.Preferences, startPrefs);
         _start?.PlaceDatabase(world.Application.PersistentDataPath);
-        SaveArchive.ApplyPendingDatabase(world);
         if (_options.Seed is { } seed) RandomUtils.ChangeSeed(seed);
         _recorder?.Start(world, _options.Seed!.Value, _options.ConsentOrDefault);
-        // The game's content first: meanwhile the libraries the settings and services need are being warmed.
-        StartupScene.Register(world, rehearseGame);
-        VexaPlatform.Bind(world);
+        StartupScene.Register(world);
         BuiltInSettings.Register(world.Resources);
         world.Scenes.LoadScene(StartupScene.Name);
         PlayerComfort.Attach(world);

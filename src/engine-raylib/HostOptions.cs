@@ -15,6 +15,9 @@ public sealed class HostOptions
     /// <summary>Each frame moves the world's adjustable clock by its frame time, as the headless host does, so the clock and the frames agree exactly.</summary>
     public bool ClockFollowsFrames { get; init; }
 
+    /// <summary>Every frame counts this many seconds whatever it really lasts, so a run's frames see the same times on any machine; real frame times when null.</summary>
+    public float? FixedFrameTime { get; init; }
+
     /// <summary>
     /// The <see cref="System.Diagnostics.Stopwatch"/> timestamp the world's time counts from, so the first frame's
     /// time covers everything since then (a wait that began before the host existed lasts its real length); the

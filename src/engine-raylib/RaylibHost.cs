@@ -10,7 +10,8 @@ namespace Platehold.Engine.Raylib;
 /// letterboxed into it, the mouse as the pointer, window focus and minimising as focus and pause,
 /// the close button as quit, real frame times in whole microseconds, and the world's sounds played.
 /// A script can drive it frame by frame like the headless host; its pointer then replaces the mouse,
-/// and a frame given its own time lasts that long for the world.
+/// and a frame given its own time lasts that long for the world. Results of background work are taken as soon as
+/// they are there, so no frame waits for them, unless the clock follows the frames.
 /// </summary>
 public sealed class RaylibHost : IFrameHost, IDisposable
 {
@@ -40,6 +41,8 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         World = world;
         _options = options ?? new HostOptions();
         _origin = Math.Min(_options.TimeOrigin ?? long.MaxValue, Stopwatch.GetTimestamp());
+        // A run whose clock follows its frames replays exactly, so it takes background results as headless does.
+        world.BackgroundTake = _options.ClockFollowsFrames ? BackgroundTake.WhenDue : BackgroundTake.WhenDone;
     }
 
     public World World { get; }
@@ -135,7 +138,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
 
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), World.Screen.Width, World.Screen.Height);
         var now = ElapsedMicros();
-        var dt = frameTime ?? GameTime.FromMicroseconds(now - _lastMicros);
+        var dt = frameTime ?? _options.FixedFrameTime ?? GameTime.FromMicroseconds(now - _lastMicros);
         _lastMicros = now;
         if (_options.ClockFollowsFrames) Clock.Advance(TimeSpan.FromSeconds(dt));
         World.Tick(dt, SamplePointer(box), () =>

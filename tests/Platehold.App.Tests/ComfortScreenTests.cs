@@ -2,11 +2,11 @@ using System.Text.Json;
 
 namespace Platehold.App.Tests;
 
-/// <summary>The player-comfort screens through the runner: what the dump shows of the popups, the undo and the save file.</summary>
+/// <summary>The player-comfort screens through the runner: what the dump shows of the popups.</summary>
 public class ComfortScreenTests
 {
     /// <summary>Two Sword2, a Forge3 with 2 of 10 in stock and energy 40, last seen two hours before the run's clock.</summary>
-    private const string Board = """
+    internal const string Board = """
         {"firstTimeOpening": 0, "Coins": 30, "Energy": 40, "Gems": 10, "Level": 0, "FakeLevel": 0, "TutorStep": 6,
          "TileItemType0": 1, "TileItemTier0": 2, "TileItemLife0": 2,
          "TileItemType1": 1, "TileItemTier1": 2, "TileItemLife1": 2,
@@ -18,7 +18,7 @@ public class ComfortScreenTests
 
     private static string[] Open(JsonElement dump) => Popups(dump).GetProperty("open").EnumerateArray().Select(e => e.GetString()!).ToArray();
 
-    private static (int Exit, string Err) Play(ProgramRun run, string board, string steps, string data = "data") =>
+    internal static (int Exit, string Err) Play(ProgramRun run, string board, string steps, string data = "data") =>
         run.Scenario($$"""{"steps": [{{steps}}]}""", data, "--prefs-in", run.Write("board.json", board));
 
     [Fact]
@@ -64,71 +64,5 @@ public class ComfortScreenTests
         Assert.Equal(("Sword2", 2), (current.GetProperty("item").GetString(), current.GetProperty("onBoard").GetInt32()));
         Assert.Equal("Sword lv2   Damage: 10", book.GetProperty("texts").GetProperty("Tier2Name").GetString());
         Assert.Empty(Open(run.Dump()));
-    }
-
-    [Fact]
-    public void TheDumpShowsTheUndoHistoryItsRefusalAndTheBackups()
-    {
-        using var run = new ProgramRun();
-        var (exit, err) = Play(run, Board, """
-            {"wait": 1}, {"click": "TimeAwayOk"}, {"wait": 0.5},
-            {"drag": {"from": {"plate": 0}, "to": {"plate": 20}}}, {"wait": 0.5},
-            {"drag": {"from": {"plate": 20}, "to": {"plate": 1}}}, {"wait": 1.5}, {"dump": "merged"},
-            {"click": "UndoButton"}, {"wait": 0.5}, {"key": "ctrl+z"}, {"wait": 0.5}, {"key": "ctrl+z"}, {"wait": 0.5}
-            """);
-        Assert.True(exit == 0, err);
-        var merged = run.Dump("dump-merged.json");
-        Assert.Equal(["move", "merge"], merged.GetProperty("undo").GetProperty("moves").EnumerateArray().Select(m => m.GetString()));
-        Assert.True(merged.GetProperty("backups").GetProperty("files").GetInt32() >= 2);
-        var end = run.Dump();
-        Assert.Empty(end.GetProperty("undo").GetProperty("moves").EnumerateArray());
-        Assert.Equal("Nothing to undo", end.GetProperty("undo").GetProperty("refusal").GetString());
-        Assert.Equal("Sword2", end.GetProperty("plates")[0].GetProperty("item").GetString());
-        Assert.Equal("Sword2", end.GetProperty("plates")[1].GetProperty("item").GetString());
-    }
-
-    [Fact]
-    public void TheSettingsExportTheSaveAndImportItBackOverALaterBoard()
-    {
-        using var run = new ProgramRun();
-        var (exit, err) = Play(run, Board, """
-            {"wait": 1}, {"click": "TimeAwayOk"}, {"wait": 0.5}, {"click": "SettingsButton"}, {"click": "ExportButton"}, {"wait": 0.2},
-            {"dump": "exported"}, {"click": "CloseButton"},
-            {"drag": {"from": {"plate": 0}, "to": {"plate": 1}}}, {"wait": 1.5}, {"dump": "merged"},
-            {"click": "SettingsButton"}, {"click": "ImportButton"}, {"wait": 1}
-            """);
-        Assert.True(exit == 0, err);
-        Assert.StartsWith("Saved to ", run.Dump("dump-exported.json").GetProperty("texts").GetProperty("SaveTransferText").GetString());
-        Assert.True(File.Exists(run.PathOf("data/exports/platehold-save.zip")));
-        Assert.Equal("Sword3", run.Dump("dump-merged.json").GetProperty("plates")[1].GetProperty("item").GetString());
-        var end = run.Dump();
-        Assert.Equal("Sword2", end.GetProperty("plates")[0].GetProperty("item").GetString());
-        Assert.Equal("Sword2", end.GetProperty("plates")[1].GetProperty("item").GetString());
-        Assert.Contains(end.GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("Importing the save"));
-
-        // The framework holds the database open while the game runs, so the imported one waits for the next start.
-        Assert.True(File.Exists(run.PathOf("data/gameDB.import")));
-        (exit, err) = run.Scenario("""{"steps": [{"wait": 0.2}]}""", "data");
-        Assert.True(exit == 0, err);
-        Assert.False(File.Exists(run.PathOf("data/gameDB.import")));
-        Assert.Contains(run.Dump().GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("The imported database"));
-    }
-
-    [Fact]
-    public void ACorruptedPreferenceFileIsRestoredFromItsNewestBackupAndTheDumpSaysSo()
-    {
-        using var run = new ProgramRun();
-        var (exit, err) = Play(run, Board, """{"wait": 1}, {"click": "TimeAwayOk"}, {"wait": 0.5}, {"drag": {"from": {"plate": 0}, "to": {"plate": 1}}}, {"wait": 3}""");
-        Assert.True(exit == 0, err);
-        Assert.Null(run.Dump().GetProperty("backups").GetProperty("restoredFrom").GetString());
-        var file = run.PathOf("data/preferences.json");
-        File.WriteAllText(file, File.ReadAllText(file)[..100]);
-
-        (exit, err) = run.Scenario("""{"steps": [{"wait": 0.5}]}""", "data");
-        Assert.True(exit == 0, err);
-        var dump = run.Dump();
-        Assert.Equal("preferences.json.bak1", dump.GetProperty("backups").GetProperty("restoredFrom").GetString());
-        Assert.Equal("Sword3", dump.GetProperty("plates")[1].GetProperty("item").GetString());
-        Assert.Contains(dump.GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("Preferences restored from the backup"));
     }
 }

@@ -20,7 +20,13 @@ public class CommandLineTests
     [Theory]
     [InlineData("3", 3)]
     [InlineData("60", 60)]
-    public void TheFrameRateIsKept(string fps, int expected) => Assert.Equal(expected, CommandLine.Parse(["--fps", fps]).Fps);
+    public void TheFrameRateIsKeptAndFixesTheWindowsFramesToo(string fps, int expected)
+    {
+        var options = CommandLine.Parse(["--fps", fps]);
+        Assert.Equal(expected, options.Fps);
+        Assert.True(options.FixedFrames);
+        Assert.False(CommandLine.Parse([]).FixedFrames);
+    }
 
     /// <summary>The engine clamps a frame to a third of a second, so 1 or 2 frames a second would run slower frames than asked.</summary>
     [Theory]

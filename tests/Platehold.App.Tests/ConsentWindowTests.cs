@@ -12,7 +12,6 @@ using Vexa.UISystem;
 namespace Platehold.App.Tests;
 
 /// <summary>Shows the consent page in the window over the real board, on its own and as a popup, and looks at the pictures.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ConsentWindowTests : IDisposable
 {
     /// <summary>Set by the run under xvfb-run to the folder the pictures go to.</summary>
@@ -35,9 +34,9 @@ public sealed class ConsentWindowTests : IDisposable
     {
         var mode = asPopup ? "popup" : "alone";
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            WindowPicture.RunUnderXvfb(typeof(ConsentWindowTests), 250, ShotFolderVariable, folder);
+            WindowPicture.RunUnderXvfb(typeof(ConsentWindowTests), 250, ShotFolderVariable, folder, "asPopup: " + asPopup);
         else
-            Draw(asPopup, mode);
+            lock (WindowPicture.InProcessWindow) Draw(asPopup, mode);
 
         var board = WindowPicture.Load(Path.Combine(folder, mode + "-board.png"));
         var consent = WindowPicture.Load(Path.Combine(folder, mode + "-consent.png"));
@@ -56,36 +55,29 @@ public sealed class ConsentWindowTests : IDisposable
     {
         using var world = new World(new WorldOptions { DataPath = Path.Combine(folder, "data-" + mode) });
         VexaPlatform.Bind(world);
-        try
-        {
-            BuiltInSettings.Register(world.Resources);
-            GameScene.Register(world);
-            world.Scenes.LoadScene(GameScene.Name);
-            if (asPopup) UIRoot.Build(world);
-            using var host = new RaylibHost(world);
-            var frameLoop = new FrameLoopService(world);
-            var core = new CorePersistenceService(new DatabaseService(world.Application.PersistentDataPath, "1.0.0", world.Clock));
-            var gdpr = new GdprService(world, core, () => { }, new NoBrowser());
-            frameLoop.OnInit();
-            Shot(host, 40, mode + "-board.png");
+        BuiltInSettings.Register(world.Resources);
+        GameScene.Register(world);
+        world.Scenes.LoadScene(GameScene.Name);
+        if (asPopup) UIRoot.Build(world);
+        using var host = new RaylibHost(world);
+        var frameLoop = new FrameLoopService(world);
+        var core = new CorePersistenceService(new DatabaseService(world.Application.PersistentDataPath, "1.0.0", world.Clock));
+        var gdpr = new GdprService(world, core, () => { }, new NoBrowser());
+        frameLoop.OnInit();
+        Shot(host, 40, mode + "-board.png");
 
-            gdpr.OnInit();
-            Assert.Equal(asPopup, gdpr.Menu!.IsPopup);
-            Shot(host, 20, mode + "-consent.png");
+        gdpr.OnInit();
+        Assert.Equal(asPopup, gdpr.Menu!.IsPopup);
+        Shot(host, 20, mode + "-consent.png");
 
-            var accept = world.Find("AcceptButton")!.GetComponent<RectLayout>()!.ScreenRect.Center;
-            host.MovePointer(new Vector2(accept.X, accept.Y));
-            host.Press();
-            host.Step();
-            host.Release();
-            host.Step();
-            Assert.True(gdpr.GetConsent());
-            Shot(host, 20, mode + "-accepted.png");
-        }
-        finally
-        {
-            VexaPlatform.Bind(null);
-        }
+        var accept = world.Find("AcceptButton")!.GetComponent<RectLayout>()!.ScreenRect.Center;
+        host.MovePointer(new Vector2(accept.X, accept.Y));
+        host.Press();
+        host.Step();
+        host.Release();
+        host.Step();
+        Assert.True(gdpr.GetConsent());
+        Shot(host, 20, mode + "-accepted.png");
     }
 
     private void Shot(RaylibHost host, int frames, string name)

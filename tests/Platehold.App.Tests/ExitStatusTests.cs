@@ -3,7 +3,6 @@ using Platehold.Engine;
 namespace Platehold.App.Tests;
 
 /// <summary>Some runs here play a session in this process, which binds the framework to its world.</summary>
-[Collection(StaticStateCollection.Name)]
 public class ExitStatusTests
 {
     private sealed class Failing : Component

@@ -8,14 +8,12 @@ using Vexa.UISystem;
 namespace Platehold.App.Tests;
 
 /// <summary>The screens' way in, in this process: it binds the framework and the UI manager.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class PlayerComfortTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "platehold-comfort-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
-        VexaPlatform.Bind(null);
         if (Directory.Exists(_data)) Directory.Delete(_data, true);
     }
 

@@ -46,7 +46,6 @@ public sealed class NoticePopup : UIPopup
 }
 
 /// <summary>Opens a popup through the UI system over the real board in the window and looks at the picture.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class PopupWindowTests : IDisposable
 {
     /// <summary>Set by the run under xvfb-run to the folder the pictures go to.</summary>
@@ -72,7 +71,7 @@ public sealed class PopupWindowTests : IDisposable
         }
         else
         {
-            Draw(popupId);
+            lock (WindowPicture.InProcessWindow) Draw(popupId);
         }
         var before = WindowPicture.Load(Path.Combine(folder, "board.png"));
         var after = WindowPicture.Load(Path.Combine(folder, "popup.png"));
@@ -92,26 +91,19 @@ public sealed class PopupWindowTests : IDisposable
         var heard = new List<string>();
         using var world = new World(new WorldOptions { DataPath = Path.Combine(folder, "data") });
         VexaPlatform.Bind(world);
-        try
-        {
-            GameScene.Register(world);
-            world.Scenes.LoadScene(GameScene.Name);
-            UIRoot.Build(world, ui => NoticePopup.Build(ui.DefaultPopups));
-            UIPopupLayer.OnPopupOpen += (_, e) => heard.Add(e.popupId);
-            using var host = new RaylibHost(world);
-            Steps(host, 40);
-            host.RequestScreenshot(Path.Combine(folder, "board.png"));
-            host.Step();
+        GameScene.Register(world);
+        world.Scenes.LoadScene(GameScene.Name);
+        UIRoot.Build(world, ui => NoticePopup.Build(ui.DefaultPopups));
+        UIPopupLayer.OnPopupOpen += (_, e) => heard.Add(e.popupId);
+        using var host = new RaylibHost(world);
+        Steps(host, 40);
+        host.RequestScreenshot(Path.Combine(folder, "board.png"));
+        host.Step();
 
-            UIManager.GetModule<UIControlModule>()!.ShowPopup(popupId, null);
-            Steps(host, 45);
-            host.RequestScreenshot(Path.Combine(folder, "popup.png"));
-            host.Step();
-        }
-        finally
-        {
-            VexaPlatform.Bind(null);
-        }
+        UIManager.GetModule<UIControlModule>()!.ShowPopup(popupId, null);
+        Steps(host, 45);
+        host.RequestScreenshot(Path.Combine(folder, "popup.png"));
+        host.Step();
         Assert.Equal([popupId], heard);
     }
 

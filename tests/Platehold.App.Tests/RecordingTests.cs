@@ -19,7 +19,7 @@ public class RecordingTests
         """;
 
     /// <summary>A merge, a sale, the application's events and a clock jump between them.</summary>
-    private const string Session = """
+    internal const string Session = """
         {"steps": [
           {"wait": 0.5},
           {"drag": {"from": {"plate": 0}, "to": {"plate": 1}}},
@@ -32,7 +32,7 @@ public class RecordingTests
         """;
 
     /// <summary>A merge undone with Ctrl+Z, the shop opened and closed with Esc, full screen on and off (in the window only).</summary>
-    private const string KeySession = """
+    internal const string KeySession = """
         {"steps": [
           {"wait": 0.5},
           {"drag": {"from": {"plate": 0}, "to": {"plate": 1}}},
@@ -44,14 +44,14 @@ public class RecordingTests
         """;
 
     /// <summary>A recorded run of the script, or of 40 frames without one.</summary>
-    private static string[] Recorded(ProgramRun run, string? script, string prefix) =>
+    internal static string[] Recorded(ProgramRun run, string? script, string prefix) =>
     [
         "--data-dir", run.PathOf(prefix + "-data"), "--clock", "2026-12-22T10:00:00Z", "--tz", "Europe/Berlin",
         "--prefs-in", run.Write("board.json", Board), .. script is null ? ["--frames", "40"] : new[] { "--script", run.Write(prefix + "-script.json", script) },
         "--record", run.PathOf("recording.json"), "--dump", run.PathOf(prefix + ".json"), "--prefs-out", run.PathOf(prefix + "-prefs.json"),
     ];
 
-    private static (int Exit, string Err) Replay(ProgramRun run) =>
+    internal static (int Exit, string Err) Replay(ProgramRun run) =>
         Run(run, "--headless", "--data-dir", run.PathOf("replay-data"), "--script", run.PathOf("recording.json"),
             "--dump", run.PathOf("replay.json"), "--prefs-out", run.PathOf("replay-prefs.json"));
 
@@ -62,7 +62,7 @@ public class RecordingTests
     }
 
     /// <summary>Every field of the two dumps but the log, which holds the window's own lines (sound); the exported preferences and the saved preference files.</summary>
-    private static void AssertReplayedExactly(ProgramRun run, string played, bool afterScreenshot = false)
+    internal static void AssertReplayedExactly(ProgramRun run, string played, bool afterScreenshot = false)
     {
         var original = run.Dump(played + ".json");
         var replay = run.Dump("replay.json");
@@ -159,6 +159,24 @@ public class RecordingTests
         Assert.Equal(hadOne ? 5 : 0, new DatabaseService(run.PathOf("replay-data"), "1.0.0", new SystemClock()).Get("k", 0));
     }
 
+    [Theory]
+    [InlineData("CREATE TABLE DatabaseItem (Key TEXT PRIMARY KEY, Value TEXT)", "lacks the columns")]
+    [InlineData("CREATE TABLE DatabaseItem (Key varchar primary key, Data varchar, Date datetime, Version integer); INSERT INTO DatabaseItem VALUES (NULL, '1', '2026-01-01', 1)", "has 1 row without a key")]
+    public void AReplayWhoseDatabaseIsOfAnotherShapeIsRefusedBeforeItStarts(string schema, string reason)
+    {
+        using var run = new ProgramRun();
+        var file = run.PathOf("other.db");
+        using (var other = new SQLite.SQLiteConnection(file))
+            foreach (var statement in schema.Split("; ")) other.Execute(statement);
+        var script = run.Write("other.json", $$"""{"start": {"seed": 1, "database": "{{Convert.ToBase64String(File.ReadAllBytes(file))}}"}, "steps": [{"frames": 1}]}""");
+
+        var (exit, _, err) = run.Run("--headless", "--script", script, "--data-dir", run.PathOf("replay-data"));
+
+        Assert.Equal(2, exit);
+        Assert.Contains("script start: its \"database\" cannot be used: its table \"DatabaseItem\" " + reason, err);
+        Assert.False(File.Exists(run.PathOf("replay-data/gameDB")));
+    }
+
     private static void WriteDatabase(string dataDir, int value)
     {
         Directory.CreateDirectory(dataDir);
@@ -197,80 +215,5 @@ public class RecordingTests
             option, value == "board.json" ? run.PathOf(value) : value);
         Assert.Equal(2, replayExit);
         Assert.Equal(message, replayErr.Trim());
-    }
-
-    public enum WindowSession { Scripted, RandomFrameTimes, MouseOnly, ConsentFromLaunch, Keys }
-
-    /// <summary>From launch, the player answers the consent page; then sells the bow.</summary>
-    private const string ConsentSession = """
-        {"steps": [{"wait": 1.5}, {"click": "AcceptButton"}, {"wait": 2}, {"tap": {"plate": 2}}, {"click": "SellButton"}, {"wait": 0.5}]}
-        """;
-
-    /// <summary>
-    /// The screenshot's frame after the dump is left out of the recording, so the frame counts agree too. A session from
-    /// launch replays the start-up's frames and the player's consent answer the same.
-    /// </summary>
-    [WindowTheory]
-    [InlineData(WindowSession.Scripted)]
-    [InlineData(WindowSession.RandomFrameTimes)]
-    [InlineData(WindowSession.MouseOnly)]
-    [InlineData(WindowSession.ConsentFromLaunch)]
-    [InlineData(WindowSession.Keys)]
-    public void AWindowSessionReplaysHeadlessToTheSameState(WindowSession kind)
-    {
-        using var run = new ProgramRun();
-        var groups = new List<string>();
-        var script = kind switch
-        {
-            WindowSession.Scripted => Session,
-            WindowSession.RandomFrameTimes => WithRandomFrames(Session, new Random(2212), groups),
-            WindowSession.ConsentFromLaunch => ConsentSession,
-            WindowSession.Keys => KeySession,
-            _ => null,
-        };
-        string[] fromLaunch = kind == WindowSession.ConsentFromLaunch ? ["--from-launch", "--consent", "ask"] : [];
-        var (exit, _, err) = run.RunInWindow([.. Recorded(run, script, "window"), .. fromLaunch, "--screenshot", run.PathOf("shot.png")]);
-        Assert.True(exit == 0, err);
-        var (replayExit, replayErr) = Replay(run);
-        Assert.True(replayExit == 0, replayErr);
-        AssertReplayedExactly(run, "window", afterScreenshot: true);
-        if (kind == WindowSession.ConsentFromLaunch) Assert.Equal(32, run.Dump("replay.json").GetProperty("coins").GetInt32());
-        else if (kind == WindowSession.Keys) AssertUndoneAndShopClosed(run.Dump("replay.json"));
-        else if (script is not null) Assert.Equal("Sword2", run.Dump("replay.json").GetProperty("plates")[1].GetProperty("item").GetString());
-        if (kind != WindowSession.RandomFrameTimes) return;
-        // Watched in the window, the recording plays the same frames too.
-        Directory.Delete(run.PathOf("replay-data"), true);
-        var (watchExit, _, watchErr) = run.RunInWindow("--data-dir", run.PathOf("replay-data"), "--script", run.PathOf("recording.json"),
-            "--dump", run.PathOf("replay.json"), "--prefs-out", run.PathOf("replay-prefs.json"));
-        Assert.True(watchExit == 0, watchErr);
-        AssertReplayedExactly(run, "window", afterScreenshot: true);
-        // Each group of random frames stands in the recording as it was given, frame time by frame time.
-        var recorded = ScriptParser.Parse(File.ReadAllText(run.PathOf("recording.json"))).OfType<ScriptStep.Play>()
-            .SelectMany(p => p.Played.SelectMany(f => Enumerable.Repeat(f.Time, f.Count)));
-        var times = " " + string.Join(' ', recorded.Select(t => t.ToString("R", CultureInfo.InvariantCulture))) + " ";
-        Assert.All(groups, frames => Assert.Contains(
-            " " + string.Join(' ', frames.Split(' ').Select(us => GameTime.FromMicroseconds(long.Parse(us, CultureInfo.InvariantCulture)).ToString("R", CultureInfo.InvariantCulture))) + " ", times));
-    }
-
-    /// <summary>The merge was undone and the shop closed again: the keys reached the game.</summary>
-    private static void AssertUndoneAndShopClosed(JsonElement dump)
-    {
-        Assert.Equal(["Sword1", "Sword1"], dump.GetProperty("plates").EnumerateArray().Take(2).Select(p => p.GetProperty("item").GetString()));
-        Assert.False(dump.GetProperty("shown").GetProperty("ShopPanel").GetBoolean());
-    }
-
-    /// <summary>Puts a play step of frames of random length, some longer than the engine takes, before every step.</summary>
-    private static string WithRandomFrames(string script, Random random, List<string> groups)
-    {
-        var steps = JsonDocument.Parse(script).RootElement.GetProperty("steps").EnumerateArray().Select(s => s.GetRawText()).ToList();
-        var mixed = new List<string>();
-        foreach (var step in steps)
-        {
-            var frames = string.Join(' ', Enumerable.Range(0, 8).Select(_ => random.Next(500, 400_000).ToString(CultureInfo.InvariantCulture)));
-            groups.Add(frames);
-            mixed.Add($$"""{"play": "{{frames}}"}""");
-            mixed.Add(step);
-        }
-        return $$"""{"steps": [{{string.Join(",\n", mixed)}}]}""";
     }
 }

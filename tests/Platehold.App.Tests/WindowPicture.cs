@@ -7,6 +7,9 @@ namespace Platehold.App.Tests;
 /// <summary>A window screenshot read into RGB brightness values, with the helpers the in-process window tests share.</summary>
 internal sealed class WindowPicture
 {
+    /// <summary>The window library holds one window per process: the tests that open it in this process take turns.</summary>
+    public static readonly Lock InProcessWindow = new();
+
     private readonly double[] brightness;
 
     private WindowPicture(int width, int height, double[] brightness)
@@ -43,12 +46,16 @@ internal sealed class WindowPicture
         return ((int)topLeft.X, (int)topLeft.Y, (int)(bottomRight.X - topLeft.X), (int)(bottomRight.Y - topLeft.Y));
     }
 
-    /// <summary>Runs the tests of <paramref name="testClass"/> again in a process of their own on a display of Xvfb's, searched from <paramref name="display"/>.</summary>
-    public static void RunUnderXvfb(Type testClass, int display, string folderVariable, string folder)
+    /// <summary>
+    /// Runs the tests of <paramref name="testClass"/> again in a process of their own on a display of Xvfb's, searched from
+    /// <paramref name="display"/>; only the case whose name holds <paramref name="testCase"/> when one is given.
+    /// </summary>
+    public static void RunUnderXvfb(Type testClass, int display, string folderVariable, string folder, string? testCase = null)
     {
+        var filter = "FullyQualifiedName~" + testClass.Name + (testCase is null ? "" : "&DisplayName~" + testCase);
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in (string[])["-a", "-n", display.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x1024x24",
-            "dotnet", "test", testClass.Assembly.Location, "--filter", "FullyQualifiedName~" + testClass.Name])
+            "dotnet", "test", testClass.Assembly.Location, "--filter", filter])
         {
             start.ArgumentList.Add(a);
         }

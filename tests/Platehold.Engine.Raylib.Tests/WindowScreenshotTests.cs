@@ -40,12 +40,15 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.True(shot.BrightnessSpread(topBar.X, topBar.Y, topBar.W, topBar.H) > 12, "the top bar region is flat");
     }
 
-    /// <summary>Ten frames after launch, well inside the second before "Game" loads, the splash shows the game's name and the bar at four of its six steps.</summary>
+    /// <summary>
+    /// Ten frames of 1/60 s after launch, well inside the second before "Game" loads, the splash shows the game's name
+    /// and the bar at four of its six steps. Fixed frame times keep a busy machine's slow frames from passing the second.
+    /// </summary>
     [WindowFact]
     public void The_splash_shows_the_name_and_the_bar_moving_through_the_start()
     {
         var png = Path.Combine(_dir, "splash.png");
-        var (exit, output) = WindowRun.Screenshot(png, 10, Path.Combine(_dir, "data-splash"), "--from-launch", "--consent", "accept");
+        var (exit, output) = WindowRun.Screenshot(png, 10, Path.Combine(_dir, "data-splash"), "--from-launch", "--consent", "accept", "--fps", "60");
 
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         var shot = Screenshot.Load(png);

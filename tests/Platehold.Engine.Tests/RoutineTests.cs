@@ -211,6 +211,63 @@ public class RoutineTests
     }
 
     [Theory]
+    [InlineData(BackgroundTake.WhenDue)]
+    [InlineData(BackgroundTake.WhenDone)]
+    public void ATaskOverAlreadyIsTakenInTheNextFrameNotInTheOneItsWaitBegan(BackgroundTake take)
+    {
+        using var t = new TestHost();
+        t.World.BackgroundTake = take;
+        var c = t.World.CreateObject("o").AddComponent<Probe>();
+        var log = new List<string>();
+        c.StartRoutine(Steps(log, Wait.ForTask(Task.CompletedTask)));
+        Assert.Equal(new[] { "step0" }, log);
+        t.Host.Step();
+        Assert.Equal(new[] { "step0", "end" }, log);
+    }
+
+    /// <summary>The pool's answer comes late or early; the frame that takes it is the same.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(200)]
+    public void WhenDueTheFrameWaitsForTheTaskAtTheFrameItIsDue(int poolDelayMs)
+    {
+        using var t = new TestHost();
+        var c = t.World.CreateObject("o").AddComponent<Probe>();
+        var work = Task.Run(async () =>
+        {
+            await Task.Delay(poolDelayMs);
+            return 7;
+        });
+        long takenAt = 0;
+        c.StartRoutine(TakeResult(work, () => takenAt = t.World.Time.FrameCount));
+        t.Host.Step();
+        Assert.Equal(1, takenAt);
+    }
+
+    private static IEnumerator TakeResult(Task<int> work, Action taken)
+    {
+        yield return Wait.ForTask(work);
+        Assert.Equal(7, work.Result);
+        taken();
+    }
+
+    [Fact]
+    public void WhenDoneNoFrameWaitsAndTheResultIsTakenInTheFirstFrameAfterItArrived()
+    {
+        using var t = new TestHost();
+        t.World.BackgroundTake = BackgroundTake.WhenDone;
+        var c = t.World.CreateObject("o").AddComponent<Probe>();
+        var log = new List<string>();
+        var answer = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        c.StartRoutine(Steps(log, Wait.ForTask(answer.Task)));
+        t.Host.RunFrames(3);
+        Assert.Equal(new[] { "step0" }, log);
+        answer.SetResult(1);
+        t.Host.Step();
+        Assert.Equal(new[] { "step0", "end" }, log);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData("text")]
     [InlineData(1.5)]

@@ -19,29 +19,6 @@ public class TemplateTests
     }
 
     [Fact]
-    public void CopiersAdoptedFromAnotherWorldCloneAsTheWorldsOwn()
-    {
-        var first = new HeadlessHost(null);
-        using var t = new TestHost();
-        var template = new SceneObject("Sword3");
-        var child = new SceneObject("blade");
-        child.Transform.SetParent(template.Transform);
-        var link = template.AddComponent<Linker>();
-        link.Target = child;
-        link.List = new List<Component> { child.AddComponent<Linker>() };
-        first.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
-        first.Dispose();
-
-        t.World.AdoptCompiledCopiers(first.World);
-        var copy = t.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
-
-        var copyChild = copy.Transform.GetChild(0).SceneObject;
-        Assert.Same(copyChild, copy.GetComponent<Linker>()!.Target);
-        Assert.Same(copyChild.GetComponent<Linker>(), copy.GetComponent<Linker>()!.List[0]);
-        Assert.Same(child, link.Target);
-    }
-
-    [Fact]
     public void AClonePointsInsideItselfAndKeepsReferencesToTheOutside()
     {
         using var t = new TestHost();

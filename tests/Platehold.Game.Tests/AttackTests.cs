@@ -1,6 +1,5 @@
 namespace Platehold.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public class AttackTests
 {
     private static Vector2 Over(GameHost game, int enemyPlate) => game.ScreenOf(game.GM.enemyPlates[enemyPlate].Position);

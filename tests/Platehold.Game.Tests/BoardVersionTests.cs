@@ -1,7 +1,6 @@
 namespace Platehold.Game.Tests;
 
 /// <summary>The board's version moves with every change of what stands on it, and only then, so checks that walk the board can wait for it.</summary>
-[Collection(GameCollection.Name)]
 public class BoardVersionTests
 {
     [Theory]

@@ -1,6 +1,5 @@
 namespace Platehold.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public class ChainBookTests
 {
     [Fact]

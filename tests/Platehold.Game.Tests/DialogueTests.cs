@@ -1,6 +1,5 @@
 namespace Platehold.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public class DialogueTests
 {
     private static (GameHost Game, DialogueSystem Dialogue) Started()

@@ -63,7 +63,6 @@ internal static class Foes
         game.ScreenOf(enemy.Transform.Position + new Vector3(0, 0, EnemyTemplates.BodyLift));
 }
 
-[Collection(GameCollection.Name)]
 public class EnemyTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using Platehold.Game.State;
 
 namespace Platehold.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public class EnergyWhilePlayingTests
 {
     /// <summary>Plays on in quarter-second frames, the device clock moving with them.</summary>

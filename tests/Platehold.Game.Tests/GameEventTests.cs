@@ -3,7 +3,6 @@ using Platehold.Game.Scene;
 namespace Platehold.Game.Tests;
 
 /// <summary>The plain events through which the application hears of the player's progress and spending.</summary>
-[Collection(GameCollection.Name)]
 public class GameEventTests
 {
     [Theory]

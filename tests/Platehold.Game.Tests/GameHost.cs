@@ -7,13 +7,6 @@ using Platehold.Game.Scene;
 
 namespace Platehold.Game.Tests;
 
-/// <summary>Tests that touch the items' shared input switch run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GameCollection
-{
-    public const string Name = "Game scene";
-}
-
 /// <summary>The "Game" scene in a headless host with a fixed frame time, on a temporary data folder deleted afterwards.</summary>
 public sealed class GameHost : IDisposable
 {
@@ -27,7 +20,6 @@ public sealed class GameHost : IDisposable
     {
         _ownsData = dataPath is null;
         _dataPath = dataPath ?? NewDataPath();
-        TroopController.inputEnabled = true;
         Host = new HeadlessHost(_dataPath, FrameTime, clockStart, zone, seed: seed, rethrowExceptions: true, echoLog: false);
         GameScene.Register(World);
         World.Scenes.LoadScene(GameScene.Name);
@@ -141,7 +133,6 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        TroopController.inputEnabled = true;
         if (_ownsData && Directory.Exists(_dataPath)) Directory.Delete(_dataPath, true);
     }
 

@@ -1,6 +1,5 @@
 namespace Platehold.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public class HoverLightTests
 {
     /// <summary>After every frame exactly the plate a fresh search finds is lit, whatever moved in between.</summary>

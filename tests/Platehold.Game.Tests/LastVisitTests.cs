@@ -3,7 +3,6 @@ using Platehold.Game.State;
 
 namespace Platehold.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public class LastVisitTests
 {
     private static readonly TimeSpan TenMinutes = TimeSpan.FromMinutes(10);

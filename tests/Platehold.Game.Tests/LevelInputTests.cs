@@ -3,7 +3,6 @@ using Platehold.Game.State;
 namespace Platehold.Game.Tests;
 
 /// <summary>When a level transition hands pick-ups back, and that no other control or scene change can lose them.</summary>
-[Collection(GameCollection.Name)]
 public class LevelInputTests
 {
     private static LevelManager Levels(GameHost game) => game.World.Find<LevelManager>(SceneNames.LevelManager)!;

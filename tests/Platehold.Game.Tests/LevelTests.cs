@@ -1,6 +1,5 @@
 namespace Platehold.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public class LevelTests
 {
     private static LevelManager Levels(GameHost game) => game.World.Find<LevelManager>(SceneNames.LevelManager)!;

@@ -4,7 +4,6 @@ namespace Platehold.Game.Tests;
 /// The idle merge suggestion does its search only when the board has changed; these tests hold it to the
 /// search over the whole listing: the same first pair in listing order, in the same frames.
 /// </summary>
-[Collection(GameCollection.Name)]
 public class MergeSuggestionTests
 {
     /// <summary>The rule itself, searched afresh: the first two different items of one kind, the first neither protected nor at its top tier.</summary>

@@ -2,7 +2,6 @@ using Platehold.Game.Content.Audio;
 
 namespace Platehold.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public class MusicTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Platehold.Game.State;
 
 namespace Platehold.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public class SaveLoadTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using Platehold.Game.Scene;
 
 namespace Platehold.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public class ShopTests
 {
     private static ShopController ShopOf(GameHost game) => game.World.Find<ShopController>(ShopSetup.Root)!;

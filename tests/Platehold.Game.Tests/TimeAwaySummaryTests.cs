@@ -2,7 +2,6 @@ using Platehold.Game.State;
 
 namespace Platehold.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public class TimeAwaySummaryTests
 {
     private static TimeAwaySummary? ReturnAfter(GameHost game, TimeSpan away)

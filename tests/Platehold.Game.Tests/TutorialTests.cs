@@ -1,6 +1,5 @@
 namespace Platehold.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public class TutorialTests
 {
     private static int[] PlatesOf(GameHost game, int type, int tier) =>

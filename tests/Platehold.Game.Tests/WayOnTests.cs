@@ -1,7 +1,6 @@
 namespace Platehold.Game.Tests;
 
 /// <summary>A refusal or a card says how to go on.</summary>
-[Collection(GameCollection.Name)]
 public class WayOnTests
 {
     [Fact]

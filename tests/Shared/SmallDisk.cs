@@ -43,6 +43,12 @@ public sealed class SmallDisk : IDisposable
     /// <summary>Deletes what <see cref="Fill"/> wrote.</summary>
     public void Free() => File.Delete(FillerPath);
 
+    /// <summary>Mounts the disk again read-only, with what it holds.</summary>
+    public void MakeReadOnly()
+    {
+        if (Run("mount", "-o", "remount,ro", Folder) is { } failure) throw new InvalidOperationException("remount failed: " + failure);
+    }
+
     public void Dispose()
     {
         Run("umount", Folder);

@@ -4,7 +4,7 @@ using Vexa.Framework.Utils;
 
 namespace Vexa.Framework.Tests;
 
-/// <summary>A headless world with a fixed frame time, bound to the framework, recording its platform log.</summary>
+/// <summary>A headless world with a fixed frame time, bound to the framework, recording its platform log; it stays bound after disposal.</summary>
 public sealed class TestWorld : IDisposable
 {
     private readonly string dataPath = Path.Combine(Path.GetTempPath(), "vexa-tests-" + Guid.NewGuid().ToString("N"));
@@ -27,8 +27,6 @@ public sealed class TestWorld : IDisposable
 
     public void Dispose()
     {
-        Dbg.isLoggable = false;
-        VexaPlatform.Bind(null);
         Host.Dispose();
         Directory.Delete(dataPath, recursive: true);
     }

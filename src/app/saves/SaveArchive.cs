@@ -10,7 +10,8 @@ namespace Platehold.App.Saves;
 
 /// <summary>
 /// One file with the whole saved game: a zip of a small manifest, the preference store and the database
-/// "gameDB". An import reads and checks every part before anything in the data folder is replaced.
+/// "gameDB". An import reads and checks every part, and stages and commits them all, before anything in the data
+/// folder is replaced.
 /// </summary>
 public static class SaveArchive
 {
@@ -19,52 +20,53 @@ public static class SaveArchive
     public const string DatabaseEntry = DatabaseService.FileName;
     public const int FormatVersion = 1;
 
-    /// <summary>A checked database waiting in the data folder to replace "gameDB" before the framework opens it.</summary>
-    public const string PendingDatabase = DatabaseEntry + ".import";
-
     /// <summary>No part of a save comes near this; a larger one is refused before it is unpacked.</summary>
     public const long MaxEntryBytes = 64L << 20;
 
-    /// <summary>Writes the world's preferences and a consistent copy of its database to <paramref name="file"/>.</summary>
-    public static void Export(World world, string file)
+    /// <summary>
+    /// Writes the world's preferences and a consistent copy of the data folder's database (the one an import has
+    /// committed, while it waits for the next start) to <paramref name="file"/>, through temporary files beside it
+    /// that a later export replaces, so a killed or failed export never blocks the next.
+    /// </summary>
+    public static void Export(World world, string dataFolder, string file)
     {
         world.Preferences.Save();
         var full = Path.GetFullPath(file);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var tmp = full + ".tmp";
-        using (var zip = ZipFile.Open(tmp, ZipArchiveMode.Create))
+        var copy = full + ".gameDB.tmp";
+        try
         {
-            using (var manifest = zip.CreateEntry(ManifestEntry).Open())
-            using (var w = new Utf8JsonWriter(manifest, new JsonWriterOptions { Indented = true }))
+            var database = SaveStage.Pending(dataFolder, DatabaseEntry) ?? Path.Combine(dataFolder, DatabaseEntry);
+            var hasDatabase = File.Exists(database);
+            if (hasDatabase) CopyDatabase(database, copy);
+            DurableFiles.Write(tmp, stream =>
             {
-                w.WriteStartObject();
-                w.WriteNumber("format", FormatVersion);
-                w.WriteString("product", world.Application.ProductName);
-                w.WriteString("version", world.Application.Version);
-                w.WriteString("exported", world.Clock.UtcNow.ToString("O"));
-                w.WriteEndObject();
-            }
-            using (var prefs = zip.CreateEntry(PreferencesEntry).Open()) PreferencesJson.Write(world.Preferences, prefs);
-            var database = DatabasePath(world.Application.PersistentDataPath);
-            if (File.Exists(database))
-            {
-                var copy = database + ".export";
-                try
+                using var zip = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true);
+                using (var manifest = zip.CreateEntry(ManifestEntry).Open())
+                using (var w = new Utf8JsonWriter(manifest, new JsonWriterOptions { Indented = true }))
                 {
-                    using (var source = new SQLiteConnection(database, SQLiteOpenFlags.ReadOnly)) source.Backup(copy);
-                    zip.CreateEntryFromFile(copy, DatabaseEntry);
+                    w.WriteStartObject();
+                    w.WriteNumber("format", FormatVersion);
+                    w.WriteString("product", world.Application.ProductName);
+                    w.WriteString("version", world.Application.Version);
+                    w.WriteString("exported", world.Clock.UtcNow.ToString("O"));
+                    w.WriteEndObject();
                 }
-                finally
-                {
-                    File.Delete(copy);
-                }
-            }
+                using (var prefs = zip.CreateEntry(PreferencesEntry).Open()) PreferencesJson.Write(world.Preferences, prefs);
+                if (hasDatabase) zip.CreateEntryFromFile(copy, DatabaseEntry);
+            });
+            DurableFiles.Move(tmp, full);
         }
-        File.Move(tmp, full, true);
+        finally
+        {
+            DurableFiles.Delete(tmp);
+            DurableFiles.Delete(copy);
+        }
     }
 
-    /// <summary>Reads and checks a save file; throws <see cref="SaveArchiveError"/> saying what is wrong.</summary>
-    public static SaveContents Read(string file, string scratchFolder)
+    /// <summary>Reads and checks a save file's manifest and preferences; throws <see cref="SaveArchiveError"/> saying what is wrong.</summary>
+    public static SaveContents Read(string file)
     {
         try
         {
@@ -81,14 +83,7 @@ public static class SaveArchive
             {
                 throw new SaveArchiveError($"{file}: {e.Message}");
             }
-            string? database = null;
-            if (Entry(zip, DatabaseEntry) is { } db)
-            {
-                database = Path.Combine(scratchFolder, PendingDatabase);
-                File.WriteAllBytes(database, Bytes(db));
-                CheckDatabase(file, database);
-            }
-            return new SaveContents(values, database);
+            return new SaveContents(file, values, Entry(zip, DatabaseEntry) is { } db ? Bytes(db) : null);
         }
         catch (InvalidDataException e)
         {
@@ -101,44 +96,90 @@ public static class SaveArchive
     }
 
     /// <summary>
-    /// Puts checked contents in place: the preferences replace the store (its old file becomes its newest backup), and
-    /// the save's database, if it holds one, replaces "gameDB" (the old one kept as "gameDB.bak").
+    /// Writes the contents into a stage of the data folder, checks the database there, and commits the stage; a
+    /// database that fails its check throws <see cref="SaveArchiveError"/>, a disk that fails an <see cref="IOException"/>,
+    /// and either leaves the save as it was.
     /// </summary>
-    public static void Apply(World world, SaveContents contents)
+    public static void Stage(SaveContents contents, string dataFolder)
     {
-        if (contents.DatabaseFile is { } staged)
+        var parts = new List<(string, Action<Stream>)> { (PreferencesEntry, stream => WritePreferences(contents.Preferences, stream)) };
+        if (contents.Database is { } database) parts.Add((DatabaseEntry, stream => stream.Write(database)));
+        SaveStage.Commit(dataFolder, parts, (name, path) =>
         {
-            var database = DatabasePath(world.Application.PersistentDataPath);
-            if (File.Exists(database)) File.Move(database, database + ".bak", true);
-            File.Move(staged, database, true);
+            if (name == DatabaseEntry && DatabaseShape.Problem(path) is { } problem)
+                throw new SaveArchiveError($"{contents.File}: its {DatabaseEntry} cannot be used: {problem}");
+        });
+    }
+
+    /// <summary>The command-line import: the save staged and committed, then put in place (the old files kept as backups).</summary>
+    public static void Import(string file, string dataFolder, PlatformLog log)
+    {
+        var contents = Read(file);
+        try
+        {
+            Stage(contents, dataFolder);
         }
-        ApplyPreferences(world, contents);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"{e.Message}; nothing was replaced", e);
+        }
+        try
+        {
+            SaveStage.Complete(dataFolder, log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"{e.Message}; the import is committed and the next start puts it in place", e);
+        }
     }
 
     /// <summary>
-    /// The import of a running game: the preferences replace the store now, while the database stays staged as
-    /// <see cref="PendingDatabase"/> until the next start, since the framework's services hold its values in memory
-    /// and would write them over a file replaced under them.
+    /// The import of a running game, once staged: the preferences replace the store now, while the database waits in
+    /// the stage for the next start, since the framework's services hold its values in memory and would write them
+    /// over a file replaced under them.
     /// </summary>
-    public static void ApplyPreferences(World world, SaveContents contents)
+    public static void ApplyPreferences(World world, SaveContents contents, string dataFolder)
     {
         world.Preferences.ReplaceAll(contents.Preferences.Select(p => KeyValuePair.Create(p.Key, p.Value)));
-        world.Preferences.Save();
+        try
+        {
+            world.Preferences.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Warning($"The imported preferences could not be saved now ({e.Message}); the next start puts the staged ones in place");
+            return;
+        }
+        SaveStage.PreferencesApplied(dataFolder);
     }
 
-    /// <summary>Puts a database staged by an import in place of "gameDB" (the old one kept as "gameDB.bak"); call it before the framework opens the database.</summary>
-    public static void ApplyPendingDatabase(World world)
+    private static void WritePreferences(IReadOnlyList<(string Key, object Value)> values, Stream stream)
     {
-        var folder = world.Application.PersistentDataPath;
-        var pending = Path.Combine(folder, PendingDatabase);
-        if (!File.Exists(pending)) return;
-        var database = DatabasePath(folder);
-        if (File.Exists(database)) File.Move(database, database + ".bak", true);
-        File.Move(pending, database);
-        world.Log.Info($"The imported database {pending} replaces {database}");
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        foreach (var (key, value) in values)
+        {
+            if (value is int i) w.WriteNumber(key, i);
+            else w.WriteString(key, (string)value);
+        }
+        w.WriteEndObject();
     }
 
-    private static string DatabasePath(string dataFolder) => Path.Combine(dataFolder, DatabaseService.FileName);
+    /// <summary>A consistent copy through SQLite's backup, which reads the file as one snapshot even while the game writes it.</summary>
+    private static void CopyDatabase(string database, string copy)
+    {
+        DurableFiles.Delete(copy);
+        DurableFiles.Step();
+        try
+        {
+            using var source = new SQLiteConnection(database, SQLiteOpenFlags.ReadOnly);
+            source.Backup(copy);
+        }
+        catch (SQLiteException e)
+        {
+            throw new IOException($"cannot copy the database {database} ({e.Message})", e);
+        }
+    }
 
     private static ZipArchiveEntry? Entry(ZipArchive zip, string name) => zip.Entries.FirstOrDefault(e => e.FullName == name);
 
@@ -173,28 +214,10 @@ public static class SaveArchive
             throw new SaveArchiveError($"{ManifestEntry} is not valid JSON ({e.Message})");
         }
     }
-
-    private static void CheckDatabase(string file, string database)
-    {
-        string result;
-        try
-        {
-            using var db = new SQLiteConnection(database, SQLiteOpenFlags.ReadOnly);
-            result = db.ExecuteScalar<string>("PRAGMA integrity_check");
-        }
-        catch (SQLiteException e)
-        {
-            File.Delete(database);
-            throw new SaveArchiveError($"{file}: its {DatabaseEntry} is no readable database ({e.Message})");
-        }
-        if (result == "ok") return;
-        File.Delete(database);
-        throw new SaveArchiveError($"{file}: its {DatabaseEntry} fails the integrity check ({result})");
-    }
 }
 
-/// <summary>The checked parts of a save file: the preference values and, if it held one, the database unpacked beside the data folder's.</summary>
-public sealed record SaveContents(IReadOnlyList<(string Key, object Value)> Preferences, string? DatabaseFile);
+/// <summary>The checked parts of a save file: where it came from, its preference values and, if it held one, its database's bytes.</summary>
+public sealed record SaveContents(string File, IReadOnlyList<(string Key, object Value)> Preferences, byte[]? Database);
 
 /// <summary>A save file that cannot be read or fails a check; nothing has been replaced.</summary>
 public sealed class SaveArchiveError(string message) : Exception(message);

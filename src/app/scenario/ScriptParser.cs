@@ -104,6 +104,8 @@ public static class ScriptParser
                         JsonValueKind.String when v.TryGetBytesFromBase64(out var bytes) => bytes,
                         _ => throw new ScenarioError("script start: \"database\" takes the file in base64, or null"),
                     };
+                    if (database is not null && ScriptStart.DatabaseProblem(database) is { } problem)
+                        throw new ScenarioError($"script start: its \"database\" cannot be used: {problem}");
                     break;
                 default:
                     throw new ScenarioError($"script start: unknown key \"{p.Name}\"");

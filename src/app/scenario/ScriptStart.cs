@@ -22,6 +22,25 @@ public sealed record ScriptStart(int? Seed, DateTimeOffset? Clock, TimeZoneInfo?
     /// <summary>The bytes of the data folder's database file at the start, or null when it had none.</summary>
     public byte[]? Database { get; init; }
 
+    /// <summary>What keeps these bytes from being used as the database file (a sentence about "it"), or null when they can be.</summary>
+    public static string? DatabaseProblem(byte[] database)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "platehold-start-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            File.WriteAllBytes(file, database);
+            return DatabaseShape.Problem(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScenarioError($"script start: cannot check its \"database\" ({e.Message})");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     /// <summary>Puts the start's database file into the data folder, or removes the folder's own when the start had none.</summary>
     public void PlaceDatabase(string dataFolder)
     {

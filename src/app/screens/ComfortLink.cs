@@ -65,6 +65,13 @@ public sealed class ComfortLink : Component
         if (AppServices.IsInitialized) AppServices.Gdpr.ShowPrivacy();
     }
 
+    /// <summary>After "Delete my data", an import waiting for the next start must not bring the deleted data back.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (GameServices.IsInitialized && GameServices.GetService<SaveService>() is { IsDeleted: true })
+            SaveStage.Drop(World.Application.PersistentDataPath, World.Log);
+    }
+
     private void ShowChainBook(ItemLine line)
     {
         chainBook?.Fill(line);
@@ -84,7 +91,7 @@ public sealed class ComfortLink : Component
         if (GameServices.IsInitialized) GameServices.GetService<SaveService>()?.SaveAll();
         try
         {
-            SaveArchive.Export(World, SaveFile);
+            SaveArchive.Export(World, World.Application.PersistentDataPath, SaveFile);
             _settings?.ShowTransferResult("Saved to " + SaveFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -94,7 +101,10 @@ public sealed class ComfortLink : Component
         }
     }
 
-    /// <summary>Checks the save file first; only a sound one replaces the game, which then loads again from it (its database at the next start).</summary>
+    /// <summary>
+    /// Checks the save file and commits it whole first; only then does it replace the game, which loads again from its
+    /// preferences now and from its database at the next start.
+    /// </summary>
     private void Import()
     {
         if (!File.Exists(SaveFile))
@@ -102,16 +112,23 @@ public sealed class ComfortLink : Component
             _settings?.ShowTransferResult("No save to import at " + SaveFile);
             return;
         }
+        var folder = World.Application.PersistentDataPath;
         try
         {
-            var contents = SaveArchive.Read(SaveFile, World.Application.PersistentDataPath);
+            var contents = SaveArchive.Read(SaveFile);
+            SaveArchive.Stage(contents, folder);
             World.Log.Info($"Importing the save {SaveFile}");
-            _saver?.ReplaceStoreAndReload(() => SaveArchive.ApplyPreferences(World, contents));
+            _saver?.ReplaceStoreAndReload(() => SaveArchive.ApplyPreferences(World, contents, folder));
         }
         catch (SaveArchiveError e)
         {
             World.Log.Warning($"Import refused: {e.Message}");
             _settings?.ShowTransferResult("Import refused: " + e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warning($"Import of {SaveFile} failed, nothing was replaced: {e.Message}");
+            _settings?.ShowTransferResult("Import failed: " + e.Message);
         }
     }
 }

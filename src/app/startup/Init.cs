@@ -20,17 +20,28 @@ public class Init : Component
     public SplashScreenViewModel? splashScreen;
     public SceneObject? eventSystem;
 
-    /// <summary>Whether "Game" is rehearsed while the splash waits: only where the wait passes in real time (the window).</summary>
-    public bool rehearseGame;
-
     private AppLoadFunnelEventController? funnel;
     private FSM<StartupState, StartupStateEvent>? machine;
     private FSMProgression<StartupState, StartupStateEvent>? progression;
 
-    /// <summary>Raised once, when the start-up machine ends.</summary>
-    public static event EventHandler? InitializationCompleted;
+    /// <summary>The start-up object of one world and who listens for its end.</summary>
+    private sealed class Running
+    {
+        public Init? instance;
+        public EventHandler? initializationCompleted;
+    }
 
-    public static Init? Instance { get; private set; }
+    private static Running Bound => VexaPlatform.BoundWorld.Local<Running>();
+
+    /// <summary>Raised once, when the bound world's start-up machine ends.</summary>
+    public static event EventHandler? InitializationCompleted
+    {
+        add => Bound.initializationCompleted += value;
+        remove => Bound.initializationCompleted -= value;
+    }
+
+    /// <summary>The bound world's start-up object, or null.</summary>
+    public static Init? Instance => VexaPlatform.World?.Local<Running>().instance;
 
     /// <summary>How the start-up's state reads once its machine has ended.</summary>
     public const string CompletedName = "Completed";
@@ -50,7 +61,7 @@ public class Init : Component
     protected override void Awake()
     {
         VexaPlatform.WriteLog(LogLevel.Info, "Init");
-        Instance = this;
+        World.Local<Running>().instance = this;
         KeepOneEventDispatcher();
         funnel = SceneObject.AddComponent<AppLoadFunnelEventController>();
 
@@ -85,7 +96,7 @@ public class Init : Component
 
     protected override void OnDestroy()
     {
-        InitializationCompleted = null;
+        World.Local<Running>().initializationCompleted = null;
         AppServices.Destroy();
     }
 
@@ -120,7 +131,7 @@ public class Init : Component
     private void Completed(object? sender, EventArgs e)
     {
         splashScreen?.Close();
-        InitializationCompleted?.Invoke(this, EventArgs.Empty);
+        World.Local<Running>().initializationCompleted?.Invoke(this, EventArgs.Empty);
         RecordStep("InitializationCompleted");
     }
 }

@@ -29,19 +29,19 @@ public static class StartupScene
     private static readonly Color Ink = new(0.98f, 0.95f, 0.88f);
     private static readonly Color Ember = new(1f, 0.48f, 0.12f);
 
-    /// <summary>Registers the start-up scene and "Game" with the world; <paramref name="rehearseGame"/> as <see cref="Init.rehearseGame"/>.</summary>
-    public static void Register(World world, bool rehearseGame = false)
+    /// <summary>Registers the start-up scene and "Game" with the world.</summary>
+    public static void Register(World world)
     {
         // The splash shows the game's pictures; the rest of the game's content registers while the start-up waits.
         var registerRest = GameScene.RegisterPicturesFirst(world);
-        world.Scenes.Register(Name, _ => Build(world, registerRest, rehearseGame));
+        world.Scenes.Register(Name, _ => Build(world, registerRest));
     }
 
     /// <summary>
     /// Fills the scene being loaded; the start-up object wakes, and sets to work, once the whole scene is built.
     /// <paramref name="registerLater"/> runs in the first frame, before "Game" can load.
     /// </summary>
-    public static void Build(World world, Action? registerLater = null, bool rehearseGame = false)
+    public static void Build(World world, Action? registerLater = null)
     {
         var camera = world.CreateObject("Splash Camera").AddComponent<Camera>();
         camera.BackgroundColor = Night;
@@ -58,7 +58,6 @@ public static class StartupScene
         init.mainCamera = camera;
         init.splashScreen = splash;
         init.eventSystem = eventSystem;
-        init.rehearseGame = rehearseGame;
         init.SceneObject.AddComponent<GameAnalytics>();
         init.SceneObject.AddComponent<ContentRegistration>().register = registerLater;
 

@@ -28,15 +28,6 @@ public sealed partial class World
         return f;
     }
 
-    /// <summary>
-    /// Takes over the template copiers <paramref name="other"/> has compiled (they depend on the component types
-    /// alone), so this world need not compile them again. Call it on this world's thread, while the other runs no frame.
-    /// </summary>
-    public void AdoptCompiledCopiers(World other)
-    {
-        foreach (var (type, fields) in other._cloneFields) _cloneFields.TryAdd(type, fields);
-    }
-
     [Flags]
     private enum Callbacks { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4 }
 

@@ -4,7 +4,7 @@ namespace Platehold.Engine;
 
 /// <summary>
 /// One running game: its scenes and objects, time, input, clock, resources, preferences and log.
-/// A host calls <see cref="Tick"/> once per frame.
+/// A host calls <see cref="Tick"/> once per frame; a world is <see cref="Current"/> where it is made and ticked.
 /// </summary>
 public sealed partial class World : IDisposable
 {
@@ -13,7 +13,10 @@ public sealed partial class World : IDisposable
     private double _fixedAccumulator;
     private readonly DataFolderLock? _folderLock;
 
-    /// <summary>Throws <see cref="DataFolderInUseException"/> when another world holds the data folder.</summary>
+    /// <summary>
+    /// Throws <see cref="DataFolderInUseException"/> when another world holds the data folder,
+    /// <see cref="DataFolderNotWritableException"/> when it cannot be written, and what the folder's preparation throws.
+    /// </summary>
     public World(WorldOptions options)
     {
         if (options.DataPath is { } folder)
@@ -30,6 +33,7 @@ public sealed partial class World : IDisposable
             ConsoleLevel = options.ConsoleLogLevel,
         };
         if (options.LogListener is { } listener) Log.MessageLogged += listener;
+        if (options.DataPath is { } data && options.PrepareDataFolder is { } prepare) PrepareOrRelease(prepare, data);
         Preferences = new Preferences(options.DataPath, Log);
         Application = new ApplicationInfo(options.DataPath, RequestQuit);
         Routines = new RoutineScheduler(this);
@@ -37,6 +41,21 @@ public sealed partial class World : IDisposable
         Scenes = new SceneManager(this);
         Physics = new Physics(this);
         Sound = new SoundOutput(() => Time.FrameCount);
+        MakeCurrent();
+    }
+
+    private void PrepareOrRelease(Action<string, PlatformLog> prepare, string folder)
+    {
+        try
+        {
+            prepare(folder, Log);
+        }
+        catch
+        {
+            Log.Dispose();
+            _folderLock?.Dispose();
+            throw;
+        }
     }
 
     public GameTime Time { get; } = new();
@@ -54,6 +73,9 @@ public sealed partial class World : IDisposable
     public Physics Physics { get; }
     public SoundOutput Sound { get; }
     public bool RethrowExceptions { get; set; }
+
+    /// <summary>When routines take the results of work done off this world's thread; the host sets it.</summary>
+    public BackgroundTake BackgroundTake { get; set; } = BackgroundTake.WhenDue;
 
     /// <summary>Set once the quit notifications have been delivered; the host ends its loop.</summary>
     public bool HasQuit { get; private set; }
@@ -107,6 +129,7 @@ public sealed partial class World : IDisposable
     /// <summary>Runs one frame in the fixed order of the engine.</summary>
     public void Tick(float unscaledDeltaTime, in PointerSample pointer, Action? render = null)
     {
+        MakeCurrent();
         FrameStarting?.Invoke(new FrameInput(unscaledDeltaTime, pointer, _appEvents.Count == 0 ? [] : _appEvents.ToArray(),
             Keys.Queued.Count == 0 ? [] : Keys.Queued.ToArray()));
         Time.Advance(unscaledDeltaTime);
@@ -208,14 +231,25 @@ public sealed partial class World : IDisposable
         Log.Exception(ex, source is null ? null : $"in {source}");
     }
 
-    /// <summary>Destroys every object, writes unsaved preferences (waiting for the writer) and closes the log.</summary>
+    /// <summary>Destroys every object, writes unsaved preferences (waiting for the writer) and closes the log; the running code's current world stays.</summary>
     public void Dispose()
     {
-        if (Preferences.IsDirty) Preferences.SaveLogged(Time.RealTimeExact);
-        foreach (var o in _objects.ToArray())
-            if (o.IsAlive && o.Transform.Parent is null) DestroyNow(o);
-        Preferences.Dispose();
-        Log.Dispose();
-        _folderLock?.Dispose();
+        // The objects' last callbacks reach this world's state, whichever world the disposing code is in.
+        var caller = Current;
+        MakeCurrent();
+        try
+        {
+            if (Preferences.IsDirty) Preferences.SaveLogged(Time.RealTimeExact);
+            foreach (var o in _objects.ToArray())
+                if (o.IsAlive && o.Transform.Parent is null) DestroyNow(o);
+            Preferences.Dispose();
+            Log.Dispose();
+            _folderLock?.Dispose();
+        }
+        finally
+        {
+            if (caller is null) ClearCurrent();
+            else caller.MakeCurrent();
+        }
     }
 }

@@ -22,6 +22,12 @@ public sealed class WorldOptions
     /// <summary>Hears every log message from the world's first line on, before the preferences are read.</summary>
     public Action<LogMessage>? LogListener { get; init; }
 
+    /// <summary>
+    /// Runs with the data folder's path and the world's log once the folder's lock is held, before the preferences
+    /// are read: where an unfinished change of the saved files is finished or undone.
+    /// </summary>
+    public Action<string, PlatformLog>? PrepareDataFolder { get; init; }
+
     /// <summary>Rethrow exceptions from callbacks and routine steps instead of logging them (for tests).</summary>
     public bool RethrowExceptions { get; init; }
 }

@@ -4,17 +4,18 @@ namespace Platehold.Engine;
 
 /// <summary>
 /// Runs a world without a display: fixed frame time, a scripted pointer and a virtual clock that
-/// moves with the frames. Tests and the scenario runner drive the game through it.
+/// moves with the frames. Results of background work are taken at the frame they are due, waiting for them there,
+/// so nothing a frame sees depends on real time. Tests and the scenario runner drive the game through it.
 /// </summary>
 public sealed class HeadlessHost : IFrameHost, IDisposable
 {
     private Vector2 _pointer;
     private bool _held, _pressQueued, _releaseQueued;
 
-    /// <summary>A null <paramref name="dataPath"/> gives a world without a data folder.</summary>
+    /// <summary>A null <paramref name="dataPath"/> gives a world without a data folder; see <see cref="WorldOptions.PrepareDataFolder"/>.</summary>
     public HeadlessHost(string? dataPath, float frameTime = 1f / 60f, DateTimeOffset? clockStart = null,
         TimeZoneInfo? zone = null, int? seed = null, bool rethrowExceptions = false, bool echoLog = false,
-        Action<LogMessage>? logListener = null)
+        Action<LogMessage>? logListener = null, Action<string, PlatformLog>? prepareDataFolder = null)
     {
         FrameTime = frameTime;
         Clock = new VirtualClock(clockStart ?? new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero), zone);
@@ -26,6 +27,7 @@ public sealed class HeadlessHost : IFrameHost, IDisposable
             RethrowExceptions = rethrowExceptions,
             EchoLogToConsole = echoLog,
             LogListener = logListener,
+            PrepareDataFolder = prepareDataFolder,
         });
     }
 

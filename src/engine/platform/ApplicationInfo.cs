@@ -113,12 +113,6 @@ public sealed class ApplicationInfo
         return asm?.GetName().Version?.ToString(3) ?? "0.0.0";
     }
 
-    /// <summary>
-    /// Works out, on the calling thread, the digest of the system's machine id that <see cref="DeviceUniqueIdentifier"/>
-    /// is made of, so a start-up can have it done ahead.
-    /// </summary>
-    public static void PrepareDeviceId() => _ = MachineDigest.Value;
-
     /// <summary>The digest of the system's machine id, once per process; null where the system has none.</summary>
     private static readonly Lazy<string?> MachineDigest = new(() =>
     {

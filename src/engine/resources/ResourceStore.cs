@@ -109,16 +109,11 @@ public sealed class ResourceStore
             get
             {
                 if (_template is not null) return _template;
-                // A background thread may rehearse a scene that loads the same template.
-                lock (this)
-                {
-                    if (_template is not null) return _template;
-                    var made = _build!();
-                    if (!made.IsTemplate || made.Name != Name)
-                        throw new InvalidOperationException($"The template '{Name}' was built as '{made.Name}'{(made.IsTemplate ? "" : ", a live object")}");
-                    _build = null;
-                    return _template = made;
-                }
+                var made = _build!();
+                if (!made.IsTemplate || made.Name != Name)
+                    throw new InvalidOperationException($"The template '{Name}' was built as '{made.Name}'{(made.IsTemplate ? "" : ", a live object")}");
+                _build = null;
+                return _template = made;
             }
         }
     }

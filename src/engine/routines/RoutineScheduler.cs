@@ -74,6 +74,8 @@ public sealed class RoutineScheduler
                 return t.FrameCount >= r.resumeFrame;
             case Wait.UntilWait u when !endOfFrame:
                 return t.FrameCount > r.lastStepFrame && SafeCondition(u, r);
+            case Wait.TaskWait w when !endOfFrame:
+                return t.FrameCount >= r.resumeFrame && Taken(w.Task);
             case AsyncOperation op when !endOfFrame:
                 return op.IsDone;
             case Routine other when !endOfFrame:
@@ -124,6 +126,9 @@ public sealed class RoutineScheduler
                 case Wait.FramesWait f:
                     r.resumeFrame = t.FrameCount + Math.Max(1, f.Count);
                     break;
+                case Wait.TaskWait:
+                    r.resumeFrame = t.FrameCount + 1;
+                    break;
                 case Wait.UntilWait u:
                     if (SafeCondition(u, r)) continue;
                     break;
@@ -156,6 +161,15 @@ public sealed class RoutineScheduler
         {
             _world.ReportException(ex, r.Owner);
         }
+    }
+
+    /// <summary>Whether a background task's result is taken now, its frame having come: when due, the world waits for it.</summary>
+    private bool Taken(Task task)
+    {
+        if (task.IsCompleted) return true;
+        if (_world.BackgroundTake == BackgroundTake.WhenDone) return false;
+        ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+        return true;
     }
 
     private bool SafeCondition(Wait.UntilWait u, Routine r)

@@ -19,6 +19,13 @@ public abstract class Wait
     /// <summary>Resumes at the first frame step where the condition holds.</summary>
     public static Wait Until(Func<bool> condition) => new UntilWait(condition);
 
+    /// <summary>
+    /// Resumes once work running off the world's thread is over, at a frame the world's <see cref="World.BackgroundTake"/>
+    /// decides: never in the frame the wait began, even when the work is already over. The work must finish without
+    /// the world's thread.
+    /// </summary>
+    public static Wait ForTask(Task task) => new TaskWait(task);
+
     internal sealed class SecondsWait(float seconds, bool real) : Wait
     {
         public readonly float Duration = seconds;
@@ -35,5 +42,10 @@ public abstract class Wait
     internal sealed class UntilWait(Func<bool> condition) : Wait
     {
         public readonly Func<bool> Condition = condition;
+    }
+
+    internal sealed class TaskWait(Task task) : Wait
+    {
+        public readonly Task Task = task;
     }
 }

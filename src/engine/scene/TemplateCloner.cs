@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Platehold.Engine;
@@ -78,25 +77,20 @@ internal static class TemplateCloner
     /// <summary>Rewrites one field of a copied component through the remapping.</summary>
     public delegate void FieldRemapper(Component copy, Func<object?, object?> remap);
 
-    /// <summary>Compiled rewriters for the fields of a component type that may need remapping or copying.</summary>
+    /// <summary>Rewriters for the fields of a component type that may need remapping or copying.</summary>
     public static FieldRemapper[] FieldsToRemap(Type type)
     {
         var list = new List<FieldRemapper>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 if (!f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType))
-                    list.Add(Compile(f));
+                    list.Add(Rewriter(f));
         return list.ToArray();
     }
 
-    private static FieldRemapper Compile(FieldInfo f)
-    {
-        if (f.IsInitOnly) return (copy, remap) => f.SetValue(copy, remap(f.GetValue(copy)));
-        var copy = Expression.Parameter(typeof(Component), "copy");
-        var remap = Expression.Parameter(typeof(Func<object?, object?>), "remap");
-        var field = Expression.Field(Expression.Convert(copy, f.DeclaringType!), f);
-        var remapped = Expression.Invoke(remap, Expression.Convert(field, typeof(object)));
-        var body = Expression.Assign(field, Expression.Convert(remapped, f.FieldType));
-        return Expression.Lambda<FieldRemapper>(body, copy, remap).Compile();
-    }
+    /// <summary>
+    /// Plain reflection: compiling a rewriter per field cost the frame that first copies a template of the type more
+    /// than the copies it would speed up.
+    /// </summary>
+    private static FieldRemapper Rewriter(FieldInfo f) => (copy, remap) => f.SetValue(copy, remap(f.GetValue(copy)));
 }

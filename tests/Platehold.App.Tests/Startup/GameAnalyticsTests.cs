@@ -5,7 +5,6 @@ using Platehold.Game.Combat;
 namespace Platehold.App.Tests.Startup;
 
 /// <summary>The game's own events reach the analytics back-ends through the application's wiring, in a run of the real program.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GameAnalyticsTests
 {
     private const string Board = """

@@ -3,7 +3,6 @@ using Platehold.Engine;
 
 namespace Platehold.App.Tests.Startup;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LoadFunnelTests : IDisposable
 {
     private readonly StartupHost host = new();

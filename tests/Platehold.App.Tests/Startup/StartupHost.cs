@@ -84,8 +84,6 @@ public sealed class StartupHost : IDisposable
 
     public void Dispose()
     {
-        Dbg.isLoggable = false;
-        VexaPlatform.Bind(null);
         Host.Dispose();
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
     }

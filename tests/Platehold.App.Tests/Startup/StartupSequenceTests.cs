@@ -4,7 +4,6 @@ using Vexa.Framework.Services;
 
 namespace Platehold.App.Tests.Startup;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class StartupSequenceTests : IDisposable
 {
     private readonly StartupHost host = new();

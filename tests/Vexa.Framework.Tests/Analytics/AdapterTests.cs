@@ -4,7 +4,6 @@ using Vexa.Framework.Services.Att;
 
 namespace Vexa.Framework.Tests.Analytics;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class AdapterTests : IDisposable
 {
     private readonly AnalyticsRig rig = new(frameTime: 0.25f);

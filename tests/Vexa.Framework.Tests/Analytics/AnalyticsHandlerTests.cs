@@ -6,7 +6,6 @@ using Vexa.UISystem;
 
 namespace Vexa.Framework.Tests.Analytics;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class AnalyticsHandlerTests : IDisposable
 {
     private readonly UIFixture ui = new(f => f.Popup<PopupA>("Shop"));

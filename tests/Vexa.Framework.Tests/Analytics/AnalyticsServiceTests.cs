@@ -4,7 +4,6 @@ using Vexa.Framework.Services.Analytics;
 
 namespace Vexa.Framework.Tests.Analytics;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class AnalyticsServiceTests : IDisposable
 {
     private readonly AnalyticsRig rig = new();

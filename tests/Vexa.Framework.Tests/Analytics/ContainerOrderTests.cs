@@ -14,7 +14,6 @@ using Vexa.Framework.Services.User;
 namespace Vexa.Framework.Tests.Analytics;
 
 /// <summary>The services built and initialised as the application container orders them, on the real store and the outbox files.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ContainerOrderTests : IDisposable
 {
     private readonly TestWorld world = new(frameTime: 0.05f);

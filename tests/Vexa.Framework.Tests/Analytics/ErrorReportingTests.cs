@@ -5,23 +5,24 @@ using Vexa.Framework.Services.User;
 
 namespace Vexa.Framework.Tests.Analytics;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ErrorReportingTests : IDisposable
 {
     private readonly AnalyticsRig rig = new();
     private readonly MemorySink crashSink = new();
     private readonly ThreadedCheck check = new();
 
-    public ErrorReportingTests() => Backend = new CrashBackend(new OutboxCrashReportingBackend(new Outbox(crashSink, rig.Host.Clock, () => rig.Host.World.Time.FrameCount)), check);
+    public ErrorReportingTests() => Backend = CrashBackend.Over(rig, crashSink, () => check.Source.Task);
 
     public void Dispose() => rig.Dispose();
 
     private CrashBackend Backend { get; }
 
     /// <summary>The two services over the test's back-end; the error reporting is started unless a consent service is given.</summary>
-    private (FirebaseService Firebase, CrashlyticsService Crashlytics) Services(ConsentStub? consent = null)
+    private (FirebaseService Firebase, CrashlyticsService Crashlytics) Services(ConsentStub? consent = null) => Services(rig, Backend, consent);
+
+    private static (FirebaseService Firebase, CrashlyticsService Crashlytics) Services(AnalyticsRig rig, CrashBackend backend, ConsentStub? consent = null)
     {
-        var firebase = new FirebaseService(rig.FrameLoop, Backend);
+        var firebase = new FirebaseService(rig.FrameLoop, backend);
         var user = new UserService(rig.Core, rig.Analytics(ConsentStub.Accepted()), rig.Host.Clock);
         user.OnInit();
         var crashlytics = new CrashlyticsService(rig.World.World, firebase, user, consent ?? ConsentStub.Accepted());
@@ -88,10 +89,11 @@ public sealed class ErrorReportingTests : IDisposable
         var (_, _) = Services();
         rig.World.World.RethrowExceptions = false;
         var thrower = rig.World.World.CreateObject("Thrower").AddComponent<Thrower>();
+        check.CompleteOnAnotherThread(0);
+        // The first frame's update throws before the frame's routines take the readiness.
         rig.Host.Step();
         Assert.Empty(Keys("numberOfExceptions"));
 
-        check.CompleteOnAnotherThread(0);
         rig.Host.RunFrames(3);
 
         Assert.Equal(["1", "2", "3"], Keys("numberOfExceptions").Take(3).Select(e => e.Data["value"]));
@@ -151,6 +153,41 @@ public sealed class ErrorReportingTests : IDisposable
         Assert.Contains(rig.World.Messages, m => m.Level == LogLevel.Error && m.Text.EndsWith("save failed\nKeys:\n\nslot=core"));
     }
 
+    /// <summary>However late the pool's thread answers the dependency check, readiness and what it writes come at the same frames.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(50)]
+    [InlineData(300)]
+    public void ReadinessAndItsOutboxLinesComeAtTheSameFrameHoweverLateThePoolAnswers(int poolDelayMs)
+    {
+        using var run = new AnalyticsRig();
+        var sink = new MemorySink();
+        var (firebase, _) = Services(run, CrashBackend.Over(run, sink, () => Task.Run(async () =>
+        {
+            await Task.Delay(poolDelayMs);
+            return FirebaseService.DependencyAvailable;
+        })));
+        long? readyAt = null;
+        firebase.SubscribeOnReady(() => readyAt = run.Host.World.Time.FrameCount);
+
+        run.Host.RunFrames(3);
+
+        Assert.Equal(1, readyAt);
+        var initTime = run.Host.Clock.UtcNow.AddSeconds(-2 * run.Host.FrameTime);
+        Assert.Equal(
+        [
+            "1 set_custom_key init_timestamp " + UnixMilliseconds(initTime), "1 set_custom_key user_id",
+            "1 set_custom_key last_timestamp " + UnixMilliseconds(initTime), "1 log App initialized",
+        ], sink.Entries.Select(Line));
+    }
+
+    /// <summary>Frame, call, event and value or message; the user id is random.</summary>
+    private static string Line(OutboxEntry e) => string.Join(" ", new[] { e.Frame.ToString(), e.Call, e.Event,
+        e.Event == "user_id" ? null : e.Data.GetValueOrDefault("value") ?? e.Data.GetValueOrDefault("message") }.OfType<string>());
+
+    private static string UnixMilliseconds(DateTime utc) =>
+        new DateTimeOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc)).ToUnixTimeMilliseconds().ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private sealed class Thrower : Component
     {
         public int Calls;
@@ -182,11 +219,15 @@ public sealed class ErrorReportingTests : IDisposable
     }
 
     /// <summary>The outbox back-end with the test's dependency check, remembering the exceptions it was given.</summary>
-    private sealed class CrashBackend(OutboxCrashReportingBackend outbox, ThreadedCheck check) : ICrashReportingBackend
+    private sealed class CrashBackend(OutboxCrashReportingBackend outbox, Func<Task<int>> check) : ICrashReportingBackend
     {
+        /// <summary>Writes into <paramref name="sink"/>, stamped with the rig's clock and frames.</summary>
+        public static CrashBackend Over(AnalyticsRig rig, MemorySink sink, Func<Task<int>> check) =>
+            new(new OutboxCrashReportingBackend(new Outbox(sink, rig.Host.Clock, () => rig.Host.World.Time.FrameCount)), check);
+
         public List<Exception> Recorded { get; } = new();
 
-        public Task<int> CheckAndFixDependenciesAsync() => check.Source.Task;
+        public Task<int> CheckAndFixDependenciesAsync() => check();
 
         public void SetCustomKey(string key, string value) => outbox.SetCustomKey(key, value);
 

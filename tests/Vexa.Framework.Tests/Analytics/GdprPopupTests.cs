@@ -7,7 +7,6 @@ using Vexa.UISystem;
 namespace Vexa.Framework.Tests.Analytics;
 
 /// <summary>The consent menu where the UI system runs: one of its top popups, behind the popup layer's background.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GdprPopupTests : IDisposable
 {
     private readonly AnalyticsRig rig = new();

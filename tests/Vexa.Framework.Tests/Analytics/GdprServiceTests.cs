@@ -7,7 +7,6 @@ using Vexa.Framework.Services.Gdpr;
 
 namespace Vexa.Framework.Tests.Analytics;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GdprServiceTests : IDisposable
 {
     private readonly AnalyticsRig rig = new();

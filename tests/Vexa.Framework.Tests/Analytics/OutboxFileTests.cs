@@ -5,7 +5,6 @@ using Vexa.Framework.Services.Analytics.Backends;
 
 namespace Vexa.Framework.Tests.Analytics;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class OutboxFileTests
 {
     [Fact]

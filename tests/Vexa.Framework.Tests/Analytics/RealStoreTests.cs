@@ -9,7 +9,6 @@ using Vexa.Framework.Services.User;
 namespace Vexa.Framework.Tests.Analytics;
 
 /// <summary>The services on the SQLite-backed core store, across a restart of the store.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class RealStoreTests : IDisposable
 {
     private readonly AnalyticsRig rig = new();

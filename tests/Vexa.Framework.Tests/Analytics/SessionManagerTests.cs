@@ -2,7 +2,6 @@ using Vexa.Framework.Services.Analytics;
 
 namespace Vexa.Framework.Tests.Analytics;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SessionManagerTests
 {
     private static int Logins(AnalyticsRig rig) => rig.Journal.Count(j => j == "AnalyticsLike:login");

@@ -1,14 +1,15 @@
+using Platehold.Engine;
 using Vexa.Framework.Services.User;
 using Vexa.Framework.Utils;
 
 namespace Vexa.Framework.Tests.Analytics;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class UserIdSeedTests
 {
     [Fact]
     public void ARunGivenASeedMakesTheSameVersionFourUuidEveryTime()
     {
+        using var world = new HeadlessHost(null);
         RandomUtils.ChangeSeed(11);
         var first = UserIdGenerator.Generate();
         RandomUtils.ChangeSeed(11);

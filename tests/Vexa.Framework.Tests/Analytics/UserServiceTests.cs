@@ -7,7 +7,6 @@ using Vexa.Framework.Services.User;
 
 namespace Vexa.Framework.Tests.Analytics;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class UserServiceTests : IDisposable
 {
     private static readonly Regex IdFormat = new("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$");

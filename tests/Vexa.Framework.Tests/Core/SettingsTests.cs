@@ -8,7 +8,6 @@ using Vexa.Framework.Utils.Notion;
 
 namespace Vexa.Framework.Tests.Core;
 
-[Collection(StaticStateCollection.Name)]
 public class SettingsTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Vexa.Framework.Services.Data;
 
 namespace Vexa.Framework.Tests.Database;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ConfigDataLoaderTests : IDisposable
 {
     private readonly TestWorld world = new();

@@ -3,7 +3,6 @@ using Vexa.Framework.Services.Database;
 
 namespace Vexa.Framework.Tests.Database;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class DatabaseDurabilityTests : IDisposable
 {
     private const int MaxKills = 60;

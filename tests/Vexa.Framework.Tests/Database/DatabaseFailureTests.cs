@@ -4,7 +4,6 @@ using Vexa.Framework.Services.Database;
 
 namespace Vexa.Framework.Tests.Database;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class DatabaseFailureTests : IDisposable
 {
     private readonly TestWorld world = new();
@@ -43,6 +42,56 @@ public sealed class DatabaseFailureTests : IDisposable
         Assert.Contains("moved aside to " + aside, error.Text);
     }
 
+    public static TheoryData<string, string> OtherShapes => new()
+    {
+        { "CREATE TABLE DatabaseItem (Key TEXT PRIMARY KEY, Value TEXT)", "lacks the columns \"Data\", \"Date\", \"Version\"" },
+        { "CREATE TABLE DatabaseItem (Key varchar primary key, Data varchar, Date datetime, Version integer); INSERT INTO DatabaseItem VALUES (NULL, '1', '2026-01-01', 1)", "1 row without a key" },
+        { "CREATE TABLE DatabaseItem (Id INTEGER PRIMARY KEY, Key varchar, Data varchar, Date datetime, Version integer)", "not keyed by \"Key\" alone" },
+        { "CREATE TABLE DatabaseItem (Key varchar primary key, Data varchar, Date datetime, Version integer, Owner text NOT NULL)", "the column \"Owner\"" },
+        { "CREATE TABLE Other (x); CREATE VIEW DatabaseItem AS SELECT x AS Key, x AS Data, x AS Date, x AS Version FROM Other", "is a view" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherShapes))]
+    public void ADatabaseOfAnotherShapeIsMovedAsideAndStorageStartsEmpty(string schema, string reason)
+    {
+        using (var other = new SQLiteConnection(GameDb))
+            foreach (var statement in schema.Split("; ")) other.Execute(statement);
+        var content = File.ReadAllBytes(GameDb);
+
+        var database = Open();
+        database.Set("after", true, flush: true);
+
+        var aside = Assert.Single(Directory.GetFiles(Folder, "gameDB.unreadable-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Equal(["after", "app_version"], DiskRows.Read(GameDb).Keys.Order());
+        var error = Assert.Single(world.Messages, m => m.Level == LogLevel.Error);
+        Assert.Contains(reason, error.Text);
+        Assert.Contains("moved aside to " + aside, error.Text);
+    }
+
+    [Fact]
+    public void ARowWithAnUnreadableDateIsSkippedAndReportedWhileTheOtherRowsAreKept()
+    {
+        using (var file = new SQLiteConnection(new SQLiteConnectionString(GameDb, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create, storeDateTimeAsTicks: false)))
+        {
+            file.CreateTable<DatabaseItem>();
+            file.Insert(new DatabaseItem { Key = "good", Data = "1", Date = new DateTime(2026, 5, 1), Version = 4 });
+            file.Execute("INSERT INTO DatabaseItem VALUES ('bad', '2', 'the fifth of never', 1)");
+            file.Execute("INSERT INTO DatabaseItem VALUES ('dateless', '3', NULL, 1)");
+        }
+
+        var database = Open();
+
+        Assert.Equal(["good"], database.GetAll().Keys);
+        Assert.Equal(1, database.Get("good", 0));
+        Assert.Empty(Directory.GetFiles(Folder, "gameDB.unreadable-*"));
+        var errors = world.Messages.Where(m => m.Level == LogLevel.Error).Select(m => m.Text).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("\"bad\" has an unreadable date (the fifth of never)", errors[0]);
+        Assert.Contains("\"dateless\" has an unreadable date (none)", errors[1]);
+    }
+
     [Fact]
     public void AFlushOnAFullDiskReportsOnceKeepsTheMapAndTheNextFlushWritesEverything()
     {
@@ -54,8 +103,9 @@ public sealed class DatabaseFailureTests : IDisposable
         database.SetValue += _ => committed++;
         FillPastTheCap(database);
         var before = database.GetAll().ToDictionary(p => p.Key, p => (p.Value.Data, p.Value.Version));
+        before["small"] = ("2", 2);
 
-        Assert.False(database.Flush());
+        database.Set("small", 2, flush: true);
 
         var failure = Assert.Single(failures);
         Assert.Equal(SQLite3.Result.Full, failure.Error.Result);
@@ -67,7 +117,7 @@ public sealed class DatabaseFailureTests : IDisposable
         Assert.Equal(["app_version", "small"], DiskRows.Read(GameDb).Keys.Order());
 
         database.Connection.ExecuteScalar<int>("PRAGMA max_page_count = 1000000");
-        Assert.True(database.Flush());
+        database.Set("small", 2, flush: true);
 
         var rows = DiskRows.Read(GameDb);
         Assert.Equal(202, rows.Count);
@@ -92,24 +142,6 @@ public sealed class DatabaseFailureTests : IDisposable
         var report = Assert.Single(reports);
         Assert.Equal(SQLite3.Result.Full, Assert.IsType<SQLiteException>(report.Error).Result);
         Assert.True(report.Keys.ContainsKey("error_code"));
-    }
-
-    [Fact]
-    public void ALoadThatFailsStillDeletesTheMissingKeysAtTheNextFlush()
-    {
-        var database = Open();
-        database.Set("stale", 1, flush: true);
-        FillPastTheCap(database);
-        var replacement = database.GetAll().Where(p => p.Key != "stale").ToDictionary();
-        database.Load(replacement);
-        Assert.Contains("stale", DiskRows.Read(GameDb).Keys);
-
-        database.Connection.ExecuteScalar<int>("PRAGMA max_page_count = 1000000");
-        database.Flush();
-
-        var keys = DiskRows.Read(GameDb).Keys;
-        Assert.DoesNotContain("stale", keys);
-        Assert.Equal(201, keys.Count);
     }
 
     /// <summary>Caps the file at its present size and adds more than fits.</summary>

@@ -3,7 +3,6 @@ using Vexa.Framework.Services.Database;
 
 namespace Vexa.Framework.Tests.Database;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class DatabaseServiceTests : IDisposable
 {
     private const string Version = "1.4.2";
@@ -93,7 +92,7 @@ public sealed class DatabaseServiceTests : IDisposable
     }
 
     [Fact]
-    public void LoadReplacesTheRowsOnDiskDeletingTheKeysTheNewMapLacks()
+    public void LoadReplacesTheMapAndFlushesItWhileRowsOfKeysTheNewMapLacksStayInTheFile()
     {
         database.Set("old", 1, flush: false);
         database.Set("both", 1, flush: true);
@@ -106,9 +105,10 @@ public sealed class DatabaseServiceTests : IDisposable
         database.Load(replacement);
 
         var rows = DiskRows.Read(database.DatabasePath);
-        Assert.Equal(["app_version", "both", "new"], rows.Keys.Order());
+        Assert.Equal(["app_version", "both", "new", "old"], rows.Keys.Order());
         Assert.Equal("2", rows["both"].Data);
         Assert.Same(replacement, database.GetAll());
+        Assert.False(database.Has("old"));
     }
 
     [Fact]
@@ -160,6 +160,8 @@ public sealed class DatabaseServiceTests : IDisposable
         database.SetValue += raised.Add;
 
         database.Set("a", 1, flush: false);
+        database.Flush();
+        database.Load(new Dictionary<string, DatabaseItem>(database.GetAll()));
         Assert.Empty(raised);
         database.Set("b", 2, flush: true);
 

@@ -2,7 +2,6 @@ using Vexa.Framework.FSM;
 
 namespace Vexa.Framework.Tests.FSM;
 
-[Collection(StaticStateCollection.Name)]
 public class FSMProgressionTests
 {
     private readonly List<string> journal = new();

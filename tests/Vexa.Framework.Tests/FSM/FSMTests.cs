@@ -21,7 +21,6 @@ public sealed class RecordingState(Step id, List<string> journal, Signal? sendOn
     public override void OnExit() => journal.Add($"exit {id}");
 }
 
-[Collection(StaticStateCollection.Name)]
 public class FSMTests
 {
     private readonly List<string> journal = new();

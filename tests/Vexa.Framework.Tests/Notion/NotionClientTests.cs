@@ -8,7 +8,6 @@ using NotionClient = Vexa.Framework.Utils.Notion.Notion;
 
 namespace Vexa.Framework.Tests.Notion;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class NotionClientTests : IDisposable
 {
     private const string Key = "secret_TEST0123456789";
@@ -63,7 +62,8 @@ public sealed class NotionClientTests : IDisposable
             "QueryDatabaseJSON at a cursor" => client.QueryDatabaseJSON("db-1", _ => answered = true, "c-2"),
             _ => client.GetDatabase<Row>("a/../../users", _ => answered = true),
         });
-        Pump(() => answered);
+        // Headless, the answer is taken in the frame after the request, however quickly the server answers.
+        Assert.Equal(1, Pump(() => answered));
 
         var request = Assert.Single(server.Requests);
         Assert.Equal((method, path, body), (request.Method, request.Path, request.Body));
@@ -220,9 +220,13 @@ public sealed class NotionClientTests : IDisposable
         next_cursor = next,
     });
 
-    [Fact]
-    public void AServerThatNeverAnswersTimesOutWhileFramesKeepRunning()
+    /// <summary>In a window frames run on while the request waits; headless the frame it is due waits for the time-out.</summary>
+    [Theory]
+    [InlineData(BackgroundTake.WhenDone)]
+    [InlineData(BackgroundTake.WhenDue)]
+    public void AServerThatNeverAnswersTimesOut(BackgroundTake take)
     {
+        world.World.BackgroundTake = take;
         settings.timeoutSeconds = 0.5f;
         reply = _ => Reply.Never;
         NotionResult<DatabaseUsers>? result = null;
@@ -231,7 +235,8 @@ public sealed class NotionClientTests : IDisposable
         var framesWhileWaiting = Pump(() => result != null);
 
         Assert.True(routine.IsDone);
-        Assert.True(framesWhileWaiting > 5, $"only {framesWhileWaiting} frames ran while the request waited");
+        if (take == BackgroundTake.WhenDue) Assert.Equal(1, framesWhileWaiting);
+        else Assert.True(framesWhileWaiting > 5, $"only {framesWhileWaiting} frames ran while the request waited");
         Assert.Equal((false, 0, "No answer within 0.5 s"), (result!.Succeeded, result.Status, result.Reason));
     }
 
@@ -292,7 +297,6 @@ public sealed class NotionClientTests : IDisposable
             Assert.True(DateTime.UtcNow < deadline, "no answer reached the callback within 10 s");
             world.Host.Step();
             frames++;
-            Thread.Sleep(2);
         }
         return frames;
     }

@@ -7,7 +7,6 @@ using Vexa.Framework.Tests.Database;
 
 namespace Vexa.Framework.Tests.Persistence;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class CorePersistenceServiceTests : IDisposable
 {
     private readonly TestWorld world = new();

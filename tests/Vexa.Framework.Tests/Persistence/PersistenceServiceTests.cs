@@ -6,7 +6,6 @@ using Vexa.Framework.Utils;
 
 namespace Vexa.Framework.Tests.Persistence;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PersistenceServiceTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vexa-prefs-" + Guid.NewGuid().ToString("N"));
@@ -17,8 +16,6 @@ public sealed class PersistenceServiceTests : IDisposable
 
     public void Dispose()
     {
-        Dbg.isLoggable = false;
-        VexaPlatform.Bind(null);
         host.Dispose();
         Directory.Delete(folder, recursive: true);
     }

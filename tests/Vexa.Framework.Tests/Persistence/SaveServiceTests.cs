@@ -6,7 +6,6 @@ using Vexa.Framework.Tests.Database;
 
 namespace Vexa.Framework.Tests.Persistence;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SaveServiceTests : IDisposable
 {
     // A frame time that float sums hold exactly: 2400 frames make exactly 600.0 s.

@@ -4,7 +4,6 @@ using Vexa.Framework.Services.Data;
 
 namespace Vexa.Framework.Tests.Services;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ContainerTests : IDisposable
 {
     private readonly TestWorld world = new();
@@ -105,21 +104,32 @@ public sealed class ContainerTests : IDisposable
     }
 
     [Fact]
-    public void BindingAnotherWorldForgetsTheContainersAndTheirSubscribers()
+    public void AnotherWorldHasContainersAndSubscribersOfItsOwnAndBindingBackFindsTheFirstAsItWas()
     {
-        AppServices.OnInitialized += () => journal.Add("old world");
+        AppServices.OnInitialized += () => journal.Add("first world");
         AppServices.Initialize();
         GameServices.Initialize();
-        world.Host.RunFrames(1);
-        journal.Clear();
+        var firstAnalytics = AppServices.Analytics;
+
+        using (var second = new TestWorld())
+        {
+            BuiltInSettings.Register(second.World.Resources);
+            Assert.False(AppServices.IsInitialized);
+            Assert.False(GameServices.IsInitialized);
+            AppServices.OnInitialized += () => journal.Add("second world");
+            AppServices.Initialize();
+            AppServices.Gdpr.SetConsent(true);
+            second.Host.RunFrames(2);
+            Assert.True(AppServices.IsReady);
+            Assert.NotSame(firstAnalytics, AppServices.Analytics);
+        }
 
         VexaPlatform.Bind(world.World);
-
-        Assert.False(AppServices.IsInitialized);
+        Assert.Equal(["second world"], journal);
+        Assert.True(AppServices.IsInitialized);
         Assert.False(AppServices.IsReady);
-        Assert.False(GameServices.IsInitialized);
-        AppServices.Initialize();
-        Assert.Empty(journal);
+        Assert.True(GameServices.IsInitialized);
+        Assert.Same(firstAnalytics, AppServices.Analytics);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Vexa.Framework.Services;
 
 namespace Vexa.Framework.Tests.Services;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class FrameLoopServiceTests : IDisposable
 {
     private readonly TestWorld world = new(frameTime: 0.1f);

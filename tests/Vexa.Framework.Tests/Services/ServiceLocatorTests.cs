@@ -3,7 +3,6 @@ using Vexa.Framework.Services;
 
 namespace Vexa.Framework.Tests.Services;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ServiceLocatorTests : IDisposable
 {
     private readonly TestWorld world = new();

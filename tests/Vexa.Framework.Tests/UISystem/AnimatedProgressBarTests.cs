@@ -2,7 +2,6 @@ using Vexa.UISystem;
 
 namespace Vexa.Framework.Tests.UISystem;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class AnimatedProgressBarTests : IDisposable
 {
     private readonly TestWorld world = new(frameTime: 0.125f);

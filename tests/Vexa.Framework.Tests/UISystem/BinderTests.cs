@@ -32,7 +32,6 @@ public enum ShopFlags
     Rare = 4,
 }
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BinderTests : IDisposable
 {
     private readonly TestWorld world = new();

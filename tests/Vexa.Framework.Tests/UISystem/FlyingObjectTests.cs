@@ -6,7 +6,6 @@ using Vexa.UISystem;
 
 namespace Vexa.Framework.Tests.UISystem;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class FlyingObjectTests : IDisposable
 {
     private const string CoinPath = "Fly/Coin";

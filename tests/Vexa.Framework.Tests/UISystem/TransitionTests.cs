@@ -4,7 +4,6 @@ using Vexa.UISystem;
 
 namespace Vexa.Framework.Tests.UISystem;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class TransitionTests : IDisposable
 {
     private readonly TestWorld world = new(frameTime: 0.1f);

@@ -4,7 +4,6 @@ using Vexa.UISystem;
 
 namespace Vexa.Framework.Tests.UISystem;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class UIButtonTests : IDisposable
 {
     private static readonly Vector2 Centre = new(540f, 960f);

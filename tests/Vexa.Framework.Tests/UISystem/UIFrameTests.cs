@@ -10,7 +10,6 @@ public class NoticeProperties : UIPopupProperties
 
 public sealed class NoticePopup : RecordingPopup<NoticeProperties>;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class UIFrameTests
 {
     [Fact]

@@ -14,7 +14,6 @@ public sealed class ExtraModule : UIModule
     public override void Destroy() => destroyed++;
 }
 
-[Collection(StaticStateCollection.Name)]
 public sealed class UIManagerTests
 {
     [Fact]
@@ -73,18 +72,22 @@ public sealed class UIManagerTests
     }
 
     [Fact]
-    public void BindingANewWorldForgetsTheManagerAndThePopupHandlers()
+    public void AnotherWorldHasNoManagerAndItsHandlersHearOnlyItsOwnPopups()
     {
         using var ui = new UIFixture(f => f.Popup<PopupA>("A"));
-        var heard = 0;
-        UIPopupLayer.OnPopupOpen += (_, _) => heard++;
-        using (var next = new TestWorld())
+        var heardHere = 0;
+        var heardThere = 0;
+        UIPopupLayer.OnPopupOpen += (_, _) => heardHere++;
+        using (new TestWorld())
         {
             Assert.Null(UIManager.GetInstance());
+            UIPopupLayer.OnPopupOpen += (_, _) => heardThere++;
             ui.Popups.Show("A", null);
-            Assert.Equal(0, heard);
         }
         VexaPlatform.Bind(ui.World.World);
+
+        Assert.Same(ui.Ui.Manager, UIManager.GetInstance());
+        Assert.Equal((1, 0), (heardHere, heardThere));
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using Vexa.UISystem;
 
 namespace Vexa.Framework.Tests.UISystem;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class UIPopupLayerTests : IDisposable
 {
     private readonly UIFixture ui;

@@ -4,7 +4,6 @@ using Vexa.UISystem;
 
 namespace Vexa.Framework.Tests.UISystem;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class UIRootTests
 {
     private static void Tap(UIFixture ui, Vector2 point)

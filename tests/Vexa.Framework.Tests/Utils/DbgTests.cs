@@ -5,7 +5,6 @@ using Vexa.Framework.Utils;
 
 namespace Vexa.Framework.Tests.Utils;
 
-[Collection(StaticStateCollection.Name)]
 public class DbgTests
 {
     [Fact]

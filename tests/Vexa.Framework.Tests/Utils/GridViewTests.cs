@@ -66,7 +66,6 @@ public class GridViewTests
     }
 }
 
-[Collection(StaticStateCollection.Name)]
 public class HexagonalGridViewLogTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Vexa.Framework.Utils;
 
 namespace Vexa.Framework.Tests.Utils;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class InstancePoolTests : IDisposable
 {
     private readonly TestWorld world = new();

@@ -15,7 +15,6 @@ public sealed class RowProbe : Component, ListController.IListElement
     public void Destroyed() => destroyed++;
 }
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ListControllerTests : IDisposable
 {
     private readonly TestWorld world = new();

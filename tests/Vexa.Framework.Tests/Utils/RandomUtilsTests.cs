@@ -1,10 +1,15 @@
+using Platehold.Engine;
 using Vexa.Framework.Utils;
 
 namespace Vexa.Framework.Tests.Utils;
 
-[Collection(StaticStateCollection.Name)]
-public class RandomUtilsTests
+/// <summary>The shared generator is the world's: each test has a world of its own, without a data folder.</summary>
+public sealed class RandomUtilsTests : IDisposable
 {
+    private readonly HeadlessHost world = new(null);
+
+    public void Dispose() => world.Dispose();
+
     private static List<int> Draw(int count) => Enumerable.Range(0, count).Select(_ => RandomUtils.Int(1000)).ToList();
 
     [Fact]

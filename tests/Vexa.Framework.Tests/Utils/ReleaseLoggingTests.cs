@@ -25,7 +25,7 @@ public class ReleaseLoggingTests
             Assert.Equal(0, run.Exit);
             var lines = run.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.Equal(6, lines.Length);
-            Assert.All(lines, line => Assert.Contains("[-1] [Saver]saved", line));
+            Assert.All(lines, line => Assert.Contains("[0] [Saver]saved", line));
         }
         finally
         {

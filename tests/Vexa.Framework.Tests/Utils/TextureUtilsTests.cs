@@ -5,7 +5,6 @@ using Vexa.Framework.Utils;
 
 namespace Vexa.Framework.Tests.Utils;
 
-[Collection(StaticStateCollection.Name)]
 public class TextureUtilsTests
 {
     private static readonly Color Black = new(0f, 0f, 0f, 1f);
@@ -122,9 +121,12 @@ public class TextureUtilsTests
         Texture2D? received = null;
 
         world.World.Routines.Start(TextureUtils.GetRemoteTexture("http://cdn.test/c.png", t => received = t, _ => Assert.Fail("failed"), client: client));
+        Assert.Null(received);
 
-        Assert.True(world.Host.RunUntil(() => received != null));
-        Assert.Equal(White, received!.GetPixel(1, 0));
+        // Headless, the answer is taken in the next frame, however quickly it came.
+        world.Host.Step();
+        Assert.NotNull(received);
+        Assert.Equal(White, received.GetPixel(1, 0));
     }
 
     private sealed class FixedResponse(HttpStatusCode status, byte[] body) : HttpMessageHandler

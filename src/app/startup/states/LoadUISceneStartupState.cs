@@ -10,44 +10,13 @@ public sealed class LoadUISceneStartupState : StartupStateBase
     public const string SceneName = GameScene.Name;
     public const float WaitTime = 1.0f;
 
-    /// <summary>Real time into the wait after which the rehearsal of "Game" begins no further step.</summary>
-    public static readonly TimeSpan RehearsalDeadline = TimeSpan.FromSeconds(0.75 * WaitTime);
-
-    private GameRehearsal? rehearsal;
-
     public override void OnEnter() => Guard(() =>
     {
         Owner.WaitStarted ??= Stopwatch.GetTimestamp();
-        // The game's pictures are painted while the second passes, off the way to this state, and its code is rehearsed.
-        GameWarmUp.Start(World);
-        if (Owner.rehearseGame) rehearsal = GameRehearsal.Start(World, RehearsalDeadline);
-        GameServices.Scene.WaitAndLoadScene(SceneName, WaitTime, Loaded, Loading, Failed);
+        // The game's opening pictures are painted off the main thread while the second passes; the host uploads them.
+        OpeningPicturePainter.Start(World);
+        GameServices.Scene.WaitAndLoadScene(SceneName, WaitTime, Loaded, progress => CurrentProgression = progress, Owner.Fail);
     });
-
-    public override void OnExit()
-    {
-        StopRehearsal();
-        base.OnExit();
-    }
-
-    /// <summary>The load reports progress from its first frame on, frames before it builds "Game": no rehearsal may run then.</summary>
-    private void Loading(float progress)
-    {
-        StopRehearsal();
-        CurrentProgression = progress;
-    }
-
-    private void Failed(Exception error)
-    {
-        StopRehearsal();
-        Owner.Fail(error);
-    }
-
-    private void StopRehearsal()
-    {
-        rehearsal?.Stop();
-        rehearsal = null;
-    }
 
     private void Loaded() => Guard(() =>
     {

@@ -3,8 +3,19 @@ namespace Platehold.Game.Board;
 /// <summary>Every item on the board: its identity and template values, its arrival flight, and pick-up, drag and drop.</summary>
 public sealed partial class TroopController : Component
 {
-    /// <summary>Shared switch for all pick-ups; the level transition clears it.</summary>
-    public static bool inputEnabled = true;
+    /// <summary>Switch for all pick-ups, shared by the items of the current world and true in a new one; the level transition clears it.</summary>
+    public static bool inputEnabled
+    {
+        get => CurrentWorld.Local<PickUpSwitch>().enabled;
+        set => CurrentWorld.Local<PickUpSwitch>().enabled = value;
+    }
+
+    private static World CurrentWorld => World.Current ?? throw new InvalidOperationException("No world is current.");
+
+    private sealed class PickUpSwitch
+    {
+        public bool enabled = true;
+    }
 
     public bool _mouseState;
     public SceneObject? target;

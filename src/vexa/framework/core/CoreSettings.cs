@@ -5,7 +5,11 @@ public class CoreSettings : VexaSettingsObject
 {
     public const string path = "VexaCoreSettings";
 
-    private static CoreSettings? instance;
+    /// <summary>The asset as one world loaded it.</summary>
+    private sealed class Loaded
+    {
+        public CoreSettings? instance;
+    }
 
     public string buildNumber = string.Empty;
     public string bundleId = string.Empty;
@@ -21,9 +25,14 @@ public class CoreSettings : VexaSettingsObject
 
     public override string VisibleName => "Core";
 
-    /// <summary>The asset at <see cref="path"/> in the bound world's resources, loaded once; null (and looked up again) while it is missing.</summary>
-    public static CoreSettings? Instance => instance ??= VexaPlatform.World?.Resources.LoadSettings<CoreSettings>(path);
-
-    /// <summary>Forgets the loaded asset, so the next read loads it again (a new world was bound).</summary>
-    internal static void Reset() => instance = null;
+    /// <summary>The asset at <see cref="path"/> in the bound world's resources, loaded once; null (and looked up again) while it is missing or no world is bound.</summary>
+    public static CoreSettings? Instance
+    {
+        get
+        {
+            if (VexaPlatform.World is not { } world) return null;
+            var loaded = world.Local<Loaded>();
+            return loaded.instance ??= world.Resources.LoadSettings<CoreSettings>(path);
+        }
+    }
 }

@@ -19,7 +19,8 @@ internal static class DatabaseFile
 
     /// <summary>
     /// Opens the file read-write (creating it), creates the table when absent and reads every row. A file that is no
-    /// database or is corrupt is moved aside and a new one is made: a damaged save never blocks the start.
+    /// database, is corrupt or is of another shape is moved aside and a new one is made: a damaged save never blocks
+    /// the start. A row whose date cannot be read is skipped with a log line; the other rows are kept.
     /// </summary>
     public static SQLiteConnection Open(string path, out List<DatabaseItem> rows)
     {
@@ -36,15 +37,14 @@ internal static class DatabaseFile
     }
 
     /// <summary>
-    /// Inserts or replaces every item in one transaction; with <paramref name="prune"/> it first deletes the rows whose
-    /// keys are not among the items. A database error rolls everything back and comes out as a <see cref="DatabaseWriteException"/>.
+    /// Inserts or replaces every item in one transaction. A database error rolls everything back and comes out as a
+    /// <see cref="DatabaseWriteException"/>.
     /// </summary>
-    public static void WriteAll(SQLiteConnection connection, ICollection<DatabaseItem> items, bool prune)
+    public static void WriteAll(SQLiteConnection connection, ICollection<DatabaseItem> items)
     {
         try
         {
             connection.BeginTransaction();
-            if (prune) DeleteRowsOtherThan(connection, items);
             InsertOrReplace(connection, items);
             connection.Commit();
         }
@@ -57,19 +57,13 @@ internal static class DatabaseFile
         }
     }
 
-    /// <summary>Opens, reads and writes an in-memory database the way the service uses its file, to load and compile that path ahead.</summary>
-    public static void WarmUp()
-    {
-        using var connection = OpenAndRead(":memory:", out _);
-        WriteAll(connection, [new DatabaseItem { Key = "key", Data = "{}" }], prune: false);
-    }
-
     private static SQLiteConnection OpenAndRead(string path, out List<DatabaseItem> rows)
     {
         var options = new SQLiteConnectionString(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create, storeDateTimeAsTicks: false);
         var connection = new SQLiteConnection(options);
         try
         {
+            if (DatabaseShape.Problem(connection) is { } problem) throw new DatabaseShapeException(problem);
             connection.Execute(CreateTableSql);
             rows = ReadAll(connection, options.DateTimeStyle);
             return connection;
@@ -84,7 +78,7 @@ internal static class DatabaseFile
     /// <summary>
     /// Every row, read with one plain statement: the mapping layer's table creation and query build their mapping by
     /// reflection, which made the first open the slowest step before the splash could begin its wait. Dates are read as
-    /// the mapping layer reads them: its text form first, else any date text; anything else is a <see cref="FormatException"/>.
+    /// the mapping layer reads them: its text form first, else any date text; a row with any other date is skipped.
     /// </summary>
     private static List<DatabaseItem> ReadAll(SQLiteConnection connection, DateTimeStyles dateStyle)
     {
@@ -94,13 +88,22 @@ internal static class DatabaseFile
         {
             SQLite3.Result result;
             while ((result = SQLite3.Step(statement)) == SQLite3.Result.Row)
+            {
+                var key = SQLite3.ColumnString(statement, 0);
+                var dateText = SQLite3.ColumnType(statement, 2) == SQLite3.ColType.Null ? null : SQLite3.ColumnString(statement, 2);
+                if (!TryReadDate(connection.DateTimeStringFormat, dateStyle, dateText, out var date))
+                {
+                    Dbg.LogError($"Database row \"{key}\" has an unreadable date ({dateText ?? "none"}); the row is skipped and the others are kept");
+                    continue;
+                }
                 rows.Add(new DatabaseItem
                 {
-                    Key = SQLite3.ColumnString(statement, 0),
+                    Key = key,
                     Data = SQLite3.ColumnType(statement, 1) == SQLite3.ColType.Null ? null : SQLite3.ColumnString(statement, 1),
-                    Date = ReadDate(connection.DateTimeStringFormat, dateStyle, SQLite3.ColumnString(statement, 2)),
+                    Date = date,
                     Version = SQLite3.ColumnInt(statement, 3),
                 });
+            }
             if (result != SQLite3.Result.Done) throw SQLiteException.New(result, SQLite3.GetErrmsg(connection.Handle));
         }
         finally
@@ -110,14 +113,13 @@ internal static class DatabaseFile
         return rows;
     }
 
-    private static DateTime ReadDate(string format, DateTimeStyles style, string? text) =>
-        DateTime.TryParseExact(text, format, CultureInfo.InvariantCulture, style, out var date)
-            ? date
-            : DateTime.Parse(text ?? throw new FormatException("A row has no date"), CultureInfo.InvariantCulture);
+    private static bool TryReadDate(string format, DateTimeStyles style, string? text, out DateTime date) =>
+        DateTime.TryParseExact(text, format, CultureInfo.InvariantCulture, style, out date)
+        || DateTime.TryParse(text, CultureInfo.InvariantCulture, out date);
 
     /// <summary>Damage that a new file mends; a busy, locked or failing disk is not, and propagates.</summary>
     private static bool IsUnreadable(Exception ex) =>
-        ex is SQLiteException { Result: SQLite3.Result.NonDBFile or SQLite3.Result.Corrupt } or FormatException;
+        ex is SQLiteException { Result: SQLite3.Result.NonDBFile or SQLite3.Result.Corrupt } or DatabaseShapeException;
 
     /// <summary>Moves the file to a name with a UTC stamp and returns that name. SQLite has dealt with any journal beside it by now.</summary>
     private static string MoveAside(string path)
@@ -155,13 +157,6 @@ internal static class DatabaseFile
         }
     }
 
-    private static void DeleteRowsOtherThan(SQLiteConnection connection, ICollection<DatabaseItem> items)
-    {
-        var keep = items.Select(item => item.Key).ToHashSet();
-        foreach (var key in connection.QueryScalars<string>("SELECT Key FROM DatabaseItem"))
-            if (!keep.Contains(key)) connection.Delete<DatabaseItem>(key);
-    }
-
     private static SQLite3.ExtendedResult? ReadExtendedCode(SQLiteConnection connection)
     {
         try
@@ -187,3 +182,6 @@ internal static class DatabaseFile
         }
     }
 }
+
+/// <summary>A readable SQLite file that is not this program's database.</summary>
+internal sealed class DatabaseShapeException(string message) : Exception(message);

@@ -19,18 +19,16 @@ public class DatabaseService : AbstractService, IPersistenceService
     private readonly string appVersion;
     private readonly IClock clock;
 
-    /// <summary>Set by <see cref="Load"/>: the next committed flush also deletes the rows whose keys are not in the map.</summary>
-    private bool pruneOnFlush;
-
-    /// <summary>Raised with the whole map after a flush has committed.</summary>
+    /// <summary>Raised with the whole map after a flushing <see cref="Set{T}"/> whose flush committed.</summary>
     public event Action<Dictionary<string, DatabaseItem>>? SetValue;
 
     /// <summary>Raised when a flush fails: the database error, a rich-text message with its codes, and the codes by name.</summary>
     public event Action<SQLiteException, string, Dictionary<string, object>>? FailedToSaveGame;
 
     /// <summary>
-    /// Opens (creating when missing) "gameDB" in <paramref name="dataFolder"/> and reads every row. A file SQLite cannot
-    /// open or read is moved aside with a UTC stamp and storage starts empty.
+    /// Opens (creating when missing) "gameDB" in <paramref name="dataFolder"/> and reads every row. A file that cannot be
+    /// read as this program's database is moved aside with a UTC stamp and storage starts empty; a row whose date cannot
+    /// be read is skipped with a log line.
     /// </summary>
     public DatabaseService(string dataFolder, string appVersion, IClock clock)
     {
@@ -46,9 +44,6 @@ public class DatabaseService : AbstractService, IPersistenceService
     }
 
     public string DatabasePath { get; }
-
-    /// <summary>Loads and compiles the SQLite path the service takes, on an in-memory database: a warm-up for another thread.</summary>
-    public static void WarmUp() => DatabaseFile.WarmUp();
 
     internal SQLiteConnection Connection => connection;
 
@@ -76,7 +71,8 @@ public class DatabaseService : AbstractService, IPersistenceService
     public void Set<T>(string key, T value, bool flush)
     {
         SetToDict(key, value);
-        if (flush) Flush();
+        // A failed flush has raised its failure event; it is no flushing write.
+        if (flush && Flush()) SetValue?.Invoke(dbDict);
     }
 
     /// <summary>Replaces or adds the key's record in memory, one version above the record it replaces.</summary>
@@ -103,7 +99,7 @@ public class DatabaseService : AbstractService, IPersistenceService
         SetAppVersion();
         try
         {
-            DatabaseFile.WriteAll(connection, dbDict.Values, pruneOnFlush);
+            DatabaseFile.WriteAll(connection, dbDict.Values);
         }
         catch (DatabaseWriteException failure)
         {
@@ -113,8 +109,6 @@ public class DatabaseService : AbstractService, IPersistenceService
             ReportFailure(failure);
             return false;
         }
-        pruneOnFlush = false;
-        SetValue?.Invoke(dbDict);
         return true;
     }
 
@@ -133,11 +127,10 @@ public class DatabaseService : AbstractService, IPersistenceService
         connection.CreateTable<DatabaseItem>();
     }
 
-    /// <summary>Replaces the whole map and flushes it; rows whose keys are not in the new map go in the same transaction.</summary>
+    /// <summary>Replaces the whole map and flushes it. A flush deletes no row, so rows whose keys the new map lacks stay in the file.</summary>
     public void Load(Dictionary<string, DatabaseItem> newDbDict)
     {
         dbDict = newDbDict;
-        pruneOnFlush = true;
         Flush();
     }
 

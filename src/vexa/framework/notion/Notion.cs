@@ -142,7 +142,8 @@ public class Notion
     {
         if (debug) DebugLine(requestType + " Requesting: " + url);
         var transfer = Transfer(url, requestType, form);
-        while (!transfer.IsCompleted) yield return null;
+        // The answer is taken on the world's thread at the frame its host decides, not whenever the transfer ends.
+        yield return Wait.ForTask(transfer);
         var result = transfer.Result;
         if (!result.Succeeded) Dbg.LogWarning($"{requestType} {url} failed: {Describe(result)}");
         callback(result);

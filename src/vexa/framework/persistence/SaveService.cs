@@ -74,13 +74,26 @@ public class SaveService : AbstractService
 
     public MetaSaveData? LoadMeta() => Load<MetaSaveData>(MetaDataKey);
 
-    /// <summary>Flushes the core store with every database row; refused before launch and after deletion, and reset either way.</summary>
+    /// <summary>
+    /// Flushes the core store with every database row; refused before launch and after deletion, and reset either way.
+    /// "All data is saved" is logged only when the flush committed, which the database's <c>SetValue</c> tells.
+    /// </summary>
     public void SaveAll()
     {
         passedTimeSinceLastSave = 0;
         if (!isGameLaunched || isDeleted) return;
-        corePersistence.Save(false);
-        if (persistenceService.Flush()) Dbg.Log("All data is saved ", LogColor.DEEP_PINK);
+        var committed = false;
+        void Committed(Dictionary<string, DatabaseItem> _) => committed = true;
+        persistenceService.SetValue += Committed;
+        try
+        {
+            corePersistence.Save(true);
+        }
+        finally
+        {
+            persistenceService.SetValue -= Committed;
+        }
+        if (committed) Dbg.Log("All data is saved ", LogColor.DEEP_PINK);
     }
 
     /// <summary>

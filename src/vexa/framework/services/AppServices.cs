@@ -10,33 +10,56 @@ using Vexa.Framework.Services.User;
 namespace Vexa.Framework.Services;
 
 /// <summary>
-/// The application container: the services that do not depend on the game, built and initialised in a fixed order
-/// on the world bound in <see cref="VexaPlatform"/>.
+/// The application container: the services that do not depend on the game, built and initialised in a fixed order.
+/// Every world has its own; the static members reach the one of the world bound in <see cref="VexaPlatform"/>.
 /// </summary>
 public static class AppServices
 {
-    private static ServiceLocator serviceLocator = new();
-    private static bool isDestroyed;
-    private static Action? handedInitialized;
-    private static Action? handedDestroyed;
+    /// <summary>The container of one world.</summary>
+    private sealed class State
+    {
+        public ServiceLocator serviceLocator = new();
+        public bool isDestroyed;
+        public bool isInitialized;
+        public bool isReady;
+        public Action? handedInitialized;
+        public Action? handedDestroyed;
+        public Action? onInitialized;
+        public Action? onDestroyed;
+        public Action<Exception>? onFailed;
+    }
+
+    private static State Current => VexaPlatform.Local<State>();
 
     /// <summary>Raised when every application service is ready; only handlers subscribed before <see cref="Initialize"/> are called.</summary>
-    public static event Action? OnInitialized;
+    public static event Action? OnInitialized
+    {
+        add => Current.onInitialized += value;
+        remove => Current.onInitialized -= value;
+    }
 
-    public static event Action? OnDestroyed;
+    public static event Action? OnDestroyed
+    {
+        add => Current.onDestroyed += value;
+        remove => Current.onDestroyed -= value;
+    }
 
     /// <summary>Raised instead of <see cref="OnInitialized"/> when a service throws while it initialises.</summary>
-    public static event Action<Exception>? OnFailed;
+    public static event Action<Exception>? OnFailed
+    {
+        add => Current.onFailed += value;
+        remove => Current.onFailed -= value;
+    }
 
-    public static bool IsDestroyed => isDestroyed;
+    public static bool IsDestroyed => Current.isDestroyed;
 
-    /// <summary>True once <see cref="Initialize"/> has built the services, until the next binding.</summary>
-    public static bool IsInitialized { get; private set; }
+    /// <summary>True once <see cref="Initialize"/> has built the bound world's services.</summary>
+    public static bool IsInitialized => Current.isInitialized;
 
-    /// <summary>True once every service has become ready, until the next binding.</summary>
-    public static bool IsReady { get; private set; }
+    /// <summary>True once every service of the bound world has become ready.</summary>
+    public static bool IsReady => Current.isReady;
 
-    public static T? GetService<T>() where T : class => serviceLocator.GetService<T>();
+    public static T? GetService<T>() where T : class => Current.serviceLocator.GetService<T>();
 
     public static IFrameLoopService FrameLoop => GetService<IFrameLoopService>()!;
 
@@ -57,7 +80,8 @@ public static class AppServices
     /// <summary>Builds and registers the services, then starts their initialisation run on the per-frame bridge.</summary>
     public static void Initialize()
     {
-        var world = VexaPlatform.World ?? throw new InvalidOperationException("No world is bound to the framework.");
+        var world = VexaPlatform.BoundWorld;
+        var state = world.Local<State>();
         var app = world.Application;
         var backends = new LocalBackends(world);
         var frameLoop = new FrameLoopService(world);
@@ -80,51 +104,39 @@ public static class AppServices
         var crashlytics = new CrashlyticsService(world, firebase, user, gdpr);
 
         // Registration is the initialisation order, which differs from the construction order.
-        serviceLocator = new ServiceLocator();
-        serviceLocator.RegisterService<IFrameLoopService>(frameLoop);
-        serviceLocator.RegisterService(firebase);
-        serviceLocator.RegisterService<IPersistenceService>(database);
-        serviceLocator.RegisterService<ICorePersistenceService>(corePersistence);
-        serviceLocator.RegisterService<IUserService>(user);
-        serviceLocator.RegisterService<IGdprService>(gdpr);
-        serviceLocator.RegisterService<IAttService>(att);
-        serviceLocator.RegisterService<IAnalyticsService>(analytics);
-        serviceLocator.RegisterService<IErrorReportingService>(crashlytics);
-        IsInitialized = true;
+        var locator = state.serviceLocator = new ServiceLocator();
+        locator.RegisterService<IFrameLoopService>(frameLoop);
+        locator.RegisterService(firebase);
+        locator.RegisterService<IPersistenceService>(database);
+        locator.RegisterService<ICorePersistenceService>(corePersistence);
+        locator.RegisterService<IUserService>(user);
+        locator.RegisterService<IGdprService>(gdpr);
+        locator.RegisterService<IAttService>(att);
+        locator.RegisterService<IAnalyticsService>(analytics);
+        locator.RegisterService<IErrorReportingService>(crashlytics);
+        state.isInitialized = true;
 
-        handedInitialized = OnInitialized;
-        handedDestroyed = OnDestroyed;
-        serviceLocator.OnInitialized += () => IsReady = true;
-        serviceLocator.OnInitialized += handedInitialized;
-        serviceLocator.OnDestroyed += handedDestroyed;
-        FrameLoop.AttachRoutine(GuardedRoutine.Run(serviceLocator.Initialize(), Failed));
+        state.handedInitialized = state.onInitialized;
+        state.handedDestroyed = state.onDestroyed;
+        locator.OnInitialized += () => state.isReady = true;
+        locator.OnInitialized += state.handedInitialized;
+        locator.OnDestroyed += state.handedDestroyed;
+        frameLoop.AttachRoutine(GuardedRoutine.Run(locator.Initialize(), error => Failed(state, error)));
     }
 
     /// <summary>Shuts the services down last-registered first; the emptied locator stays.</summary>
     public static void Destroy()
     {
-        serviceLocator.Destroy();
-        serviceLocator.OnInitialized -= handedInitialized;
-        serviceLocator.OnDestroyed -= handedDestroyed;
-        isDestroyed = true;
+        var state = Current;
+        state.serviceLocator.Destroy();
+        state.serviceLocator.OnInitialized -= state.handedInitialized;
+        state.serviceLocator.OnDestroyed -= state.handedDestroyed;
+        state.isDestroyed = true;
     }
 
-    /// <summary>Forgets the services and every subscriber, for a newly bound world; the old world owned their objects.</summary>
-    internal static void Reset()
+    private static void Failed(State state, Exception error)
     {
-        serviceLocator = new ServiceLocator();
-        isDestroyed = false;
-        IsInitialized = false;
-        IsReady = false;
-        handedInitialized = handedDestroyed = null;
-        OnInitialized = null;
-        OnDestroyed = null;
-        OnFailed = null;
-    }
-
-    private static void Failed(Exception error)
-    {
-        if (OnFailed == null) throw error;
-        OnFailed(error);
+        if (state.onFailed == null) throw error;
+        state.onFailed(error);
     }
 }

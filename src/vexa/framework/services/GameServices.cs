@@ -6,23 +6,47 @@ using Vexa.Framework.Services.Persistence;
 
 namespace Vexa.Framework.Services;
 
-/// <summary>The game container: the game-level services, built once the application container is ready.</summary>
+/// <summary>
+/// The game container: the game-level services, built once the application container is ready. Every world has its
+/// own; the static members reach the one of the world bound in <see cref="VexaPlatform"/>.
+/// </summary>
 public static class GameServices
 {
-    private static ServiceLocator? serviceLocator;
-    private static Action? handedInitialized;
-    private static Action? handedDestroyed;
+    /// <summary>The container of one world.</summary>
+    private sealed class State
+    {
+        public ServiceLocator? serviceLocator;
+        public Action? handedInitialized;
+        public Action? handedDestroyed;
+        public Action? onInitialized;
+        public Action? onDestroyed;
+        public Action<Exception>? onFailed;
+    }
+
+    private static State Current => VexaPlatform.Local<State>();
 
     /// <summary>Raised when every game service is ready; only handlers subscribed before <see cref="Initialize"/> are called.</summary>
-    public static event Action? OnInitialized;
+    public static event Action? OnInitialized
+    {
+        add => Current.onInitialized += value;
+        remove => Current.onInitialized -= value;
+    }
 
-    public static event Action? OnDestroyed;
+    public static event Action? OnDestroyed
+    {
+        add => Current.onDestroyed += value;
+        remove => Current.onDestroyed -= value;
+    }
 
     /// <summary>Raised instead of <see cref="OnInitialized"/> when a service throws while it initialises.</summary>
-    public static event Action<Exception>? OnFailed;
+    public static event Action<Exception>? OnFailed
+    {
+        add => Current.onFailed += value;
+        remove => Current.onFailed -= value;
+    }
 
     /// <summary>True from <see cref="Initialize"/> on, before any service is ready, until <see cref="Destroy"/>.</summary>
-    public static bool IsInitialized => serviceLocator != null;
+    public static bool IsInitialized => Current.serviceLocator != null;
 
     public static bool IsDestroyed => !IsInitialized;
 
@@ -39,49 +63,41 @@ public static class GameServices
     /// <summary>Builds and registers the services in order, then runs their initialisation on the application's per-frame bridge.</summary>
     public static void Initialize()
     {
-        var world = VexaPlatform.World ?? throw new InvalidOperationException("No world is bound to the framework.");
+        var world = VexaPlatform.BoundWorld;
+        var state = world.Local<State>();
         var database = AppServices.Persistence as DatabaseService
             ?? throw new InvalidOperationException("The database handler and the save service need the application's database service as its store.");
         var errorReporting = AppServices.ErrorReporting;
-        serviceLocator = new ServiceLocator();
-        serviceLocator.RegisterService(new DatabaseHandlerService(database, errorReporting.Exception));
-        serviceLocator.RegisterService(new DataService());
-        serviceLocator.RegisterService<ISceneService>(new SceneService());
-        serviceLocator.RegisterService(new SaveService(world, AppServices.FrameLoop, AppServices.CorePersistenceService, database));
-        serviceLocator.RegisterService(new AnalyticsHandlerService(AppServices.Analytics));
+        var locator = state.serviceLocator = new ServiceLocator();
+        locator.RegisterService(new DatabaseHandlerService(database, errorReporting.Exception));
+        locator.RegisterService(new DataService());
+        locator.RegisterService<ISceneService>(new SceneService());
+        locator.RegisterService(new SaveService(world, AppServices.FrameLoop, AppServices.CorePersistenceService, database));
+        locator.RegisterService(new AnalyticsHandlerService(AppServices.Analytics));
 
-        handedInitialized = OnInitialized;
-        handedDestroyed = OnDestroyed;
-        serviceLocator.OnInitialized += handedInitialized;
-        serviceLocator.OnDestroyed += handedDestroyed;
-        AppServices.FrameLoop.AttachRoutine(GuardedRoutine.Run(serviceLocator.Initialize(), Failed));
+        state.handedInitialized = state.onInitialized;
+        state.handedDestroyed = state.onDestroyed;
+        locator.OnInitialized += state.handedInitialized;
+        locator.OnDestroyed += state.handedDestroyed;
+        AppServices.FrameLoop.AttachRoutine(GuardedRoutine.Run(locator.Initialize(), error => Failed(state, error)));
     }
 
     public static void Destroy()
     {
+        var state = Current;
         var locator = Locator;
         locator.Destroy();
-        locator.OnInitialized -= handedInitialized;
-        locator.OnDestroyed -= handedDestroyed;
-        serviceLocator = null;
-    }
-
-    /// <summary>Forgets the services and every subscriber, for a newly bound world.</summary>
-    internal static void Reset()
-    {
-        serviceLocator = null;
-        handedInitialized = handedDestroyed = null;
-        OnInitialized = null;
-        OnDestroyed = null;
-        OnFailed = null;
+        locator.OnInitialized -= state.handedInitialized;
+        locator.OnDestroyed -= state.handedDestroyed;
+        state.serviceLocator = null;
     }
 
     private static ServiceLocator Locator =>
-        serviceLocator ?? throw new InvalidOperationException("The game services are not initialised.");
+        Current.serviceLocator ?? throw new InvalidOperationException("The game services are not initialised.");
 
-    private static void Failed(Exception error)
+    private static void Failed(State state, Exception error)
     {
-        if (OnFailed == null) throw error;
-        OnFailed(error);
+        if (state.onFailed == null) throw error;
+        state.onFailed(error);
     }
 }

@@ -19,8 +19,19 @@ public static class Dbg
     private const string LineFormat = "[{0}] {1}{2}";
     private const string NoClass = "NoClass";
 
-    /// <summary>The switch for informational lines.</summary>
-    public static bool isLoggable;
+    /// <summary>The logging switch of one world.</summary>
+    private sealed class Switch
+    {
+        public bool isLoggable;
+    }
+
+    /// <summary>The bound world's switch for informational lines: off in every new world, and off while none is bound.</summary>
+    /// <exception cref="InvalidOperationException">Set while no world is bound.</exception>
+    public static bool isLoggable
+    {
+        get => VexaPlatform.World?.Local<Switch>().isLoggable ?? false;
+        set => VexaPlatform.Local<Switch>().isLoggable = value;
+    }
 
     /// <summary>Does nothing; kept so start-up code can touch the logger explicitly.</summary>
     public static void Init() { }

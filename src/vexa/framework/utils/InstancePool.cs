@@ -4,14 +4,18 @@ using Vexa.Framework.Core;
 namespace Vexa.Framework.Utils;
 
 /// <summary>
-/// Instances of templates by resource path, shared by the whole program: handed out inactive, taken back and
+/// Instances of templates by resource path, shared by everything in one world: handed out inactive, taken back and
 /// deactivated, reused most recently returned first. Templates are loaded once per path.
 /// </summary>
 public class InstancePool
 {
     private const string NotFoundMessage = "Resource can not found. Path: ";
 
-    private static InstancePool? instance;
+    /// <summary>The pool of one world.</summary>
+    private sealed class Shared
+    {
+        public InstancePool? pool;
+    }
 
     private readonly World world;
     private readonly Dictionary<SceneObject, ObjectPool<SceneObject>> pools = new(ReferenceEqualityComparer.Instance);
@@ -20,15 +24,15 @@ public class InstancePool
 
     private InstancePool(World world) => this.world = world;
 
-    /// <summary>The shared pool of the bound world, made on first use; binding another world starts a fresh one.</summary>
+    /// <summary>The shared pool of the bound world, made on first use.</summary>
     /// <exception cref="InvalidOperationException">No world is bound.</exception>
     public static InstancePool Instance
     {
         get
         {
             var bound = VexaPlatform.World ?? throw new InvalidOperationException("The instance pool needs a bound world.");
-            if (instance == null || instance.world != bound) instance = new InstancePool(bound);
-            return instance;
+            var shared = bound.Local<Shared>();
+            return shared.pool ??= new InstancePool(bound);
         }
     }
 

@@ -1,17 +1,31 @@
+using Vexa.Framework.Core;
+
 namespace Vexa.Framework.Utils;
 
-/// <summary>Random numbers, picks, shuffles and weighted choices around one shared, re-seedable generator.</summary>
+/// <summary>Random numbers, picks, shuffles and weighted choices around one shared, re-seedable generator per world.</summary>
 public static class RandomUtils
 {
     public const int DefaultRandomStringLength = 16;
     public const string DefaultRandomStringChars = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
 
-    private static System.Random? random;
+    /// <summary>The shared generator of one world.</summary>
+    private sealed class Shared
+    {
+        public System.Random? random;
+    }
 
-    /// <summary>The shared generator, made with an unfixed seed on first use.</summary>
-    public static System.Random Random => random ??= new System.Random();
+    /// <summary>The bound world's shared generator, made with an unfixed seed on first use.</summary>
+    /// <exception cref="InvalidOperationException">No world is bound.</exception>
+    public static System.Random Random
+    {
+        get
+        {
+            var shared = VexaPlatform.Local<Shared>();
+            return shared.random ??= new System.Random();
+        }
+    }
 
-    public static void ChangeSeed(int seed) => random = new System.Random(seed);
+    public static void ChangeSeed(int seed) => VexaPlatform.Local<Shared>().random = new System.Random(seed);
 
     /// <summary>Seeds the shared generator with level × 229 + 139, so a level always replays the same sequence.</summary>
     public static void ChangeSeedByLevel(int level) => ChangeSeed(level * 229 + 139);

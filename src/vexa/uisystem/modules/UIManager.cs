@@ -1,4 +1,5 @@
 using Platehold.Engine;
+using Vexa.Framework.Core;
 using Vexa.Framework.Utils;
 
 namespace Vexa.UISystem;
@@ -11,7 +12,11 @@ public class UIManager : Component
 {
     private const string ModuleNotFound = "Module '{0}' not found";
 
-    private static UIManager? instance;
+    /// <summary>The live manager of one world.</summary>
+    private sealed class Live
+    {
+        public UIManager? instance;
+    }
 
     /// <summary>The modules in initialisation order, set before the manager's object becomes active.</summary>
     public UIModule[] modules = [];
@@ -23,7 +28,8 @@ public class UIManager : Component
     public bool IsInitialized() => isInitialized;
 
     /// <summary>The live manager, or null when none is alive.</summary>
-    public static UIManager? GetInstance() => instance is { IsAlive: true } ? instance : null;
+    public static UIManager? GetInstance() =>
+        VexaPlatform.World?.Local<Live>().instance is { IsAlive: true } manager ? manager : null;
 
     /// <summary>The module registered under exactly the class <typeparamref name="T"/>; logs an error and answers null when there is none.</summary>
     public static T? GetModule<T>() where T : UIModule
@@ -46,7 +52,7 @@ public class UIManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        World.Local<Live>().instance = this;
         foreach (var module in modules) Register(module);
         isInitialized = true;
     }
@@ -55,11 +61,9 @@ public class UIManager : Component
     {
         foreach (var module in modulesMap.Values) module.Destroy();
         // A dead manager must hand out no module.
-        if (instance == this) instance = null;
+        var live = World.Local<Live>();
+        if (live.instance == this) live.instance = null;
     }
-
-    /// <summary>Forgets the live manager; the framework's binding calls it when a new world is bound.</summary>
-    internal static void ClearInstance() => instance = null;
 
     private void Register(UIModule module)
     {

@@ -1,4 +1,5 @@
 using Platehold.Engine;
+using Vexa.Framework.Core;
 using Vexa.Framework.Utils;
 
 namespace Vexa.UISystem;
@@ -6,25 +7,53 @@ namespace Vexa.UISystem;
 /// <summary>
 /// Keeps the open popups as a stack (bottom first), moves the focus between them, keeps the background
 /// behind the topmost popup that wants one, lets each open popup change the panel layout, and announces
-/// every opening and closing through its static events.
+/// every opening and closing through its static events. The events are the bound world's: a layer raises those of
+/// its own world, and a handler subscribes to those of the world bound where it subscribes.
 /// </summary>
 public class UIPopupLayer : Component, IUILayer
 {
+    /// <summary>The handlers of the four events in one world.</summary>
+    private sealed class Events
+    {
+        public EventHandler<PopupEventArgs>? open, opened, beforeClose, close;
+    }
+
+    private static Events Bound => VexaPlatform.Local<Events>();
+
     /// <summary>Raised when a popup is asked to open, inside the call.</summary>
-    public static event EventHandler<PopupEventArgs>? OnPopupOpen;
+    public static event EventHandler<PopupEventArgs>? OnPopupOpen
+    {
+        add => Bound.open += value;
+        remove => Bound.open -= value;
+    }
 
     /// <summary>Raised once a popup's appearance has finished.</summary>
-    public static event EventHandler<PopupEventArgs>? OnPopupOpened;
+    public static event EventHandler<PopupEventArgs>? OnPopupOpened
+    {
+        add => Bound.opened += value;
+        remove => Bound.opened -= value;
+    }
 
     /// <summary>Raised when a popup is asked to close, inside the call, whether or not it is showing.</summary>
-    public static event EventHandler<PopupEventArgs>? OnPopupBeforeClose;
+    public static event EventHandler<PopupEventArgs>? OnPopupBeforeClose
+    {
+        add => Bound.beforeClose += value;
+        remove => Bound.beforeClose -= value;
+    }
 
     /// <summary>Raised once a popup's disappearance has finished and it has left the stack.</summary>
-    public static event EventHandler<PopupEventArgs>? OnPopupClose;
+    public static event EventHandler<PopupEventArgs>? OnPopupClose
+    {
+        add => Bound.close += value;
+        remove => Bound.close -= value;
+    }
 
     public UIPopupPriorityData[] priorities = [];
 
     public UIPopupBackground? background;
+
+    /// <summary>The events of this layer's world.</summary>
+    private Events Own => World.Local<Events>();
 
     private readonly FrameRegistry registry = new("popup layer");
     private readonly List<PopupQueueItem> queue = new();
@@ -33,15 +62,6 @@ public class UIPopupLayer : Component, IUILayer
 
     /// <summary>The open popups, bottom first; the last is the top popup.</summary>
     public IReadOnlyList<PopupQueueItem> Queue => queue;
-
-    /// <summary>Drops every handler of the four events; the framework's binding calls it when a new world is bound.</summary>
-    internal static void ClearEvents()
-    {
-        OnPopupOpen = null;
-        OnPopupOpened = null;
-        OnPopupBeforeClose = null;
-        OnPopupClose = null;
-    }
 
     public void Initialize(UIControlModule newManager)
     {
@@ -75,9 +95,10 @@ public class UIPopupLayer : Component, IUILayer
         queue.RemoveAll(open => open.popup == popup);
         queue.Add(item);
         OpenPopupPanels();
-        popup.Show(properties, () => OnPopupOpened?.Invoke(this, new PopupEventArgs(popup.ID)));
+        var events = Own;
+        popup.Show(properties, () => events.opened?.Invoke(this, new PopupEventArgs(popup.ID)));
         UpdateDarkBackground();
-        OnPopupOpen?.Invoke(this, new PopupEventArgs(popup.ID));
+        events.open?.Invoke(this, new PopupEventArgs(popup.ID));
     }
 
     public void Hide(string id)
@@ -93,7 +114,8 @@ public class UIPopupLayer : Component, IUILayer
     /// <summary>Closes the popup; it stays in the stack until its disappearance has finished.</summary>
     public void Hide(UIBase popup)
     {
-        OnPopupBeforeClose?.Invoke(this, new PopupEventArgs(popup.ID));
+        var events = Own;
+        events.beforeClose?.Invoke(this, new PopupEventArgs(popup.ID));
         popup.Hide(() =>
         {
             var index = queue.FindLastIndex(open => open.popup == popup);
@@ -102,7 +124,7 @@ public class UIPopupLayer : Component, IUILayer
             if (queue.Count > 0 && wasTop) (queue[^1].popup as IUIPopup)?.Focus();
             OpenPopupPanels();
             UpdateDarkBackground();
-            OnPopupClose?.Invoke(this, new PopupEventArgs(popup.ID));
+            events.close?.Invoke(this, new PopupEventArgs(popup.ID));
         });
     }
 

@@ -5,8 +5,8 @@ public sealed class OutboxCrashReportingBackend(Outbox outbox) : ICrashReporting
 {
     public const int Available = 0;
 
-    /// <summary>Answers on a pool thread, as a real dependency check does.</summary>
-    public Task<int> CheckAndFixDependenciesAsync() => Task.Run(() => Available);
+    /// <summary>Answers at once: nothing here to check, and no thread to start for it.</summary>
+    public Task<int> CheckAndFixDependenciesAsync() => Task.FromResult(Available);
 
     public void SetCustomKey(string key, string value) =>
         outbox.Write("set_custom_key", key, new Dictionary<string, string> { ["value"] = value });

@@ -1,18 +1,21 @@
+using System.Collections;
+using Platehold.Engine;
 using Vexa.Framework.Services.Analytics.Backends;
 using Vexa.Framework.Utils;
 
 namespace Vexa.Framework.Services.Analytics;
 
 /// <summary>
-/// Starts the crash-reporting back-end and announces when it is ready. Its dependency check completes on
-/// a thread of its own; the outcome is taken up on the main thread, in the next frame of the per-frame bridge.
+/// Starts the crash-reporting back-end and announces when it is ready. Its dependency check may complete on
+/// another thread; the outcome is taken up on the world's thread by a routine of the per-frame bridge, at the
+/// frame the host takes background results (headless: always the next frame).
 /// </summary>
 public class FirebaseService : AbstractService
 {
     public const int DependencyAvailable = 0;
 
     private readonly IFrameLoopService frameLoopService;
-    private readonly Task<int> dependencyCheck;
+    private readonly Routine awaiting;
     private bool isReady;
     private event Action? onReady;
 
@@ -20,8 +23,7 @@ public class FirebaseService : AbstractService
     {
         this.frameLoopService = frameLoopService;
         Backend = backend;
-        dependencyCheck = backend.CheckAndFixDependenciesAsync();
-        frameLoopService.AddUpdateListener(AwaitDependencyCheck);
+        awaiting = frameLoopService.AttachRoutine(AwaitDependencyCheck(backend.CheckAndFixDependenciesAsync()));
     }
 
     public ICrashReportingBackend Backend { get; }
@@ -32,7 +34,7 @@ public class FirebaseService : AbstractService
 
     public override void OnShutdown()
     {
-        frameLoopService.RemoveUpdateListener(AwaitDependencyCheck);
+        frameLoopService.KillRoutine(awaiting);
         Status = ServiceStatus.DESTROYED;
     }
 
@@ -45,15 +47,14 @@ public class FirebaseService : AbstractService
 
     public void UnsubscribeOnReady(Action handler) => onReady -= handler;
 
-    private void AwaitDependencyCheck()
+    private IEnumerator AwaitDependencyCheck(Task<int> dependencyCheck)
     {
-        if (!dependencyCheck.IsCompleted) return;
-        frameLoopService.RemoveUpdateListener(AwaitDependencyCheck);
+        yield return Wait.ForTask(dependencyCheck);
         var status = dependencyCheck.IsCompletedSuccessfully ? dependencyCheck.Result.ToString() : dependencyCheck.Exception?.GetBaseException().Message ?? "cancelled";
         if (!dependencyCheck.IsCompletedSuccessfully || dependencyCheck.Result != DependencyAvailable)
         {
             Dbg.LogError(string.Format("Could not resolve all Firebase dependencies: {0}", status));
-            return;
+            yield break;
         }
         Dbg.Log("Firebase is ready to use");
         isReady = true;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Newtonsoft.Json;
+using Platehold.Engine;
+using Vexa.Framework.Core;
 using Vexa.UISystem;
 
 namespace Vexa.Framework.Services.Analytics;
@@ -10,8 +12,11 @@ namespace Vexa.Framework.Services.Analytics;
 /// </summary>
 public class AnalyticsHandlerService : AbstractService
 {
-    /// <summary>The handler the popup layer's open event reaches: the newest, however often the game container is built.</summary>
-    private static AnalyticsHandlerService? listening;
+    /// <summary>The handler one world's popup openings reach: the newest, however often the game container is built.</summary>
+    private sealed class Listening
+    {
+        public AnalyticsHandlerService? service;
+    }
 
     private readonly IAnalyticsService analyticsService;
 
@@ -21,17 +26,17 @@ public class AnalyticsHandlerService : AbstractService
         // One subscription of one static handler, so a second handler does not double every popup's event.
         UIPopupLayer.OnPopupOpen -= PopupOpened;
         UIPopupLayer.OnPopupOpen += PopupOpened;
-        listening = this;
+        VexaPlatform.Local<Listening>().service = this;
     }
 
     public override void OnInit() => Status = ServiceStatus.INITIALIZED;
 
     public override void OnShutdown()
     {
-        if (listening == this)
+        if (VexaPlatform.World?.Local<Listening>() is { } listening && listening.service == this)
         {
             UIPopupLayer.OnPopupOpen -= PopupOpened;
-            listening = null;
+            listening.service = null;
         }
         Status = ServiceStatus.DESTROYED;
     }
@@ -82,5 +87,7 @@ public class AnalyticsHandlerService : AbstractService
     private static Dictionary<string, object?> Econ(string currency, string type, int amount, string itemId) =>
         new() { ["currency"] = currency, ["type"] = type, ["item_id"] = itemId, ["amount"] = amount };
 
-    private static void PopupOpened(object? sender, PopupEventArgs e) => listening?.SendFTUEEvent(e.popupId + "_open");
+    /// <summary>The opening layer's world decides which handler hears it.</summary>
+    private static void PopupOpened(object? sender, PopupEventArgs e) =>
+        ((sender as Component)?.World ?? VexaPlatform.World)?.Local<Listening>().service?.SendFTUEEvent(e.popupId + "_open");
 }

@@ -1,4 +1,5 @@
 using Platehold.Engine;
+using Vexa.Framework.Core;
 
 namespace Vexa.Framework.Services.Analytics;
 
@@ -8,24 +9,29 @@ namespace Vexa.Framework.Services.Analytics;
 /// </summary>
 public class AppLoadFunnelEventController : Component
 {
-    private static AppLoadFunnelEventController? instance;
+    /// <summary>The recorder of one world.</summary>
+    private sealed class Running
+    {
+        public AppLoadFunnelEventController? instance;
+    }
 
     private readonly Queue<LoadFunnelData> loadFunnelEventsData = new();
     private bool isInitialized;
 
-    /// <summary>The recorder of the running start-up, or null.</summary>
-    public static AppLoadFunnelEventController? Instance => instance;
+    /// <summary>The recorder of the bound world's running start-up, or null.</summary>
+    public static AppLoadFunnelEventController? Instance => VexaPlatform.World?.Local<Running>().instance;
 
     protected override void Awake()
     {
-        instance = this;
+        World.Local<Running>().instance = this;
         AppServices.OnInitialized += OnInitialized;
     }
 
     protected override void OnDestroy()
     {
         AppServices.OnInitialized -= OnInitialized;
-        if (instance == this) instance = null;
+        var running = World.Local<Running>();
+        if (running.instance == this) running.instance = null;
     }
 
     public void OnInitialized() => isInitialized = true;

@@ -6,7 +6,6 @@ namespace Vexa.Framework.Utils;
 /// <summary>PNG and Base64 conversions, bilinear scaling and remote loading of textures.</summary>
 public static class TextureUtils
 {
-    private const float RemotePollSeconds = 0.033f;
 
     /// <summary>The largest remote image body read, well above any picture the decoder accepts.</summary>
     internal const int RemoteBodyLimit = 32 * 1024 * 1024;
@@ -72,14 +71,15 @@ public static class TextureUtils
         c1.A + (c2.A - c1.A) * value);
 
     /// <summary>
-    /// A routine that fetches a PNG image from <paramref name="url"/>, checking every 33 ms, then calls exactly one handler.
+    /// A routine that fetches a PNG image from <paramref name="url"/> off the world's thread, takes the answer at a frame the host
+    /// decides (<see cref="Wait.ForTask"/>), then calls exactly one handler.
     /// A response that is not a readable image counts as a failure. The scale sizes are accepted and not used.
     /// </summary>
     public static IEnumerator GetRemoteTexture(string url, Action<Texture2D> handleOnSuccess, Action<string> handleOnFailure,
         int scaleWidth = 0, int scaleHeight = 0, HttpClient? client = null)
     {
         var request = FetchTexture(client ?? SharedClient, url);
-        while (!request.IsCompleted) yield return Wait.RealSeconds(RemotePollSeconds);
+        yield return Wait.ForTask(request);
 
         if (request.IsCompletedSuccessfully && request.Result.texture is { } texture)
         {

@@ -9,7 +9,7 @@ namespace Platehold.App.Startup;
 /// first result, so the main thread may still paint one itself; the threads touch nothing else of the world. One
 /// core is left to the main thread.
 /// </summary>
-public static class GameWarmUp
+public static class OpeningPicturePainter
 {
     /// <summary>
     /// Paints, off the main thread, first the pictures the screen already shows (the splash's, which its first frame

@@ -4,7 +4,7 @@ using Platehold.Game.Content.Art;
 
 namespace Platehold.App.Tests.Startup;
 
-public class GameWarmUpTests
+public class OpeningPicturePainterTests
 {
     [Fact]
     public async Task TheOpeningPicturesArePaintedOffTheMainThreadAndNoOthers()
@@ -14,13 +14,13 @@ public class GameWarmUpTests
         var sprites = host.World.Resources.Sprites.ToList();
         var opening = OpeningPicturesTests.Opening(host.World);
 
-        await GameWarmUp.Start(host.World);
+        await OpeningPicturePainter.Start(host.World);
 
         Assert.All(sprites, s => Assert.True(s.IsPainted == opening.Contains(s.Name), s.Name));
     }
 
     [Fact]
-    public async Task APictureTheScreenShowsWhenTheWarmUpStartsIsPaintedThoughTheSaveDoesNotNeedIt()
+    public async Task APictureTheScreenShowsWhenThePaintingStartsIsPaintedThoughTheSaveDoesNotNeedIt()
     {
         using var run = new ProgramRun();
         using var host = OpeningPicturesTests.Host(run, OpeningPicturesTests.Save.FullBoardLastLevel);
@@ -30,7 +30,7 @@ public class GameWarmUpTests
         canvas.AddComponent<Canvas>();
         host.World.CreateObject("Picture", canvas.Transform).AddComponent<Image>().Sprite = left;
 
-        await GameWarmUp.Start(host.World);
+        await OpeningPicturePainter.Start(host.World);
 
         Assert.True(left.IsPainted, left.Name);
     }
@@ -40,7 +40,7 @@ public class GameWarmUpTests
     {
         using var run = new ProgramRun();
         using var host = OpeningPicturesTests.Host(run, OpeningPicturesTests.Save.FullBoardLastLevel);
-        await GameWarmUp.Start(host.World);
+        await OpeningPicturePainter.Start(host.World);
         var left = host.World.Resources.Sprites.First(s => s.Name.StartsWith("Item/", StringComparison.Ordinal) && !s.IsPainted);
         using var other = new HeadlessHost(run.PathOf("other"));
         GameArt.Register(other.World.Resources);
