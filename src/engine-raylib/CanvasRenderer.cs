@@ -77,9 +77,9 @@ public sealed class CanvasRenderer
                 if (!image.PreserveAspect && (IsStretched(dest, tex) || IsEnlarged(dest, tex))) DrawNineSlice(tex, dest, color);
                 else DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
                 if (sprite!.Caption is { } caption)
-                    TextDrawing.Centred(_ctx.Fonts, caption.Text,
+                    CaptionDrawing.Draw(_ctx.Fonts, caption,
                         new Vector2(dest.X + caption.Centre.X * dest.Width, dest.Y + caption.Centre.Y * dest.Height),
-                        dest.Height * caption.Size, true, caption.Color.ToRaylib(color.A / 255f));
+                        dest.Height * caption.Size, color.A / 255f, image.World.Screen.HighContrastCaptions);
                 break;
         }
     }

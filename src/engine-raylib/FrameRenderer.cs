@@ -1,6 +1,6 @@
 namespace Platehold.Engine.Raylib;
 
-/// <summary>Draws one frame of a world, its scene and then its canvases, into the current render target.</summary>
+/// <summary>Draws one frame of a world, its scene, then its canvases, then the focus cursor, into the current render target.</summary>
 public sealed class FrameRenderer
 {
     public FrameRenderer(RenderContext context)
@@ -17,5 +17,6 @@ public sealed class FrameRenderer
         Raylib_cs.Rlgl.DisableBackfaceCulling();
         World.Draw(world);
         Canvases.Draw(world);
+        FocusRingRenderer.Draw(world);
     }
 }

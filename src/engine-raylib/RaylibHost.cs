@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using PadButton = Raylib_cs.GamepadButton;
 
 namespace Platehold.Engine.Raylib;
 
@@ -35,6 +36,27 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     private Vector2 _scriptPointer;
     private bool _scriptHeld, _scriptPress, _scriptRelease;
     private string? _pendingScreenshot;
+
+    /// <summary>The pad that plays: the first connected one, kept while it stays connected; -1 when none.</summary>
+    private int _pad = -1;
+
+    private const int PadSlots = 4;
+
+    private static readonly (KeyboardKey Raylib, Key Key)[] PlainKeys =
+    [
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
+        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.F1, Key.F1), (KeyboardKey.B, Key.B), (KeyboardKey.O, Key.O),
+    ];
+
+    private static readonly (PadButton Raylib, GamepadButton Button)[] PadButtons =
+    [
+        (PadButton.LeftFaceUp, GamepadButton.Up), (PadButton.LeftFaceDown, GamepadButton.Down),
+        (PadButton.LeftFaceLeft, GamepadButton.Left), (PadButton.LeftFaceRight, GamepadButton.Right),
+        (PadButton.RightFaceDown, GamepadButton.A), (PadButton.RightFaceRight, GamepadButton.B),
+        (PadButton.MiddleLeft, GamepadButton.Back), (PadButton.MiddleRight, GamepadButton.Start),
+    ];
 
     public RaylibHost(World world, HostOptions? options = null)
     {
@@ -135,6 +157,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         if ((bool)IsWindowFocused() != _focused) World.QueueFocus(_focused = !_focused);
         if ((bool)IsWindowMinimized() != _minimised) World.QueuePause(_minimised = !_minimised);
         SampleKeys();
+        SamplePad();
 
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), World.Screen.Width, World.Screen.Height);
         var now = ElapsedMicros();
@@ -177,13 +200,36 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         return sample;
     }
 
-    /// <summary>The keys go to the world, with the state of Control; F11, also from a script, switches full screen after the frame.</summary>
+    /// <summary>The keys go to the world, with the state of Control, arrows and Tab repeating while held; F11, also from a script, switches full screen after the frame.</summary>
     private void SampleKeys()
     {
         if (IsKeyPressed(KeyboardKey.F11)) World.Keys.Queue(Key.F11);
         var control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
         if (IsKeyPressed(KeyboardKey.Escape)) World.Keys.Queue(Key.Escape, control);
         if (IsKeyPressed(KeyboardKey.Z)) World.Keys.Queue(Key.Z, control);
+        foreach (var (raylib, key) in PlainKeys)
+            if (IsKeyPressed(raylib) || (IsKeyPressedRepeat(raylib) && key is Key.Up or Key.Down or Key.Left or Key.Right)) World.Keys.Queue(key);
+        if (IsKeyPressed(KeyboardKey.Tab) || IsKeyPressedRepeat(KeyboardKey.Tab))
+            World.Keys.Queue(IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift) ? Key.ShiftTab : Key.Tab);
+    }
+
+    /// <summary>The first connected pad plays; its connecting and going away reach the world, and so do its presses.</summary>
+    private void SamplePad()
+    {
+        if (_pad >= 0 && !IsGamepadAvailable(_pad))
+        {
+            _pad = -1;
+            World.QueueGamepad(false);
+        }
+        if (_pad < 0)
+        {
+            for (var i = 0; i < PadSlots && _pad < 0; i++)
+                if (IsGamepadAvailable(i)) _pad = i;
+            if (_pad >= 0) World.QueueGamepad(true);
+        }
+        if (_pad < 0) return;
+        foreach (var (raylib, button) in PadButtons)
+            if (IsGamepadButtonPressed(_pad, raylib)) World.Pad.Queue(button);
     }
 
     private void Quit()

@@ -73,7 +73,7 @@ public sealed class WorldRenderer
         if (s.Sprite!.Caption is not { } caption) return;
         var at = view.Project(m, origin, pose, new Vector3((caption.Centre.X - 0.5f) * 2f * w, 0, (0.5f - caption.Centre.Y) * 2f * h));
         var height = Vector2.Distance(view.Project(m, origin, pose, new Vector3(0, 0, h)), view.Project(m, origin, pose, new Vector3(0, 0, -h)));
-        TextDrawing.Centred(_ctx.Fonts, caption.Text, at, height * caption.Size, true, caption.Color.ToRaylib(color.A / 255f));
+        CaptionDrawing.Draw(_ctx.Fonts, caption, at, height * caption.Size, color.A / 255f, s.World.Screen.HighContrastCaptions);
     }
 
     private static void DrawTrail(TrailRenderer trail, in WorldProjection view)

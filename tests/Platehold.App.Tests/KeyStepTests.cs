@@ -11,6 +11,16 @@ public class KeyStepTests
     [InlineData("ctrl+z", Key.Z, true)]
     [InlineData("z", Key.Z, false)]
     [InlineData("ctrl+escape", Key.Escape, true)]
+    [InlineData("up", Key.Up, false)]
+    [InlineData("right", Key.Right, false)]
+    [InlineData("enter", Key.Enter, false)]
+    [InlineData("space", Key.Space, false)]
+    [InlineData("tab", Key.Tab, false)]
+    [InlineData("shift+tab", Key.ShiftTab, false)]
+    [InlineData("f1", Key.F1, false)]
+    [InlineData("w", Key.W, false)]
+    [InlineData("b", Key.B, false)]
+    [InlineData("o", Key.O, false)]
     public void AKeyStepNamesAKeyAndWhetherControlIsHeld(string name, Key key, bool control) =>
         Assert.Equal(new ScriptStep.KeyPress(key, control), ScriptParser.Parse($$"""{"steps": [{"key": "{{name}}"}]}""").Single());
 
@@ -19,10 +29,53 @@ public class KeyStepTests
     [InlineData("\"Escape\"")]
     [InlineData("\"ctrl+\"")]
     [InlineData("27")]
+    [InlineData("\"shifttab\"")]
     public void AnUnknownKeyIsRefusedWithItsStep(string value)
     {
         var e = Assert.Throws<ScenarioError>(() => ScriptParser.Parse($$"""{"steps": [{"wait": 0}, {"key": {{value}}}]}"""));
         Assert.StartsWith("script step 2: \"key\" takes one of", e.Message);
+    }
+
+    [Theory]
+    [InlineData("up", GamepadButton.Up)]
+    [InlineData("a", GamepadButton.A)]
+    [InlineData("b", GamepadButton.B)]
+    [InlineData("back", GamepadButton.Back)]
+    [InlineData("start", GamepadButton.Start)]
+    public void APadStepNamesAButton(string name, GamepadButton button) =>
+        Assert.Equal(new ScriptStep.PadPress(button), ScriptParser.Parse($$"""{"steps": [{"pad": "{{name}}"}]}""").Single());
+
+    [Theory]
+    [InlineData("\"x\"")]
+    [InlineData("\"enter\"")]
+    [InlineData("1")]
+    public void AnUnknownButtonIsRefusedWithItsStep(string value)
+    {
+        var e = Assert.Throws<ScenarioError>(() => ScriptParser.Parse($$"""{"steps": [{"pad": {{value}}}]}"""));
+        Assert.Equal("script step 1: \"pad\" takes one of \"up\", \"down\", \"left\", \"right\", \"a\", \"b\", \"back\", \"start\"", e.Message);
+    }
+
+    /// <summary>While the pointer plays there is no cursor; a merge played with the arrows and Enter; the dump tells where the cursor stands and what it holds.</summary>
+    [Fact]
+    public void ArrowsAndEnterMergeAndTheDumpTellsTheFocus()
+    {
+        using var run = new ProgramRun();
+        var board = run.Write("board.json", """
+            {"firstTimeOpening": 0, "TutorStep": 6, "TileItemType0": 1, "TileItemTier0": 1, "TileItemLife0": 2, "TileItemType1": 1, "TileItemTier1": 1, "TileItemLife1": 2}
+            """);
+        var (exit, err) = run.Scenario("""
+            {"steps": [{"wait": 0.5}, {"tap": {"plate": 5}}, {"dump": "pointer"}, {"key": "left"}, {"key": "left"}, {"key": "left"}, {"key": "left"},
+              {"key": "down"}, {"key": "down"}, {"key": "down"}, {"key": "enter"}, {"wait": 0.4}, {"key": "down"}, {"dump": "carried"},
+              {"key": "enter"}, {"wait": 0.5}]}
+            """, "data", "--prefs-in", board);
+        Assert.True(exit == 0, err);
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, run.Dump("dump-pointer.json").GetProperty("focus").ValueKind);
+        var carried = run.Dump("dump-carried.json").GetProperty("focus");
+        Assert.Equal("""{"plate":0,"held":{"plate":1,"item":"Sword1"}}""", carried.GetRawText().Replace(" ", "").Replace("\n", "").Replace("\r", ""));
+        var dump = run.Dump();
+        Assert.Equal("Sword2", dump.GetProperty("plates")[0].GetProperty("item").GetString());
+        Assert.Equal(0, dump.GetProperty("plates")[1].GetProperty("type").GetInt32());
+        Assert.Equal(0, dump.GetProperty("focus").GetProperty("plate").GetInt32());
     }
 
     [Fact]

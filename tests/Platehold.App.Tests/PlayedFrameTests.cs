@@ -15,6 +15,8 @@ public class PlayedFrameTests
         { "0", new PlayedFrame(0, null, false, false, false) },
         { "16683!ctrl+z", new PlayedFrame(GameTime.FromMicroseconds(16683), null, false, false, false) { Keys = [(Key.Z, true)] } },
         { "500000@1,2dp!escape!f11!escape*3", new PlayedFrame(0.5f, new Vector2(1, 2), true, true, false, 3) { Keys = [(Key.Escape, false), (Key.F11, false), (Key.Escape, false)] } },
+        { "16683!shift+tab!enter^a^up*2", new PlayedFrame(GameTime.FromMicroseconds(16683), null, false, false, false, 2) { Keys = [(Key.ShiftTab, false), (Key.Enter, false)], Pad = [GamepadButton.A, GamepadButton.Up] } },
+        { "16683^start", new PlayedFrame(GameTime.FromMicroseconds(16683), null, false, false, false) { Pad = [GamepadButton.Start] } },
     };
 
     [Theory]
@@ -67,10 +69,13 @@ public class PlayedFrameTests
     [InlineData("16683!Escape")]
     [InlineData("16683!escaped")]
     [InlineData("!z")]
+    [InlineData("16683^")]
+    [InlineData("16683^x")]
+    [InlineData("16683^a!enter")]
     public void AMalformedFrameTokenIsNamed(string token)
     {
         var ex = Assert.Throws<FormatException>(() => PlayedFrame.ParseAll("16683 " + token));
-        Assert.Equal($"\"play\" frame 2 ('{token}') is not TIME[@X,Y|~DX,DY][d][p][r][!KEY...][*N]", ex.Message);
+        Assert.Equal($"\"play\" frame 2 ('{token}') is not TIME[@X,Y|~DX,DY][d][p][r][!KEY...][^BUTTON...][*N]", ex.Message);
     }
 
     /// <summary>Any frame time, pointer and key presses the engine can be given come back bit for bit, however the tokens are written.</summary>

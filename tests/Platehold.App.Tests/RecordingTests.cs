@@ -115,6 +115,13 @@ public class RecordingTests
         KeySession,
         """{"steps": [{"wait": 0.5}, {"click": "BuyFromShop"}, {"wait": 1}, {"click": "BuyFromShop"}, {"wait": 1}]}""",
         """{"steps": [{"wait": 0.5}, {"tap": {"plate": 2}}, {"quit": true}, {"wait": 1}]}""",
+        """
+        {"steps": [{"wait": 0.5}, {"key": "left"}, {"key": "left"}, {"key": "left"}, {"key": "left"}, {"key": "down"}, {"key": "down"},
+          {"key": "down"}, {"key": "enter"}, {"wait": 0.4}, {"key": "down"}, {"key": "enter"}, {"wait": 0.5},
+          {"event": {"gamepad": true}}, {"pad": "up"}, {"pad": "up"}, {"pad": "a"}, {"wait": 0.4}, {"pad": "right"}, {"pad": "b"},
+          {"pad": "back"}, {"wait": 0.3}, {"pad": "b"}, {"event": {"gamepad": false}}, {"key": "b"}, {"key": "tab"}, {"key": "shift+tab"},
+          {"key": "escape"}, {"wait": 0.5}]}
+        """,
     ];
 
     /// <summary>No seed is given: the recording holds the one it chose, and the shop's random draws come out the same.</summary>
@@ -130,6 +137,30 @@ public class RecordingTests
         AssertReplayedExactly(run, "played");
         Assert.Equal(run.Dump("played.json").GetProperty("log").GetRawText(), run.Dump("replay.json").GetProperty("log").GetRawText());
         Assert.False(File.Exists(run.PathOf("recording.json.tmp")));
+    }
+
+    /// <summary>A first session from the consent page to a won level and a purchase, played without the mouse, replays from its recording.</summary>
+    [Theory]
+    [InlineData("keyboard-session.json")]
+    [InlineData("gamepad-session.json")]
+    public void AFirstSessionWithoutTheMouseReplaysFromItsRecording(string example)
+    {
+        using var run = new ProgramRun();
+        var (exit, err) = Run(run, "--headless", "--data-dir", run.PathOf("played-data"), "--script", Example(example),
+            "--record", run.PathOf("recording.json"), "--dump", run.PathOf("played.json"), "--prefs-out", run.PathOf("played-prefs.json"));
+        Assert.True(exit == 0, err);
+        var played = run.Dump("played.json");
+        Assert.Equal((1, 6, 20), (played.GetProperty("level").GetInt32(), played.GetProperty("tutorStep").GetInt32(), played.GetProperty("coins").GetInt32()));
+        var (replayExit, replayErr) = Replay(run);
+        Assert.True(replayExit == 0, replayErr);
+        AssertReplayedExactly(run, "played");
+    }
+
+    private static string Example(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Platehold.slnx"))) return Path.Combine(dir.FullName, "docs", "examples", name);
+        throw new DirectoryNotFoundException("Platehold.slnx is not above " + AppContext.BaseDirectory);
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public class ScriptParserTests
     [Theory]
     [InlineData("""{"steps": [{"event": {"quit": false}}]}""", "script step 1: \"quit\" takes true")]
     [InlineData("""{"steps": [{"event": {"blur": true}}]}""", "script step 1: unknown event \"blur\"")]
-    [InlineData("""{"steps": [{"event": {"focus": true, "pause": true}}]}""", "script step 1: \"event\" takes {\"focus\": B}, {\"pause\": B} or {\"quit\": true}")]
+    [InlineData("""{"steps": [{"event": {"focus": true, "pause": true}}]}""", "script step 1: \"event\" takes {\"focus\": B}, {\"pause\": B}, {\"gamepad\": B} or {\"quit\": true}")]
     [InlineData("""{"steps": [{"play": 16683}]}""", "script step 1: \"play\" takes a text of frames")]
     [InlineData("""{"start": {"seed": "7"}, "steps": []}""", "script start: \"seed\" takes a whole number")]
     [InlineData("""{"start": {"clock": "yesterday"}, "steps": []}""", "script start: \"clock\" takes an ISO 8601 instant with an offset")]

@@ -179,11 +179,12 @@ public class PointerAndClaimTests
     public void TapsOnAControlOverAnItemPickNothingUp()
     {
         using var game = new GameHost();
-        var coin = game.Put("Coin1", 24);
         game.Click("SettingsButton");
-        Assert.True(game.World.Find("SoundButton")!.GetComponent<RectLayout>()!.ScreenRect.Contains(game.PlateScreen(24)));
-        game.Tap(24);
-        game.Tap(24);
+        var sound = game.World.Find("SoundButton")!.GetComponent<RectLayout>()!.ScreenRect;
+        var under = Enumerable.Range(0, game.GM.plates.Length).First(i => sound.Contains(game.PlateScreen(i)));
+        var coin = game.Put("Coin1", under);
+        game.Tap(under);
+        game.Tap(under);
         Assert.True(coin.IsAlive);
         Assert.Null(game.GM.draggedItem);
         Assert.Null(game.GM.selectedTile);

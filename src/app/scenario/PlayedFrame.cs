@@ -7,25 +7,30 @@ namespace Platehold.App.Scenario;
 
 /// <summary>
 /// A frame of a <c>play</c> step, run <see cref="Count"/> times: its own frame time, where the pointer moves
-/// (null: it stays), the primary button's whole state and the keys pressed for it.
+/// (null: it stays), the primary button's whole state, and the keys and gamepad buttons pressed for it.
 /// </summary>
 public readonly record struct PlayedFrame(float Time, Vector2? Pointer, bool Held, bool Pressed, bool Released, int Count = 1)
 {
-    private const string Grammar = "TIME[@X,Y|~DX,DY][d][p][r][!KEY...][*N]";
+    private const string Grammar = "TIME[@X,Y|~DX,DY][d][p][r][!KEY...][^BUTTON...][*N]";
 
     private readonly IReadOnlyList<(Key Key, bool Control)>? _keys;
+    private readonly IReadOnlyList<GamepadButton>? _pad;
 
     /// <summary>The key presses each run of the frame sees, in order; none in most frames.</summary>
     public IReadOnlyList<(Key Key, bool Control)> Keys { get => _keys ?? []; init => _keys = value; }
+
+    /// <summary>The gamepad button presses each run of the frame sees, in order; none in most frames.</summary>
+    public IReadOnlyList<GamepadButton> Pad { get => _pad ?? []; init => _pad = value; }
 
     /// <summary>The longest frame time a played frame may have: a day, as for <c>wait</c>.</summary>
     public const long MaxMicroseconds = 86_400L * 1_000_000;
 
     /// <summary>
-    /// Reads frames written as <c>TIME[@X,Y|~DX,DY][d][p][r][!KEY...][*N]</c>, separated by spaces: TIME in whole microseconds,
+    /// Reads frames written as <c>TIME[@X,Y|~DX,DY][d][p][r][!KEY...][^BUTTON...][*N]</c>, separated by spaces: TIME in whole microseconds,
     /// <c>+N</c> or <c>-N</c> microseconds more or less than the frame before, or seconds when it has a point or an
     /// exponent; <c>@X,Y</c> screen pixels, <c>~DX,DY</c> pixels from where the frame before put the pointer;
-    /// d held, p pressed, r released; each <c>!KEY</c> a key press by its <see cref="KeyNames"/> name; N repeats the frame.
+    /// d held, p pressed, r released; each <c>!KEY</c> a key press and each <c>^BUTTON</c> a gamepad button press by its
+    /// <see cref="KeyNames"/> name; N repeats the frame.
     /// Relative times and moves refer to frames of the same text.
     /// </summary>
     public static List<PlayedFrame> ParseAll(string text)
@@ -57,6 +62,17 @@ public readonly record struct PlayedFrame(float Time, Vector2? Pointer, bool Hel
             if (!int.TryParse(token.AsSpan(star + 1), NumberStyles.None, CultureInfo.InvariantCulture, out count) || count is < 1 or > ScriptParser.MaxFrames) return null;
             token = token[..star];
         }
+        List<GamepadButton>? pad = null;
+        var caret = token.IndexOf('^');
+        if (caret >= 0)
+        {
+            foreach (var name in token[(caret + 1)..].Split('^'))
+            {
+                if (!KeyNames.TryParseButton(name, out var button)) return null;
+                (pad ??= []).Add(button);
+            }
+            token = token[..caret];
+        }
         List<(Key, bool)>? keys = null;
         var bang = token.IndexOf('!');
         if (bang >= 0)
@@ -85,7 +101,7 @@ public readonly record struct PlayedFrame(float Time, Vector2? Pointer, bool Hel
         }
         if (ParseTime(token, ref context) is not { } time) return null;
         context.Pointer = pointer ?? context.Pointer;
-        return new PlayedFrame(time, pointer, buttons.Contains('d'), buttons.Contains('p'), buttons.Contains('r'), count) { Keys = keys is null ? [] : keys };
+        return new PlayedFrame(time, pointer, buttons.Contains('d'), buttons.Contains('p'), buttons.Contains('r'), count) { Keys = keys is null ? [] : keys, Pad = pad is null ? [] : pad };
     }
 
     private static float? ParseTime(string text, ref Context context)
@@ -139,13 +155,14 @@ public readonly record struct PlayedFrame(float Time, Vector2? Pointer, bool Hel
         if (Pressed) s.Append('p');
         if (Released) s.Append('r');
         foreach (var (key, control) in Keys) s.Append('!').Append(KeyNames.Name(key, control));
+        foreach (var button in Pad) s.Append('^').Append(KeyNames.Name(button));
         return s.ToString();
     }
 
-    /// <summary>Equal frames hold equal key presses, not the same list.</summary>
+    /// <summary>Equal frames hold equal key and button presses, not the same lists.</summary>
     public bool Equals(PlayedFrame other) =>
         Time.Equals(other.Time) && Pointer == other.Pointer && (Held, Pressed, Released, Count) == (other.Held, other.Pressed, other.Released, other.Count)
-        && Keys.SequenceEqual(other.Keys);
+        && Keys.SequenceEqual(other.Keys) && Pad.SequenceEqual(other.Pad);
 
     public override int GetHashCode() => HashCode.Combine(Time, Pointer, Held, Pressed, Released, Count, Keys.Count);
 

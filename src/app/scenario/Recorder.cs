@@ -103,7 +103,7 @@ public sealed class Recorder
         foreach (var (kind, value) in input.Events)
             Append($"{{\"event\": {{\"{kind.ToString().ToLowerInvariant()}\": {(value ? "true" : "false")}}}}}");
         var p = input.Pointer;
-        var frame = new PlayedFrame(input.FrameTime, p.Position == _pointer ? null : p.Position, p.Held, p.Pressed, p.Released) { Keys = input.Keys };
+        var frame = new PlayedFrame(input.FrameTime, p.Position == _pointer ? null : p.Position, p.Held, p.Pressed, p.Released) { Keys = input.Keys, Pad = input.Pad };
         _pointer = p.Position;
         // Only a frame that neither moves the pointer nor differs in anything repeats the one before.
         if (frame.Pointer is null && frame == _frame) _repeats++;

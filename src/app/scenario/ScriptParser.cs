@@ -134,6 +134,7 @@ public static class ScriptParser
             "pause" => new ScriptStep.Pause(Bool(v, key)),
             "clock" => new ScriptStep.Clock(Seconds(v, key, double.MaxValue)),
             "key" => ParseKey(v),
+            "pad" => ParsePad(v),
             "dump" => new ScriptStep.Dump(Label(v)),
             "quit" => Bool(v, key) ? new ScriptStep.Quit() : throw new FormatException("\"quit\" takes true"),
             "play" => new ScriptStep.Play(v.ValueKind == JsonValueKind.String ? PlayedFrame.ParseAll(v.GetString()!) : throw new FormatException("\"play\" takes a text of frames")),
@@ -146,11 +147,12 @@ public static class ScriptParser
     private static ScriptStep ParseEvent(JsonElement v)
     {
         if (v.ValueKind != JsonValueKind.Object || v.EnumerateObject().ToList() is not [var e])
-            throw new FormatException("\"event\" takes {\"focus\": B}, {\"pause\": B} or {\"quit\": true}");
+            throw new FormatException("\"event\" takes {\"focus\": B}, {\"pause\": B}, {\"gamepad\": B} or {\"quit\": true}");
         return e.Name switch
         {
             "focus" => new ScriptStep.Event(AppEvent.Focus, Bool(e.Value, e.Name)),
             "pause" => new ScriptStep.Event(AppEvent.Pause, Bool(e.Value, e.Name)),
+            "gamepad" => new ScriptStep.Event(AppEvent.Gamepad, Bool(e.Value, e.Name)),
             "quit" => e.Value.ValueKind == JsonValueKind.True ? new ScriptStep.Event(AppEvent.Quit, true) : throw new FormatException("\"quit\" takes true"),
             _ => throw new FormatException($"unknown event \"{e.Name}\""),
         };
@@ -160,6 +162,11 @@ public static class ScriptParser
         v.ValueKind == JsonValueKind.String && KeyNames.TryParse(v.GetString()!, out var press)
             ? new ScriptStep.KeyPress(press.Key, press.Control)
             : throw new FormatException($"\"key\" takes one of {string.Join(", ", KeyNames.All.Select(k => '"' + k + '"'))}");
+
+    private static ScriptStep ParsePad(JsonElement v) =>
+        v.ValueKind == JsonValueKind.String && KeyNames.TryParseButton(v.GetString()!, out var button)
+            ? new ScriptStep.PadPress(button)
+            : throw new FormatException($"\"pad\" takes one of {string.Join(", ", KeyNames.Buttons.Select(b => '"' + b + '"'))}");
 
     private static ScriptStep ParseDrag(JsonElement v)
     {

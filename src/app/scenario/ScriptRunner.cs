@@ -95,7 +95,12 @@ public sealed class ScriptRunner
                 _host.Step();
                 break;
             case ScriptStep.KeyPress k:
-                World.Keys.Queue(k.Key, k.Control);
+                _host.PressKey(k.Key, k.Control);
+                _host.Step();
+                break;
+            case ScriptStep.PadPress b:
+                if (!World.Pad.Connected) _host.ConnectGamepad(true);
+                _host.PressButton(b.Button);
                 _host.Step();
                 break;
             case ScriptStep.Clock c:
@@ -191,7 +196,8 @@ public sealed class ScriptRunner
             var sample = new PointerSample(_pointer, f.Held, f.Pressed, f.Released);
             for (var i = 0; i < f.Count && !World.HasQuit; i++)
             {
-                foreach (var (key, control) in f.Keys) World.Keys.Queue(key, control);
+                foreach (var (key, control) in f.Keys) _host.PressKey(key, control);
+                foreach (var button in f.Pad) _host.PressButton(button);
                 _host.Step(f.Time, sample);
             }
         }
@@ -203,6 +209,7 @@ public sealed class ScriptRunner
         {
             case AppEvent.Focus: World.QueueFocus(value); break;
             case AppEvent.Pause: World.QueuePause(value); break;
+            case AppEvent.Gamepad: _host.ConnectGamepad(value); break;
             default: World.RequestQuit(); break;
         }
     }

@@ -27,6 +27,9 @@ public abstract record ScriptStep
     public sealed record Pause(bool Paused) : ScriptStep;
     public sealed record Clock(double Seconds) : ScriptStep;
     public sealed record KeyPress(Key Key, bool Control) : ScriptStep;
+
+    /// <summary>A gamepad button press in the next frame, the pad connected first if it is not.</summary>
+    public sealed record PadPress(GamepadButton Button) : ScriptStep;
     public sealed record Dump(string Label) : ScriptStep;
     public sealed record Quit : ScriptStep;
 

@@ -50,6 +50,7 @@ public static class StateDump
         Number(w, "tutorStep", tutor?.currentTutorStep);
         w.WriteBoolean("inputEnabled", TroopController.inputEnabled);
         WriteSelected(w, gm);
+        WriteFocus(w, world, gm);
         WritePlates(w, gm);
         WriteEnemies(w, world, gm);
         WriteSlots(w, "progressionChest", chest?.chestItems);
@@ -96,6 +97,33 @@ public static class StateDump
             w.WriteEndObject();
         }
         else w.WriteNull("selected");
+    }
+
+    /// <summary>Where the focus cursor stands while it is shown, and the item it holds: null while the pointer plays.</summary>
+    private static void WriteFocus(Utf8JsonWriter w, World world, GridManager? gm)
+    {
+        var focus = world.Focus;
+        if (!focus.Visible || focus.Focused is not { } at)
+        {
+            w.WriteNull("focus");
+            return;
+        }
+        w.WriteStartObject("focus");
+        if (at.Control is { } control) w.WriteString("control", control.SceneObject.Name);
+        else if (at.Key is TileController plate && gm is not null)
+        {
+            var player = Array.IndexOf(gm.plates, plate);
+            w.WriteNumber(player >= 0 ? "plate" : "enemy", player >= 0 ? player : Array.IndexOf(gm.enemyPlates, plate));
+        }
+        if (focus.Board?.HeldKey is TileController held && gm is not null && held.Item is { } item)
+        {
+            w.WriteStartObject("held");
+            w.WriteNumber("plate", Array.IndexOf(gm.plates, held));
+            w.WriteString("item", TemplateName(item.SceneObject));
+            w.WriteEndObject();
+        }
+        else w.WriteNull("held");
+        w.WriteEndObject();
     }
 
     private static void WritePlates(Utf8JsonWriter w, GridManager? gm)

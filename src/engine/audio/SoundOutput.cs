@@ -23,6 +23,9 @@ public sealed class SoundOutput
 
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>How loud the one-shots play, before the master volume; the music has its own.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
     /// <summary>The loop the window host plays over and over under the one-shots; none when null.</summary>
     public AudioClip? Music { get; set; }
 
@@ -34,8 +37,8 @@ public sealed class SoundOutput
 
     public void PlayOneShot(AudioClip clip, float volume = 1f)
     {
-        if (Muted || volume <= 0f) return;
-        var r = new SoundRequest(clip, Math.Clamp(volume * MasterVolume, 0f, 1f), _frame());
+        if (Muted || volume * EffectsVolume <= 0f) return;
+        var r = new SoundRequest(clip, Math.Clamp(volume * EffectsVolume * MasterVolume, 0f, 1f), _frame());
         _pending.Enqueue(r);
         _history.Enqueue(r);
         while (_history.Count > HistoryLength) _history.Dequeue();

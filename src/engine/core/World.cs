@@ -41,6 +41,7 @@ public sealed partial class World : IDisposable
         Scenes = new SceneManager(this);
         Physics = new Physics(this);
         Sound = new SoundOutput(() => Time.FrameCount);
+        Focus = new FocusNavigator(this);
         MakeCurrent();
     }
 
@@ -61,6 +62,10 @@ public sealed partial class World : IDisposable
     public GameTime Time { get; } = new();
     public PointerInput Input { get; } = new();
     public KeyboardInput Keys { get; } = new();
+    public GamepadInput Pad { get; } = new();
+
+    /// <summary>The focus cursor that keys and the pad move over the interface (and the board, given one); it drives the pointer while in use.</summary>
+    public FocusNavigator Focus { get; }
     public Screen Screen { get; } = new();
     public IClock Clock { get; set; }
     public Random Random { get; set; }
@@ -115,6 +120,9 @@ public sealed partial class World : IDisposable
     /// <summary>Queues a pause or resume for the next frame.</summary>
     public void QueuePause(bool paused) => _appEvents.Enqueue((AppEvent.Pause, paused));
 
+    /// <summary>Queues a gamepad's connection (true) or disconnection for the next frame.</summary>
+    public void QueueGamepad(bool connected) => _appEvents.Enqueue((AppEvent.Gamepad, connected));
+
     /// <summary>Queues the quit notifications for the next frame.</summary>
     public void RequestQuit() => _appEvents.Enqueue((AppEvent.Quit, true));
 
@@ -131,10 +139,11 @@ public sealed partial class World : IDisposable
     {
         MakeCurrent();
         FrameStarting?.Invoke(new FrameInput(unscaledDeltaTime, pointer, _appEvents.Count == 0 ? [] : _appEvents.ToArray(),
-            Keys.Queued.Count == 0 ? [] : Keys.Queued.ToArray()));
+            Keys.Queued.Count == 0 ? [] : Keys.Queued.ToArray(), Pad.Queued.Count == 0 ? [] : Pad.Queued.ToArray()));
         Time.Advance(unscaledDeltaTime);
-        Input.Apply(pointer);
         Keys.BeginFrame();
+        Pad.BeginFrame(Keys);
+        Input.Apply(Focus.Drive(pointer));
         DeliverAppEvents();
         RunStarts();
         RunFixedSteps();
@@ -153,6 +162,11 @@ public sealed partial class World : IDisposable
         {
             var (kind, value) = _appEvents.Dequeue();
             if (kind == AppEvent.Quit && HasQuit) continue;
+            if (kind == AppEvent.Gamepad)
+            {
+                Pad.Connected = value;
+                continue;
+            }
             foreach (var c in SnapshotLive())
             {
                 if (!c.IsActiveAndEnabled) continue;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Platehold.Engine;
 
 /// <summary>
-/// Runs a world without a display: fixed frame time, a scripted pointer and a virtual clock that
+/// Runs a world without a display: fixed frame time, a scripted pointer, keys and gamepad, and a virtual clock that
 /// moves with the frames. Results of background work are taken at the frame they are due, waiting for them there,
 /// so nothing a frame sees depends on real time. Tests and the scenario runner drive the game through it.
 /// </summary>
@@ -61,6 +61,15 @@ public sealed class HeadlessHost : IFrameHost, IDisposable
         _releaseQueued = true;
         _held = false;
     }
+
+    /// <summary>A key goes down in the next frame.</summary>
+    public void PressKey(Key key, bool control = false) => World.Keys.Queue(key, control);
+
+    /// <summary>A gamepad button goes down in the next frame.</summary>
+    public void PressButton(GamepadButton button) => World.Pad.Queue(button);
+
+    /// <summary>The gamepad is connected (true) or disconnected in the next frame.</summary>
+    public void ConnectGamepad(bool connected) => World.QueueGamepad(connected);
 
     public void Step()
     {

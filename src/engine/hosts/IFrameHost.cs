@@ -17,6 +17,15 @@ public interface IFrameHost
     void Press();
     void Release();
 
+    /// <summary>A key goes down in the next frame.</summary>
+    void PressKey(Key key, bool control = false) => World.Keys.Queue(key, control);
+
+    /// <summary>A gamepad button goes down in the next frame.</summary>
+    void PressButton(GamepadButton button) => World.Pad.Queue(button);
+
+    /// <summary>The gamepad is connected (true) or disconnected in the next frame.</summary>
+    void ConnectGamepad(bool connected) => World.QueueGamepad(connected);
+
     /// <summary>Runs one frame.</summary>
     void Step();
 

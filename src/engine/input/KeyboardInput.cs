@@ -6,6 +6,27 @@ public enum Key
     Escape,
     F11,
     Z,
+    Up,
+    Down,
+    Left,
+    Right,
+    W,
+    A,
+    S,
+    D,
+    Enter,
+    Space,
+    Tab,
+
+    /// <summary>Tab with Shift held: focus goes back.</summary>
+    ShiftTab,
+    F1,
+
+    /// <summary>Opens the shop.</summary>
+    B,
+
+    /// <summary>Opens the settings.</summary>
+    O,
 }
 
 /// <summary>
@@ -31,6 +52,12 @@ public sealed class KeyboardInput
 
     /// <summary>The key went down in this frame with Control held.</summary>
     public bool GetControlKeyDown(Key key) => _pressed.Contains((key, true));
+
+    /// <summary>The presses of this frame not taken yet, in order.</summary>
+    public IReadOnlyList<(Key Key, bool Control)> Pressed => _pressed;
+
+    /// <summary>Adds a press to this frame, after the keyboard's own: a gamepad button standing for the key.</summary>
+    internal void Hear(Key key) => _pressed.Add((key, false));
 
     internal void BeginFrame()
     {

@@ -8,4 +8,7 @@ public sealed class Screen
 
     public int Width { get; set; } = ReferenceWidth;
     public int Height { get; set; } = ReferenceHeight;
+
+    /// <summary>Pictures' captions (the tier badges' numbers) are drawn larger, white on a black disc.</summary>
+    public bool HighContrastCaptions { get; set; }
 }

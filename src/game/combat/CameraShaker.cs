@@ -12,9 +12,9 @@ public sealed class CameraShaker : Component
 
     protected override void Awake() => mainCamera ??= World.MainCamera;
 
-    /// <summary>Shakes for duration seconds with a strength that falls linearly from startMagnitude to 0.</summary>
+    /// <summary>Shakes for duration seconds with a strength that falls linearly from startMagnitude to 0; not at all while the player reduces motion.</summary>
     public Routine? ShakeCamera(float duration, float startMagnitude) =>
-        mainCamera is null ? null : StartRoutine(Shake(duration, startMagnitude));
+        mainCamera is null || PlayerSettings.ReduceMotion(World) ? null : StartRoutine(Shake(duration, startMagnitude));
 
     private IEnumerator Shake(float duration, float startMagnitude)
     {

@@ -1,6 +1,6 @@
 namespace Platehold.Game.Guidance;
 
-/// <summary>An endless gentle pulse of the object's scale.</summary>
+/// <summary>An endless gentle pulse of the object's scale, still while the player reduces motion.</summary>
 public sealed class BounceEffect : Component
 {
     public float bounceSpeed = 2f;
@@ -10,5 +10,5 @@ public sealed class BounceEffect : Component
     protected override void Awake() => originalScale = Transform.LocalScale;
 
     protected override void Update() =>
-        Transform.LocalScale = originalScale * (1 + bounceHeight * MathF.Sin(World.Time.Time * bounceSpeed));
+        Transform.LocalScale = PlayerSettings.ReduceMotion(World) ? originalScale : originalScale * (1 + bounceHeight * MathF.Sin(World.Time.Time * bounceSpeed));
 }

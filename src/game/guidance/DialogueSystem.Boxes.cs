@@ -51,7 +51,7 @@ public sealed partial class DialogueSystem
         ClearTexts();
         foreach (var c in sentence)
         {
-            if (isCompleteCurrentLine)
+            if (isCompleteCurrentLine || PlayerSettings.TextSpeedOf(World) == TextSpeed.Instant)
             {
                 if (dialogueText is not null) dialogueText.Value = sentence;
                 break;
@@ -59,7 +59,7 @@ public sealed partial class DialogueSystem
             if (dialogueText is not null) dialogueText.Value += c;
             if (typeCount % 2 == 1) Sounds.Play(World, a => a.writeText);
             typeCount++;
-            yield return Wait.Seconds(typingSpeed);
+            yield return Wait.Seconds(PlayerSettings.TextSpeedOf(World) == TextSpeed.Fast ? typingSpeed / PlayerSettings.FastFactor : typingSpeed);
         }
         isTyping = false;
         isCompleteCurrentLine = false;

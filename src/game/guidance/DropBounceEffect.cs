@@ -26,7 +26,7 @@ public sealed class DropBounceEffect : Component
             squashAmount = DefaultSquash;
             stretchAmount = DefaultStretch;
         }
-        bounceRoutine = StartRoutine(Bounce());
+        if (!PlayerSettings.ReduceMotion(World)) bounceRoutine = StartRoutine(Bounce());
     }
 
     private IEnumerator Bounce()

@@ -14,6 +14,11 @@ public sealed class SettingsManager : Component
     public SceneObject? settingsMenu;
     public Text? soundLabel;
     public Text? musicLabel;
+    public Text? soundVolumeLabel;
+    public Text? musicVolumeLabel;
+    public Text? motionLabel;
+    public Text? textSpeedLabel;
+    public Text? contrastLabel;
 
     /// <summary>The line under the title that tells how an export or import went.</summary>
     public Text? transferText;
@@ -32,6 +37,7 @@ public sealed class SettingsManager : Component
     protected override void Awake()
     {
         World.Sound.Muted = World.Preferences.GetInt(SoundKey, 1) == 0;
+        PlayerSettings.Apply(World);
         PlayMusic();
     }
 
@@ -66,6 +72,40 @@ public sealed class SettingsManager : Component
         RefreshLabels();
     }
 
+    /// <summary>The sounds one step quieter, round to full after silence.</summary>
+    public void StepSoundVolume() => StepVolume(PlayerSettings.SoundVolumeKey, PlayerSettings.SoundVolume(World));
+
+    /// <summary>The music one step quieter, round to full after silence.</summary>
+    public void StepMusicVolume() => StepVolume(PlayerSettings.MusicVolumeKey, PlayerSettings.MusicVolume(World));
+
+    private void StepVolume(string key, int now)
+    {
+        World.Preferences.SetInt(key, PlayerSettings.NextVolume(now));
+        PlayerSettings.Apply(World);
+        RefreshLabels();
+    }
+
+    public void ToggleReduceMotion()
+    {
+        World.Preferences.SetInt(PlayerSettings.ReduceMotionKey, PlayerSettings.ReduceMotion(World) ? 0 : 1);
+        RefreshLabels();
+    }
+
+    /// <summary>Tier badges in their colours, or larger in white on black.</summary>
+    public void ToggleHighContrast()
+    {
+        World.Preferences.SetInt(PlayerSettings.HighContrastKey, PlayerSettings.HighContrast(World) ? 0 : 1);
+        PlayerSettings.Apply(World);
+        RefreshLabels();
+    }
+
+    /// <summary>Normal, fast, instant, and round again.</summary>
+    public void StepTextSpeed()
+    {
+        World.Preferences.SetInt(PlayerSettings.TextSpeedKey, ((int)PlayerSettings.TextSpeedOf(World) + 1) % (int)(TextSpeed.Instant + 1));
+        RefreshLabels();
+    }
+
     private void PlayMusic() => World.Sound.Music = MusicOn ? World.Resources.LoadClip(GameMusic.ClipName) : null;
 
     public void ExportSave() => ExportRequested?.Invoke();
@@ -83,5 +123,10 @@ public sealed class SettingsManager : Component
     {
         if (soundLabel is not null) soundLabel.Value = World.Sound.Muted ? "Sound: off" : "Sound: on";
         if (musicLabel is not null) musicLabel.Value = MusicOn ? "Music: on" : "Music: off";
+        if (soundVolumeLabel is not null) soundVolumeLabel.Value = "Sound " + PlayerSettings.SoundVolume(World) + " %";
+        if (musicVolumeLabel is not null) musicVolumeLabel.Value = "Music " + PlayerSettings.MusicVolume(World) + " %";
+        if (motionLabel is not null) motionLabel.Value = PlayerSettings.ReduceMotion(World) ? "Motion: reduced" : "Motion: full";
+        if (contrastLabel is not null) contrastLabel.Value = PlayerSettings.HighContrast(World) ? "Badges: bold" : "Badges: plain";
+        if (textSpeedLabel is not null) textSpeedLabel.Value = "Text: " + PlayerSettings.TextSpeedOf(World).ToString().ToLowerInvariant();
     }
 }

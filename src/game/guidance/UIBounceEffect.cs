@@ -25,7 +25,7 @@ public sealed class UIBounceEffect : Component
     {
         Sounds.Play(World, a => a.startDrag);
         bounceRoutine?.Stop();
-        bounceRoutine = StartRoutine(Bounce());
+        if (!PlayerSettings.ReduceMotion(World)) bounceRoutine = StartRoutine(Bounce());
     }
 
     private IEnumerator Bounce()

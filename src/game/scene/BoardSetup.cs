@@ -42,6 +42,8 @@ internal static class BoardSetup
         gm.plateLook = world.Resources.LoadSprite(GameArt.Plate);
         gm.enemyPlateLook = world.Resources.LoadSprite(GameArt.EnemyPlate);
 
+        gm.SceneObject.AddComponent<BoardFocus>();
+
         world.CreateObject(SceneNames.EnemyGridStart).Transform.Position = StartPos2;
         world.CreateObject(SceneNames.LevelManager).AddComponent<LevelManager>();
 

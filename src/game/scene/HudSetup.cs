@@ -34,6 +34,7 @@ internal static class HudSetup
         ItemPanel(world, canvas, gm);
         Producers(world, canvas);
         Settings(world, canvas);
+        KeysOverlay(world, canvas);
         Ui.Rect(world, canvas, SceneNames.UIRewardSpawner, 0, 0, 0, 0);
         BoardLabels(world);
     }
@@ -212,24 +213,70 @@ internal static class HudSetup
     /// <summary>What the progression chest holds at the start of a new game, handed out in this order.</summary>
     public static readonly string[] StartingChest = ["Forge1", "Forge1", "Forge1", "Forge1", "Sword1", "Bow1"];
 
+    /// <summary>What each key and gamepad button does, one line each.</summary>
+    private static readonly (string Keys, string Does)[] KeyLines =
+    [
+        ("Arrows, WASD", "move the cursor"),
+        ("Enter, Space", "press; pick up, put down"),
+        ("Esc", "put back, close"),
+        ("Tab, Shift+Tab", "next, previous button"),
+        ("B", "shop"),
+        ("O", "settings"),
+        ("Ctrl+Z", "undo"),
+        ("F11", "full screen"),
+        ("F1", "these keys"),
+        ("Gamepad", "d-pad moves, A presses,"),
+        ("", "B puts back and closes,"),
+        ("", "Start settings, Back keys"),
+    ];
+
+    private static void KeysOverlay(World world, Transform canvas)
+    {
+        var shortcuts = world.CreateObject("KeyShortcuts").AddComponent<KeyShortcuts>();
+        var panel = Ui.Image(world, canvas, "KeysOverlay", 90, 420, 900, 1080, GameArt.Panel, Color.White);
+        panel.PreserveAspect = false;
+        Ui.Text(world, panel.Transform, "KeysTitle", 0, 980, 900, 70, 48, TextAlign.MiddleCenter, "Keys", bold: true);
+        for (var i = 0; i < KeyLines.Length; i++)
+        {
+            var y = 900 - 64 * i;
+            Ui.Text(world, panel.Transform, "KeysLine" + i, 60, y, 330, 60, 30, TextAlign.MiddleLeft, KeyLines[i].Keys, bold: true);
+            Ui.Text(world, panel.Transform, "KeysDoes" + i, 400, y, 460, 60, 30, TextAlign.MiddleLeft, KeyLines[i].Does);
+        }
+        var close = Ui.Button(world, panel.Transform, "KeysCloseButton", 300, 40, 300, 90, shortcuts, nameof(KeyShortcuts.CloseOverlay), new Color(0.8f, 0.8f, 0.8f));
+        Ui.Label(world, close.Transform, "KeysCloseLabel", 34, "Close");
+        shortcuts.overlay = panel.SceneObject;
+        Ui.Backdrop(world, canvas, panel.SceneObject);
+        panel.SceneObject.SetActive(false);
+    }
+
     private static void Settings(World world, Transform canvas)
     {
         var manager = world.CreateObject("SettingsManager").AddComponent<SettingsManager>();
         var open = Ui.Button(world, canvas, "SettingsButton", 900, 1770, 150, 60, manager, nameof(SettingsManager.OpenSettingsMenu), new Color(0.36f, 0.46f, 0.64f));
         Ui.Label(world, open.Transform, "SettingsLabel", 28, "Settings");
 
-        var menu = Ui.Image(world, canvas, "SettingsMenu", 240, 600, 600, 780, GameArt.Panel, Color.White);
+        var menu = Ui.Image(world, canvas, "SettingsMenu", 240, 360, 600, 1140, GameArt.Panel, Color.White);
         menu.PreserveAspect = false;
-        Ui.Text(world, menu.Transform, "SettingsTitle", 0, 700, 600, 70, 48, TextAlign.MiddleCenter, "Settings", bold: true);
-        var transfer = Ui.Text(world, menu.Transform, "SaveTransferText", 30, 610, 540, 60, 22, TextAlign.MiddleCenter);
-        var export = Ui.Button(world, menu.Transform, "ExportButton", 30, 475, 260, 90, manager, nameof(SettingsManager.ExportSave), new Color(0.6f, 0.75f, 1f));
+        Ui.Text(world, menu.Transform, "SettingsTitle", 0, 1060, 600, 70, 48, TextAlign.MiddleCenter, "Settings", bold: true);
+        var transfer = Ui.Text(world, menu.Transform, "SaveTransferText", 30, 970, 540, 60, 22, TextAlign.MiddleCenter);
+        var export = Ui.Button(world, menu.Transform, "ExportButton", 30, 835, 260, 90, manager, nameof(SettingsManager.ExportSave), new Color(0.6f, 0.75f, 1f));
         Ui.Label(world, export.Transform, "ExportLabel", 30, "Export save");
-        var import = Ui.Button(world, menu.Transform, "ImportButton", 310, 475, 260, 90, manager, nameof(SettingsManager.ImportSave), new Color(0.6f, 0.75f, 1f));
+        var import = Ui.Button(world, menu.Transform, "ImportButton", 310, 835, 260, 90, manager, nameof(SettingsManager.ImportSave), new Color(0.6f, 0.75f, 1f));
         Ui.Label(world, import.Transform, "ImportLabel", 30, "Import save");
-        var sound = Ui.Button(world, menu.Transform, "SoundButton", 30, 355, 260, 90, manager, nameof(SettingsManager.ToggleSound), new Color(0.95f, 0.8f, 0.4f));
+        var sound = Ui.Button(world, menu.Transform, "SoundButton", 30, 715, 260, 90, manager, nameof(SettingsManager.ToggleSound), new Color(0.95f, 0.8f, 0.4f));
         var soundLabel = Ui.Label(world, sound.Transform, "SoundLabel", 32);
-        var music = Ui.Button(world, menu.Transform, "MusicButton", 310, 355, 260, 90, manager, nameof(SettingsManager.ToggleMusic), new Color(0.95f, 0.8f, 0.4f));
+        var music = Ui.Button(world, menu.Transform, "MusicButton", 310, 715, 260, 90, manager, nameof(SettingsManager.ToggleMusic), new Color(0.95f, 0.8f, 0.4f));
         var musicLabel = Ui.Label(world, music.Transform, "MusicLabel", 32);
+        var soundVolume = Ui.Button(world, menu.Transform, "SoundVolumeButton", 30, 595, 260, 90, manager, nameof(SettingsManager.StepSoundVolume), new Color(0.95f, 0.8f, 0.4f));
+        manager.soundVolumeLabel = Ui.Label(world, soundVolume.Transform, "SoundVolumeLabel", 32);
+        var musicVolume = Ui.Button(world, menu.Transform, "MusicVolumeButton", 310, 595, 260, 90, manager, nameof(SettingsManager.StepMusicVolume), new Color(0.95f, 0.8f, 0.4f));
+        manager.musicVolumeLabel = Ui.Label(world, musicVolume.Transform, "MusicVolumeLabel", 32);
+        var motion = Ui.Button(world, menu.Transform, "MotionButton", 30, 475, 260, 90, manager, nameof(SettingsManager.ToggleReduceMotion), new Color(0.7f, 0.85f, 0.7f));
+        manager.motionLabel = Ui.Label(world, motion.Transform, "MotionLabel", 30);
+        var textSpeed = Ui.Button(world, menu.Transform, "TextSpeedButton", 310, 475, 260, 90, manager, nameof(SettingsManager.StepTextSpeed), new Color(0.7f, 0.85f, 0.7f));
+        manager.textSpeedLabel = Ui.Label(world, textSpeed.Transform, "TextSpeedLabel", 30);
+        var contrast = Ui.Button(world, menu.Transform, "ContrastButton", 30, 355, 260, 90, manager, nameof(SettingsManager.ToggleHighContrast), new Color(0.7f, 0.85f, 0.7f));
+        manager.contrastLabel = Ui.Label(world, contrast.Transform, "ContrastLabel", 30);
         GuidanceSetup.ClearDataControl(world, canvas, menu.SceneObject, 150, 215);
         var privacy = Ui.Button(world, menu.Transform, "PrivacySettingsButton", 310, 70, 260, 90, manager, nameof(SettingsManager.ShowPrivacy), new Color(0.6f, 0.75f, 1f));
         Ui.Label(world, privacy.Transform, "PrivacySettingsLabel", 32, "Privacy");

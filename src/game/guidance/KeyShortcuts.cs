@@ -1,0 +1,28 @@
+namespace Platehold.Game.Guidance;
+
+/// <summary>The keys that open things: F1 (the pad's Back) the keys overlay, B the shop, O (the pad's Start) the settings; Esc closes the overlay.</summary>
+public sealed class KeyShortcuts : Component
+{
+    /// <summary>The panel that lists the keys.</summary>
+    public SceneObject? overlay;
+
+    public bool OverlayOpen => overlay is { IsAlive: true, ActiveSelf: true };
+
+    protected override void Update()
+    {
+        var keys = World.Keys;
+        if (keys.Consume(Key.F1)) ShowOverlay(!OverlayOpen);
+        else if (OverlayOpen && keys.Consume(Key.Escape)) ShowOverlay(false);
+        if (BoardUncovered && keys.Consume(Key.B)) World.FindObjectOfType<ShopController>()?.OpenShop();
+        if (BoardUncovered && keys.Consume(Key.O)) World.FindObjectOfType<SettingsManager>()?.OpenSettingsMenu();
+    }
+
+    public void ShowOverlay(bool shown) => overlay.Show(shown);
+
+    public void CloseOverlay() => ShowOverlay(false);
+
+    /// <summary>No panel, popup or backdrop lies over the middle of the board.</summary>
+    private bool BoardUncovered =>
+        World.Find<GridManager>(SceneNames.GridManager) is { allPlates.Length: > 0 } gm && World.MainCamera is { } camera
+        && camera.WorldToScreenPoint(gm.plates[BoardFocus.StartPlate].Position) is var p && EventDispatcher.Raycast(World, new Vector2(p.X, p.Y)) is null;
+}
