@@ -61,7 +61,8 @@ internal static class GameBoard
     public static void Settle(IFrameHost host, bool full)
     {
         var world = host.World;
-        while (world.Time.Time < 3f) host.Step();
+        // Long frames of a busy machine can leave the last enemies still arriving at 3 s; they get a few seconds more.
+        while (world.Time.Time < 3f || (full && Enemies(world) < FullWave && world.Time.Time < 10f)) host.Step();
         if (full && (Items(world) != StateSaver.PlayerPlates || Enemies(world) != FullWave))
             throw new InvalidOperationException($"the full board came up with {Items(world)} items and {Enemies(world)} enemies");
         if (!full) ClearWave(world);

@@ -37,6 +37,7 @@ public class PreferenceBackupTests
         var prefs = t.World.Preferences;
         SaveInTurn(prefs, 3);
         t.Host.RunSeconds((float)Preferences.BackupDelay + 0.1f);
+        prefs.WaitForWriter();
         Assert.Equal([3, 2, 1], prefs.BackupPaths.Select(SavedN));
         prefs.SetInt("n", 4);
         prefs.Save();
@@ -70,6 +71,7 @@ public class PreferenceBackupTests
             Assert.Single(Directory.GetFiles(dir, Preferences.FileName + ".unreadable-*"));
 
             second.Host.RunSeconds(1f);
+            prefs.WaitForWriter();
             Assert.Equal(restored, SavedN(Path.Combine(dir, Preferences.FileName)));
         }
         finally
@@ -108,6 +110,7 @@ public class PreferenceBackupTests
             Assert.Equal(folder ? 1 : 0, Directory.GetDirectories(dir, Preferences.FileName + ".unreadable-*").Length);
 
             second.Host.RunSeconds(1f);
+            prefs.WaitForWriter();
             Assert.Equal(restored, SavedN(file));
         }
         finally

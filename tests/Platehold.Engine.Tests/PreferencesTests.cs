@@ -42,6 +42,7 @@ public class PreferencesTests
         var file = Path.Combine(t.DataPath, Preferences.FileName);
         t.World.CreateObject("ticker").AddComponent<Callback>().OnUpdate = () => t.World.Preferences.SetInt("tick", (int)t.World.Time.FrameCount);
         t.Host.RunSeconds(Preferences.AutoSaveDelay + 0.1f);
+        t.World.Preferences.WaitForWriter();
         Assert.True(File.Exists(file));
         var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file)).RootElement.GetProperty("tick").GetInt32();
         Assert.InRange(saved, 1, t.World.Time.FrameCount);
@@ -58,6 +59,7 @@ public class PreferencesTests
         else t.World.QueueFocus(false);
         t.Host.Step();
         Assert.False(t.World.Preferences.IsDirty);
+        t.World.Preferences.WaitForWriter();
         Assert.Contains("\"k\": 1", File.ReadAllText(Path.Combine(t.DataPath, Preferences.FileName)));
     }
 
@@ -277,6 +279,7 @@ public class PreferencesTests
             var tmp = file + ".tmp";
             if (File.Exists(tmp)) File.Delete(tmp);
             prefs.AutoSave(now);
+            prefs.WaitForWriter();
             if (File.Exists(tmp)) tried.Add(now);
         }
         var gaps = tried.Zip(tried.Skip(1), (a, b) => b - a).ToList();

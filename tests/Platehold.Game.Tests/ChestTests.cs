@@ -133,4 +133,27 @@ public class ChestTests
     [InlineData(3600f, "60m 0s left")]
     public void TimeLeftReadsInWholeMinutesAndSeconds(float seconds, string text) =>
         Assert.Equal(text, ChestController.FormatTime(seconds));
+
+    [Fact]
+    public void TheCountdownUnderAnOpeningChestFollowsTheClockSecondBySecondThenSaysReady()
+    {
+        using var game = FrozenClock();
+        game.Put("Chest1", Spot);
+        game.Tap(Spot);
+        game.RunSeconds(0.1f);
+        game.Click(SceneNames.OpenButton);
+        game.RunSeconds(0.1f);
+        var shown = new List<string>();
+        foreach (var seconds in new[] { 1, 1, 28 })
+        {
+            game.MoveClock(TimeSpan.FromSeconds(seconds));
+            game.RunSeconds(0.6f);
+            shown.Add(game.TextOf("ChestTimer1"));
+        }
+        game.MoveClock(TimeSpan.FromMinutes(1));
+        game.RunSeconds(0.6f);
+        shown.Add(game.TextOf("ChestTimer1"));
+
+        Assert.Equal(["0:59", "0:58", "0:30", ChestTimers.ReadyText], shown);
+    }
 }

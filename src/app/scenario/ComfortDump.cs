@@ -36,6 +36,8 @@ public static class ComfortDump
     private static void WriteBackups(Utf8JsonWriter w, Preferences prefs)
     {
         w.WriteStartObject("backups");
+        // The files are the writer thread's: what it was asked to do so far is done before they are counted.
+        prefs.WaitForWriter();
         w.WriteNumber("files", prefs.BackupPaths.Count(File.Exists));
         if (prefs.RestoredFrom is { } from) w.WriteString("restoredFrom", Path.GetFileName(from));
         else w.WriteNull("restoredFrom");

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.ExceptionServices;
+using System.Runtime.InteropServices;
 
 namespace Platehold.Engine;
 
@@ -178,22 +179,43 @@ public sealed partial class World
     /// list as the pass found it. Nothing leaves the list during a pass (the dead are dropped after the frame), and
     /// what is made in it is only appended, so the first entries are the snapshot without a copy.
     /// </summary>
-    private void Invoke(List<Component> list, Action<Component> call)
+    private void Invoke<TPhase>(List<Component> list) where TPhase : struct, IPhase
     {
-        var n = list.Count;
-        for (var i = 0; i < n; i++)
+        // The first entries are the pass's snapshot even when an append moves the list to a new array.
+        var snapshot = CollectionsMarshal.AsSpan(list);
+        foreach (var c in snapshot)
         {
-            var c = list[i];
             if (c.destroyed || !c.started || !c.Enabled || !c.sceneObject.activeInHierarchy) continue;
             try
             {
-                call(c);
+                TPhase.Call(c);
             }
             catch (Exception ex)
             {
                 ReportException(ex, c);
             }
         }
+    }
+
+    /// <summary>One per-frame callback; a type argument rather than a delegate, so each pass calls it directly.</summary>
+    internal interface IPhase
+    {
+        static abstract void Call(Component c);
+    }
+
+    internal readonly struct UpdatePhase : IPhase
+    {
+        public static void Call(Component c) => c.Update();
+    }
+
+    internal readonly struct LateUpdatePhase : IPhase
+    {
+        public static void Call(Component c) => c.LateUpdate();
+    }
+
+    internal readonly struct FixedUpdatePhase : IPhase
+    {
+        public static void Call(Component c) => c.FixedUpdate();
     }
 
     /// <summary>Live components, in creation order, copied so callbacks can add or remove.</summary>

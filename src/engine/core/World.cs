@@ -147,9 +147,9 @@ public sealed partial class World : IDisposable
         DeliverAppEvents();
         RunStarts();
         RunFixedSteps();
-        Invoke(_updaters, static c => c.Update());
+        Invoke<UpdatePhase>(_updaters);
         Routines.Resume(endOfFrame: false);
-        Invoke(_lateUpdaters, static c => c.LateUpdate());
+        Invoke<LateUpdatePhase>(_lateUpdaters);
         if (render is not null) Guard(render, null);
         Routines.Resume(endOfFrame: true);
         ApplyDestroys();
@@ -192,6 +192,7 @@ public sealed partial class World : IDisposable
                 default:
                     Guard(() => Quitting?.Invoke(), null);
                     Preferences.SaveLogged(Time.RealTimeExact);
+                    Preferences.FinishWrites(Time.RealTimeExact);
                     HasQuit = true;
                     break;
             }
@@ -204,7 +205,7 @@ public sealed partial class World : IDisposable
         var steps = 0;
         while (_fixedAccumulator >= GameTime.FixedDeltaTime && steps < GameTime.MaxFixedStepsPerFrame)
         {
-            Invoke(_fixedUpdaters, static c => c.FixedUpdate());
+            Invoke<FixedUpdatePhase>(_fixedUpdaters);
             Guard(() => FixedStepped?.Invoke(), null);
             _fixedAccumulator -= GameTime.FixedDeltaTime;
             steps++;
@@ -244,7 +245,7 @@ public sealed partial class World : IDisposable
         Log.Exception(ex, source is null ? null : $"in {source}");
     }
 
-    /// <summary>Destroys every object, writes unsaved preferences and closes the log; the running code's current world stays.</summary>
+    /// <summary>Destroys every object, writes unsaved preferences (waiting for the writer) and closes the log; the running code's current world stays.</summary>
     public void Dispose()
     {
         // The objects' last callbacks reach this world's state, whichever world the disposing code is in.
@@ -255,6 +256,7 @@ public sealed partial class World : IDisposable
             if (Preferences.IsDirty) Preferences.SaveLogged(Time.RealTimeExact);
             foreach (var o in _objects.ToArray())
                 if (o.IsAlive && o.Transform.Parent is null) DestroyNow(o);
+            Preferences.Dispose();
             Log.Dispose();
             _folderLock?.Dispose();
         }

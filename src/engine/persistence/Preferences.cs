@@ -6,6 +6,7 @@ namespace Platehold.Engine;
 /// <summary>
 /// The preference store: 32-bit integers and texts by key, kept in memory and written atomically
 /// to a JSON file in the data folder when saved, on pause, focus loss and quit, and shortly after a change.
+/// The values in memory are the truth; the writing happens on a thread of its own, from a copy taken at the save.
 /// </summary>
 public sealed partial class Preferences
 {
@@ -21,30 +22,17 @@ public sealed partial class Preferences
     private readonly PlatformLog _log;
     private readonly HashSet<string> _warnedNotIntegers = new();
     private double _changedAt = double.NaN;
-    private int _failedSaves;
-    private double _retryDelay;
-    private double _retryAt = double.NaN;
-    private double _failureLoggedAt;
-
-    /// <summary>Real seconds before the first automatic retry of a failed save; each further one waits twice as long.</summary>
-    public const double FirstRetryDelay = 0.5;
-
-    public const double MaxRetryDelay = 5;
-
-    /// <summary>Real seconds between two log lines of a save that keeps failing.</summary>
-    public const double FailureLogInterval = 60;
 
     /// <summary>Set by <see cref="DeleteAllAndSeal"/>: every later change is refused.</summary>
     private bool _sealed;
-
-    /// <summary>The real time of the last frame, for saves asked for outside the world's own calls.</summary>
-    private double _lastFrameTime;
 
     internal Preferences(string? dataPath, PlatformLog log)
     {
         _log = log;
         if (dataPath is null) return;
         _path = Path.Combine(dataPath, FileName);
+        _file = new PreferenceFile(_path);
+        _writer = new PreferenceWriter(_file);
         Load();
     }
 
@@ -80,9 +68,6 @@ public sealed partial class Preferences
         foreach (var pair in _values) copy[i++] = pair;
         return copy;
     }
-
-    public void SetInt(string key, int value) => Set(key, value);
-    public void SetString(string key, string value) => Set(key, value ?? "");
 
     public void DeleteKey(string key)
     {
@@ -120,12 +105,21 @@ public sealed partial class Preferences
         DeleteAll();
         _sealed = true;
         SaveLogged(_lastFrameTime);
+        FinishWrites(_lastFrameTime);
     }
 
-    private void Set(string key, object value)
+    public void SetInt(string key, int value)
     {
-        if (_sealed) return;
-        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        // Compared before boxing: the periodic save sets hundreds of unchanged integers a second.
+        if (_sealed || (_values.TryGetValue(key, out var old) && old is int same && same == value)) return;
+        _values[key] = value;
+        MarkDirty();
+    }
+
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        if (_sealed || (_values.TryGetValue(key, out var old) && old is string same && same == value)) return;
         _values[key] = value;
         MarkDirty();
     }
@@ -135,74 +129,6 @@ public sealed partial class Preferences
     {
         if (!IsDirty) _changedAt = double.NaN;
         IsDirty = true;
-    }
-
-    /// <summary>Writes the store now: temporary file, flush, rename over the old one.</summary>
-    public void Save()
-    {
-        IsDirty = false;
-        if (_path is null) return;
-        var tmp = _path + ".tmp";
-        // A stale file or link of that name goes first, and the new one must be created afresh: never written through a link.
-        File.Delete(tmp);
-        using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-        {
-            using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                w.WriteStartObject();
-                foreach (var (k, v) in _values)
-                {
-                    if (v is int i) w.WriteNumber(k, i);
-                    else w.WriteString(k, (string)v);
-                }
-                w.WriteEndObject();
-            }
-            stream.Flush(true);
-        }
-        ReplaceKeepingBackups(tmp);
-    }
-
-    /// <summary>
-    /// Saves once the first unsaved change is <see cref="AutoSaveDelay"/> real seconds old; after a failure,
-    /// not before the retry delay has passed.
-    /// </summary>
-    internal void AutoSave(double realTime)
-    {
-        _lastFrameTime = realTime;
-        if (!IsDirty)
-        {
-            CatchUpBackup(realTime);
-            return;
-        }
-        if (double.IsNaN(_changedAt)) _changedAt = realTime;
-        if (realTime - _changedAt >= AutoSaveDelay && !(realTime < _retryAt)) SaveLogged(realTime);
-    }
-
-    /// <summary>
-    /// Saves now. A save that keeps failing is logged once, then once a minute while it lasts, and the
-    /// automatic retries wait longer each time, up to <see cref="MaxRetryDelay"/>: one broken disk must
-    /// not write a stack trace every frame.
-    /// </summary>
-    internal void SaveLogged(double realTime)
-    {
-        try
-        {
-            Save();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            IsDirty = true;
-            _failedSaves++;
-            _retryDelay = _failedSaves == 1 ? FirstRetryDelay : Math.Min(2 * _retryDelay, MaxRetryDelay);
-            _retryAt = realTime + _retryDelay;
-            if (_failedSaves > 1 && realTime - _failureLoggedAt < FailureLogInterval) return;
-            _failureLoggedAt = realTime;
-            _log.Exception(ex, _failedSaves == 1 ? "Preferences could not be saved" : $"Preferences still cannot be saved ({_failedSaves} attempts)");
-            return;
-        }
-        if (_failedSaves > 0) _log.Info($"Preferences saved again after {_failedSaves} failed attempts");
-        _failedSaves = 0;
-        _retryAt = double.NaN;
     }
 
     /// <summary>

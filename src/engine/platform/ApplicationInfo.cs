@@ -1,7 +1,6 @@
 using System.Net.NetworkInformation;
 using System.Reflection;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Platehold.Engine;
@@ -118,7 +117,7 @@ public sealed class ApplicationInfo
     private static readonly Lazy<string?> MachineDigest = new(() =>
     {
         var machine = ReadFirstLine("/etc/machine-id");
-        return string.IsNullOrWhiteSpace(machine) ? null : Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("platehold:" + machine)))[..32];
+        return string.IsNullOrWhiteSpace(machine) ? null : Convert.ToHexStringLower(Digest.Sha256(Encoding.UTF8.GetBytes("platehold:" + machine)))[..32];
     });
 
     private string ReadDeviceId()

@@ -38,6 +38,17 @@ public sealed partial class GridManager : Component
     public Sprite? plateLook;
     public Sprite? enemyPlateLook;
 
+    private long _boardChanges;
+
+    /// <summary>
+    /// Moves whenever what stands on the board may have changed: a plate record written (a move, drop, merge, spawn or
+    /// removal), an item's kind changed, or an object made, destroyed, shown or hidden. A check that walks the board
+    /// runs again only when it moved.
+    /// </summary>
+    public long BoardVersion => World.ListingVersion + _boardChanges;
+
+    internal void BoardChanged() => _boardChanges++;
+
     /// <summary>What the last hover search read; the plates are placed once under the board and do not move on their own.</summary>
     private (TileController[]? Plates, long Listing, Vector3 Point, Matrix4x4 Placement) _lit = (null, -1, default, default);
 
@@ -90,6 +101,7 @@ public sealed partial class GridManager : Component
         var board = World.Instantiate(plate!, position, Quaternion.Identity, Transform);
         var tile = board.GetComponent<TileController>()!;
         tile.surface.Show(false);
+        tile.board = this;
         return tile;
     }
 

@@ -29,6 +29,9 @@ public sealed class TopBand : Component
         _levels = World.Find<LevelManager>(SceneNames.LevelManager);
     }
 
+    /// <summary>The numbers behind the band's text when it was last written; the text is formatted only when they change.</summary>
+    private (int Value, int Of, bool Health) _shown = (int.MinValue, 0, false);
+
     protected override void LateUpdate()
     {
         if (label is null || progress is null || fill is null) return;
@@ -36,9 +39,14 @@ public sealed class TopBand : Component
         if (described && enemy is { IsAlive: true } e)
         {
             var max = Math.Max(e.maxHealth, e.health);
+            var health = Math.Max(0, e.health);
             label.Value = "";
-            progress.Value = $"{Math.Max(0, e.health)} / {max}";
-            fill.FillAmount = max > 0 ? Math.Max(0, e.health) / (float)max : 0f;
+            if (_shown != (health, max, true))
+            {
+                _shown = (health, max, true);
+                progress.Value = $"{health} / {max}";
+            }
+            fill.FillAmount = max > 0 ? health / (float)max : 0f;
             fill.Color = HealthColor;
             return;
         }
@@ -47,7 +55,11 @@ public sealed class TopBand : Component
         var left = Math.Min(EnemiesLeft(), wave);
         var counting = !described && wave > 0;
         label.Value = counting ? WaveLabel : "";
-        progress.Value = counting ? string.Format(EnemiesLeftFormat, left, wave) : "";
+        if (_shown != (counting ? left : -1, wave, false))
+        {
+            _shown = (counting ? left : -1, wave, false);
+            progress.Value = counting ? string.Format(EnemiesLeftFormat, left, wave) : "";
+        }
         fill.FillAmount = counting ? 1f - left / (float)wave : 0f;
         fill.Color = ProgressColor;
     }

@@ -12,21 +12,24 @@ public sealed partial class TutorialManager
 
     private readonly Dictionary<Routine, (Transform Item, Vector3 Base)> _pulses = new();
 
-    /// <summary>What the last search went through: the listing it saw, and each item's kind and top-tier mark then.</summary>
-    private readonly List<(TroopController Item, int Type, int Tier, bool Max)> _searched = new();
-    private long _searchedListing = -1;
+    /// <summary>The board's version when the pair was last searched for.</summary>
+    private long _searchedVersion = -1;
     private TroopController? _pairFirst, _pairSecond;
 
     /// <summary>
-    /// While no hand shows, finds the first two different items of one kind that could still merge.
-    /// The search runs again only when the board has changed since the last one: items made, destroyed,
-    /// shown or hidden, or an item's kind or top-tier mark changed.
+    /// While no hand shows, finds the first two different items of one kind that could still merge. The search runs
+    /// again only when the board has changed since the last one; an item's kind and top-tier mark come with its template.
     /// </summary>
     public bool SuggestMergeActive()
     {
         if (!tutorRunning)
         {
-            if (BoardChangedSinceSearch()) Search();
+            var version = GM?.BoardVersion ?? World.ListingVersion;
+            if (version != _searchedVersion)
+            {
+                _searchedVersion = version;
+                Search();
+            }
             suggestedItem1 = _pairFirst;
             suggestedItem2 = _pairSecond;
             if (_pairFirst is not null) return true;
@@ -36,21 +39,10 @@ public sealed partial class TutorialManager
         return false;
     }
 
-    private bool BoardChangedSinceSearch()
-    {
-        if (World.ListingVersion != _searchedListing) return true;
-        foreach (var (item, type, tier, max) in _searched)
-            if (item.type != type || item.tier != tier || item.isMaxLevel != max) return true;
-        return false;
-    }
-
     /// <summary>Every item against every item in the scene's listing order; the first pair wins.</summary>
     private void Search()
     {
-        var items = World.FindObjectsOfType<TroopController>();
-        _searchedListing = World.ListingVersion;
-        _searched.Clear();
-        foreach (var item in items) _searched.Add((item, item.type, item.tier, item.isMaxLevel));
+        var items = World.ObjectsOfType<TroopController>();
         _pairFirst = null;
         _pairSecond = null;
         foreach (var a in items)

@@ -50,11 +50,15 @@ public sealed partial class StateSaver
         ShowEnergyTimer();
     }
 
+    /// <summary>The whole seconds the timer shows, -1 for no timer; its text is formatted only when they change.</summary>
+    private long _timerSeconds = long.MinValue;
+
     private void ShowEnergyTimer()
     {
-        var text = TimeToNextEnergy is { } left
-            ? string.Format(CultureInfo.InvariantCulture, "+1 in {0}:{1:00}", (int)left.TotalMinutes, left.Seconds)
-            : "";
+        var seconds = TimeToNextEnergy is { } left ? left.Ticks / TimeSpan.TicksPerSecond : -1;
+        if (seconds == _timerSeconds) return;
+        _timerSeconds = seconds;
+        var text = seconds < 0 ? "" : string.Format(CultureInfo.InvariantCulture, "+1 in {0}:{1:00}", seconds / 60, seconds % 60);
         if (text == _timerShown) return;
         _timerShown = text;
         World.SetText(EnergyTimerText, text);

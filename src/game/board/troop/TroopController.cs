@@ -23,8 +23,31 @@ public sealed partial class TroopController : Component
     public Vector3 offset;
     public GridManager? GM;
     public TileController? lastTile;
-    public int type;
-    public int tier;
+    private int _type, _tier;
+    private bool _isMaxLevel;
+
+    /// <summary>The item's kind; a change of it on the board is a change of the board (<see cref="GridManager.BoardVersion"/>).</summary>
+    public int type
+    {
+        get => _type;
+        set
+        {
+            if (_type == value) return;
+            _type = value;
+            GM?.BoardChanged();
+        }
+    }
+
+    public int tier
+    {
+        get => _tier;
+        set
+        {
+            if (_tier == value) return;
+            _tier = value;
+            GM?.BoardChanged();
+        }
+    }
 
     /// <summary>How far <see cref="tier"/> lies above the tier the player reads on the badge, in the panel and in the template's name.</summary>
     public int tierOffset;
@@ -47,7 +70,19 @@ public sealed partial class TroopController : Component
     public int value;
     public SceneObject? hitVFX;
     public SceneObject? claimVFX;
-    public bool isMaxLevel;
+
+    /// <summary>The item is at its highest tier and merges no further.</summary>
+    public bool isMaxLevel
+    {
+        get => _isMaxLevel;
+        set
+        {
+            if (_isMaxLevel == value) return;
+            _isMaxLevel = value;
+            GM?.BoardChanged();
+        }
+    }
+
     public bool melee, sharp, blunt, ranged, magic, fire, lightning, frost;
     public bool[] damageTypes = new bool[10];
     public bool immovable;

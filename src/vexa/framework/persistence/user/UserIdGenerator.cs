@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text;
+using Platehold.Engine;
 using Vexa.Framework.Utils;
 
 namespace Vexa.Framework.Services.User;
@@ -23,5 +23,5 @@ public static class UserIdGenerator
     }
 
     /// <summary>The digest read in the mixed-endian byte order of the platform's identifier type, 36 lower-case characters.</summary>
-    public static string FromUuid(string uuid) => new Guid(MD5.HashData(Encoding.UTF8.GetBytes(uuid))).ToString("D");
+    public static string FromUuid(string uuid) => new Guid(Digest.Md5(Encoding.UTF8.GetBytes(uuid))).ToString("D");
 }
