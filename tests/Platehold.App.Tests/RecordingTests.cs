@@ -55,7 +55,7 @@ public class RecordingTests
         Run(run, "--headless", "--data-dir", run.PathOf("replay-data"), "--script", run.PathOf("recording.json"),
             "--dump", run.PathOf("replay.json"), "--prefs-out", run.PathOf("replay-prefs.json"));
 
-    private static (int Exit, string Err) Run(ProgramRun run, params string[] args)
+    internal static (int Exit, string Err) Run(ProgramRun run, params string[] args)
     {
         var (exit, _, err) = run.Run(args);
         return (exit, err);
@@ -137,30 +137,6 @@ public class RecordingTests
         AssertReplayedExactly(run, "played");
         Assert.Equal(run.Dump("played.json").GetProperty("log").GetRawText(), run.Dump("replay.json").GetProperty("log").GetRawText());
         Assert.False(File.Exists(run.PathOf("recording.json.tmp")));
-    }
-
-    /// <summary>A first session from the consent page to a won level and a purchase, played without the mouse, replays from its recording.</summary>
-    [Theory]
-    [InlineData("keyboard-session.json")]
-    [InlineData("gamepad-session.json")]
-    public void AFirstSessionWithoutTheMouseReplaysFromItsRecording(string example)
-    {
-        using var run = new ProgramRun();
-        var (exit, err) = Run(run, "--headless", "--data-dir", run.PathOf("played-data"), "--script", Example(example),
-            "--record", run.PathOf("recording.json"), "--dump", run.PathOf("played.json"), "--prefs-out", run.PathOf("played-prefs.json"));
-        Assert.True(exit == 0, err);
-        var played = run.Dump("played.json");
-        Assert.Equal((1, 6, 20), (played.GetProperty("level").GetInt32(), played.GetProperty("tutorStep").GetInt32(), played.GetProperty("coins").GetInt32()));
-        var (replayExit, replayErr) = Replay(run);
-        Assert.True(replayExit == 0, replayErr);
-        AssertReplayedExactly(run, "played");
-    }
-
-    private static string Example(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Platehold.slnx"))) return Path.Combine(dir.FullName, "docs", "examples", name);
-        throw new DirectoryNotFoundException("Platehold.slnx is not above " + AppContext.BaseDirectory);
     }
 
     [Fact]

@@ -25,10 +25,9 @@ public class WindowRecordingTests
     [WindowTheory]
     [InlineData(WindowSession.Scripted)]
     [InlineData(WindowSession.RandomFrameTimes)]
-    [InlineData(WindowSession.MouseOnly)]
-    [InlineData(WindowSession.ConsentFromLaunch)]
-    [InlineData(WindowSession.Keys)]
-    public void AWindowSessionReplaysHeadlessToTheSameState(WindowSession kind)
+    public void AWindowSessionReplaysHeadlessToTheSameState(WindowSession kind) => Replays(kind);
+
+    internal static void Replays(WindowSession kind)
     {
         using var run = new ProgramRun();
         var groups = new List<string>();
@@ -85,4 +84,14 @@ public class WindowRecordingTests
         }
         return $$"""{"steps": [{{string.Join(",\n", mixed)}}]}""";
     }
+}
+
+/// <summary>The window sessions of the player's own input, in a class of their own so they run beside the scripted ones.</summary>
+public class WindowInputRecordingTests
+{
+    [WindowTheory]
+    [InlineData(WindowRecordingTests.WindowSession.MouseOnly)]
+    [InlineData(WindowRecordingTests.WindowSession.ConsentFromLaunch)]
+    [InlineData(WindowRecordingTests.WindowSession.Keys)]
+    public void AWindowSessionReplaysHeadlessToTheSameState(WindowRecordingTests.WindowSession kind) => WindowRecordingTests.Replays(kind);
 }
