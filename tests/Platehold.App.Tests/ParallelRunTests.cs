@@ -7,27 +7,6 @@ namespace Platehold.App.Tests;
 /// <summary>Whole runs of the program in one process at once: each world keeps its own framework, UI and game state.</summary>
 public class ParallelRunTests
 {
-    /// <summary>Two Sword1 on plates 0 and 1, a Bow2 on plate 2, the tutorial done.</summary>
-    private const string Board = """
-        {"firstTimeOpening": 0, "Coins": 30, "Energy": 20, "Gems": 10, "Level": 0, "FakeLevel": 0, "TutorStep": 6,
-         "TileItemType0": 1, "TileItemTier0": 1, "TileItemLife0": 2,
-         "TileItemType1": 1, "TileItemTier1": 1, "TileItemLife1": 2,
-         "TileItemType2": 2, "TileItemTier2": 2, "TileItemLife2": 2}
-        """;
-
-    /// <summary>A merge, a sale, the application's events and a clock jump between them.</summary>
-    private const string Script = """
-        {"steps": [
-          {"wait": 0.5},
-          {"drag": {"from": {"plate": 0}, "to": {"plate": 1}}},
-          {"focus": false}, {"clock": 3600.25}, {"focus": true},
-          {"tap": {"plate": 2}},
-          {"click": "SellButton"},
-          {"pause": true}, {"pause": false},
-          {"wait": 1.5}
-        ]}
-        """;
-
     /// <summary>What a run leaves: its dump (state and log, its own folder's name taken out), its preferences and its folder's files.</summary>
     private sealed record Outcome(int Exit, string Dump, string Prefs, string Files);
 
@@ -62,8 +41,8 @@ public class ParallelRunTests
     public async Task TwoRunsOfOneScriptOnTwoThreadsAtOnceLeaveTheSameDumpPreferencesAndFiles()
     {
         using var run = new ProgramRun();
-        var prefs = run.Write("board.json", Board);
-        var script = run.Write("script.json", Script);
+        var prefs = run.Write("board.json", RecordingTests.Board);
+        var script = run.Write("script.json", RecordingTests.Session);
         using var barrier = new Barrier(2);
 
         var runs = new[] { "first", "second" }.Select(name => Task.Factory.StartNew(() => Play(run, name, prefs, script, barrier),

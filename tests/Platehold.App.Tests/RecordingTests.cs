@@ -11,7 +11,7 @@ namespace Platehold.App.Tests;
 public class RecordingTests
 {
     /// <summary>Two Sword1 on plates 0 and 1, a Bow2 on plate 2, the tutorial done.</summary>
-    private const string Board = """
+    internal const string Board = """
         {"firstTimeOpening": 0, "Coins": 30, "Energy": 20, "Gems": 10, "Level": 0, "FakeLevel": 0, "TutorStep": 6,
          "TileItemType0": 1, "TileItemTier0": 1, "TileItemLife0": 2,
          "TileItemType1": 1, "TileItemTier1": 1, "TileItemLife1": 2,
