@@ -162,10 +162,13 @@ public class AttackTests
         game.Host.RunFrames(2);
         var previews = enemies.Select(e => e.previewDamage).ToArray();
         Assert.Equal(plates.Select(hit.Contains).ToArray(), previews.Select(d => d > 0).ToArray());
+        var labels = game.World.FindObjectOfType<HitPreviews>()!;
+        Assert.Equal(previews.Where(d => d > 0).Select(d => "-" + d).Order(), labels.Shown.Order());
         game.ReleaseAt(Over(game, 4));
         game.RunSeconds(1.5f);
         Assert.Equal(previews, enemies.Select(e => 100 - e.health).ToArray());
         Assert.All(enemies, e => Assert.Equal(0, e.previewDamage));
+        Assert.Empty(labels.Shown);
     }
 
     [Fact]
