@@ -94,7 +94,8 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     public void Open()
     {
         if (_open) return;
-        SetTraceLogLevel(TraceLogLevel.Error);
+        RaylibLog.RouteTo(World.Log);
+        AlsaLog.RouteTo(World.Log);
         var fonts = FontSet.Prepare();
         SetConfigFlags(_options.FrameCap ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title ?? World.Application.ProductName);

@@ -24,4 +24,18 @@ public class WindowRunTests
         Assert.Equal(3, run.Dump().GetProperty("frame").GetInt32());
         Assert.True(File.Exists(run.PathOf("shot.png")));
     }
+
+    /// <summary>The terminal gets warnings and errors only, in a development build too, and no native library writes to it; the log file keeps every line.</summary>
+    [WindowTheory]
+    [InlineData(3)]
+    public void TheTerminalShowsOnlyWarningsAndErrorsAndTheLogFileKeepsTheRest(int frames)
+    {
+        using var run = new ProgramRun();
+        var (exit, output, err) = run.RunInWindow(["--frames", frames.ToString(), "--data-dir", run.PathOf("data")]);
+        Assert.True(exit == 0, err);
+        var terminal = (output + err).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.All(terminal, line => Assert.True(line.StartsWith("Warning: ", StringComparison.Ordinal) || line.StartsWith("Error: ", StringComparison.Ordinal), line));
+        var log = File.ReadAllText(run.PathOf("data/platehold.log"));
+        Assert.Contains("Info: [ServiceLocator]", log);
+    }
 }

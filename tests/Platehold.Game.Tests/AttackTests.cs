@@ -4,6 +4,9 @@ public class AttackTests
 {
     private static Vector2 Over(GameHost game, int enemyPlate) => game.ScreenOf(game.GM.enemyPlates[enemyPlate].Position);
 
+    /// <summary>The slot of the magic affinity: melee, sharp, blunt, ranged, magic, ...</summary>
+    private const int MagicAffinity = 4;
+
     private static bool Hit(EnemyController e, int health) => e.health < health;
 
     [Theory]
@@ -140,6 +143,32 @@ public class AttackTests
         Assert.Equal(100, far.health);
         Assert.False(spell.IsAlive);
         Assert.Null(game.Plate(3).troop);
+    }
+
+    [Theory]
+    [InlineData("Fireball Spell1", new[] { 2, 4, 5, 8 })]
+    [InlineData("Freeze Spell1", new[] { 2, 4, 5, 8 })]
+    [InlineData("Sword1", new[] { 4 })]
+    public void HeldOverAnEnemyAnAttackerPreviewsEveryEnemyItWillHitWithTheDamageEachTakes(string template, int[] hit)
+    {
+        using var game = Foes.EmptyGame();
+        var plates = new[] { 2, 4, 5, 8, 10 };
+        var enemies = plates.Select(i => Foes.Spawn(game, i, 100)).ToArray();
+        enemies[2].affinities[MagicAffinity] = 2;
+        game.Put(template, 3);
+        game.PressAt(game.PlateScreen(3));
+        game.Host.RunFrames(3);
+        game.Host.MovePointer(Over(game, 4));
+        game.Host.RunFrames(2);
+        var previews = enemies.Select(e => e.previewDamage).ToArray();
+        Assert.Equal(plates.Select(hit.Contains).ToArray(), previews.Select(d => d > 0).ToArray());
+        var labels = game.World.FindObjectOfType<HitPreviews>()!;
+        Assert.Equal(previews.Where(d => d > 0).Select(d => "-" + d).Order(), labels.Shown.Order());
+        game.ReleaseAt(Over(game, 4));
+        game.RunSeconds(1.5f);
+        Assert.Equal(previews, enemies.Select(e => 100 - e.health).ToArray());
+        Assert.All(enemies, e => Assert.Equal(0, e.previewDamage));
+        Assert.Empty(labels.Shown);
     }
 
     [Fact]

@@ -45,6 +45,26 @@ public class EscapeKeyTests
     }
 
     [Fact]
+    public void EscapeClosesAnOpenPanelFirstThenDeselectsTheItemAndEmptiesTheCard()
+    {
+        using var game = new GameHost();
+        game.Put("Sword1", 10);
+        game.Tap(10);
+        game.RunSeconds(0.1f);
+        game.Click("SettingsButton");
+        Escape(game);
+        Assert.Null(game.World.Find("SettingsMenu"));
+        Assert.Same(game.Plate(10), game.GM.selectedTile);
+        Assert.NotEqual("", game.TextOf(SceneNames.ItemName));
+        Escape(game);
+        Assert.Null(game.GM.selectedTile);
+        Assert.Equal("", game.TextOf(SceneNames.ItemName));
+        Assert.False(game.GM.sellButton!.ActiveSelf);
+        Assert.False(game.World.Find<Image>(ItemCard.Picture)!.Enabled);
+        Assert.NotNull(game.ItemOn(10));
+    }
+
+    [Fact]
     public void AKeyPressLastsOneFrameAndIsTakenOnlyOnce()
     {
         using var game = new GameHost();

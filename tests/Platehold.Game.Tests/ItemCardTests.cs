@@ -77,4 +77,30 @@ public class ItemCardTests
         Assert.Equal("", game.TextOf(ItemCard.Details));
         Assert.False(game.World.Find<Image>(ItemCard.Picture)!.Enabled);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void TheCardFollowsAWeaponDroppedOnAnEnemyAndEmptiesWhenItIsUsedUp(int uses)
+    {
+        using var game = Foes.EmptyGame();
+        Foes.Spawn(game, 6, 200);
+        game.Put("Sword1", 20);
+        game.Tap(20);
+        game.RunSeconds(0.1f);
+        var bow = Foes.Arm(game.Put("Bow1", 12), 10, "ranged");
+        bow.health = uses;
+        var name = bow.Name;
+        game.PressAt(game.PlateScreen(12));
+        game.Host.RunFrames(3);
+        game.ReleaseAt(game.ScreenOf(game.GM.enemyPlates[6].Position));
+        game.RunSeconds(0.1f);
+        Assert.Equal(name, game.TextOf(SceneNames.ItemName));
+        game.RunSeconds(1f);
+        var gone = uses == 1;
+        Assert.Equal(gone ? "" : name, game.TextOf(SceneNames.ItemName));
+        Assert.Equal(!gone, game.GM.sellButton!.ActiveSelf);
+        Assert.Equal(!gone, game.World.Find<Image>(ItemCard.Picture)!.Enabled);
+        Assert.Equal(gone ? "" : "Uses left: 2", game.TextOf(ItemCard.Details));
+    }
 }

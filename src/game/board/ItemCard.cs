@@ -43,12 +43,24 @@ public sealed class ItemCard : Component
         world.SetText(Details, item is null ? "" : DetailsOf(item));
     }
 
-    /// <summary>Keeps the details current; once the item is gone or the panel's name emptied (a sale, an enemy shown), the card empties too.</summary>
+    /// <summary>
+    /// Keeps the details current; once the item is gone or the panel's name emptied (a sale, an enemy shown), the card empties too.
+    /// When the selection moved on without a refresh (a weapon used up by its attack), the panel is rewritten for it.
+    /// </summary>
     protected override void LateUpdate()
     {
+        if (IsStale()) ItemPanel.Rewrite(World);
         if (_item is null || _details is null) return;
         if (_item.IsAlive && _name is { Value.Length: > 0 }) _details.Value = DetailsOf(_item);
         else Show(World, null);
+    }
+
+    /// <summary>The card names an item that is gone or no longer the shown one, and no enemy holds the panel.</summary>
+    private bool IsStale()
+    {
+        if (World.Find<GridManager>(SceneNames.GridManager) is not { } gm || World.GetText(SceneNames.EnemyName).Length > 0) return false;
+        var shown = ItemPanel.ShownItem(gm);
+        return _item is { IsAlive: false } || (shown is null ? _name is { Value.Length: > 0 } : shown != _item);
     }
 
     /// <summary>The highest tier of a line that has more than one tier.</summary>

@@ -24,14 +24,31 @@ public sealed partial class EnemyController
     public int CalculateEffectiveDamage(TroopController attacker)
     {
         damagePanel.Show(true);
+        var result = EffectiveDamageOf(attacker);
+        if (DamageAmount() is { } text)
+            text.Color = result < attacker.damage ? Weaker : result > attacker.damage ? Stronger : Unchanged;
+        return result;
+    }
+
+    /// <summary>The damage that the held attacker would do to this enemy, while it hovers over this enemy or one whose spell reaches it; 0 for none.</summary>
+    public int previewDamage;
+
+    /// <summary>Marks every enemy that the held attacker dropped here would hit with the damage it would take, and clears the rest.</summary>
+    private void PreviewHits(TroopController held)
+    {
+        var hit = held.EnemiesHitAt(this);
+        foreach (var e in World.FindObjectsOfType<EnemyController>())
+            e.previewDamage = hit.Contains(e) ? e.EffectiveDamageOf(held) : 0;
+    }
+
+    /// <summary>The attacker's damage against this enemy, without touching the damage panel.</summary>
+    public int EffectiveDamageOf(TroopController attacker)
+    {
         var p = 0f;
         for (var i = 0; i < affinities.Length && i < attacker.damageTypes.Length; i++)
             if (attacker.damageTypes[i] && affinities[i] != 0) p -= PercentPerPoint * affinities[i];
         if (frozen && (attacker.ranged || attacker.melee)) p += FrozenBonus;
-        var result = (int)MathF.Floor(attacker.damage * p / 100f + attacker.damage);
-        if (DamageAmount() is { } text)
-            text.Color = result < attacker.damage ? Weaker : result > attacker.damage ? Stronger : Unchanged;
-        return result;
+        return (int)MathF.Floor(attacker.damage * p / 100f + attacker.damage);
     }
 
     public void DisplayDamagePanel()

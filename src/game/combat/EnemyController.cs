@@ -108,17 +108,23 @@ public sealed partial class EnemyController : Component
     /// <summary>While an attacker is held: preview its hit on this enemy, or clear the enemy half when over no enemy.</summary>
     public SceneObject? GetEnemyHovering()
     {
-        if (GM is not { mouseDraggingItem: true, draggedItem: { } held } || held.damage <= 0) return null;
+        if (GM is not { mouseDraggingItem: true, draggedItem: { } held } || held.damage <= 0)
+        {
+            previewDamage = 0;
+            return null;
+        }
         target = GetClickedObject();
         if (target == SceneObject)
         {
             DisplayEnemyOnlyInfo();
             DisplayDamagePanel();
+            PreviewHits(held);
         }
         else if (target is null)
         {
             SetEnemyTexts("", "", "", "");
             damagePanel.Show(false);
+            previewDamage = 0;
         }
         return null;
     }

@@ -1,6 +1,9 @@
 namespace Platehold.Game.Guidance;
 
-/// <summary>The keys that open things: F1 (the pad's Back) the keys overlay, B the shop, O (the pad's Start) the settings; Esc closes the overlay.</summary>
+/// <summary>
+/// The keys that open things: F1 (the pad's Back) the keys overlay, B the shop, O (the pad's Start) the settings;
+/// Esc closes the overlay, and with nothing open it deselects the item.
+/// </summary>
 public sealed class KeyShortcuts : Component
 {
     /// <summary>The panel that lists the keys.</summary>
@@ -15,6 +18,15 @@ public sealed class KeyShortcuts : Component
         else if (OverlayOpen && keys.Consume(Key.Escape)) ShowOverlay(false);
         if (BoardUncovered && keys.Consume(Key.B)) World.FindObjectOfType<ShopController>()?.OpenShop();
         if (BoardUncovered && keys.Consume(Key.O)) World.FindObjectOfType<SettingsManager>()?.OpenSettingsMenu();
+    }
+
+    /// <summary>Runs after every panel's own Esc, so an open panel or popup takes the key first.</summary>
+    protected override void LateUpdate()
+    {
+        if (World.Find<GridManager>(SceneNames.GridManager) is not { selectedTile: not null, mouseDraggingItem: false } gm) return;
+        if (!BoardUncovered || !World.Keys.Consume(Key.Escape)) return;
+        gm.selectedTile = null;
+        ItemPanel.Rewrite(World);
     }
 
     public void ShowOverlay(bool shown) => overlay.Show(shown);

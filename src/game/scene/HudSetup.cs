@@ -50,6 +50,9 @@ internal static class HudSetup
         var timers = board.AddComponent<ChestTimers>();
         timers.canvas = canvas;
         timers.pill = world.Resources.LoadSprite(GameArt.Pill);
+        var previews = board.AddComponent<HitPreviews>();
+        previews.canvas = canvas;
+        previews.pill = timers.pill;
     }
 
     private static void TopBar(World world, Transform canvas)

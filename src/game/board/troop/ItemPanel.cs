@@ -9,7 +9,13 @@ public static class ItemPanel
     public static IEnumerator Refresh(World world)
     {
         yield return null;
-        if (world.Find<GridManager>(SceneNames.GridManager) is not { } gm) yield break;
+        Rewrite(world);
+    }
+
+    /// <summary>Rewrites the panel from the selection now.</summary>
+    public static void Rewrite(World world)
+    {
+        if (world.Find<GridManager>(SceneNames.GridManager) is not { } gm) return;
         gm.openButton.Show(false);
         gm.finishButton.Show(false);
         gm.recipeUI.Show(false);
@@ -32,7 +38,7 @@ public static class ItemPanel
     }
 
     /// <summary>The held item while one is held, else the item on the selected plate.</summary>
-    private static TroopController? ShownItem(GridManager gm)
+    public static TroopController? ShownItem(GridManager gm)
     {
         if (gm.mouseDraggingItem && gm.draggedItem is { IsAlive: true } held) return held;
         return gm.selectedTile?.Item;

@@ -101,8 +101,10 @@ public sealed partial class TroopController
         DropBounce();
     }
 
+    /// <summary>The attacker becomes the selected item, so the card shows what attacks rather than what was selected before.</summary>
     private void Attack(TileController p, EnemyController enemy)
     {
+        Select(lastTile);
         switch (type)
         {
             case ItemTypes.FreezeSpell: StartRoutine(CastFreezeSpell(enemy)); break;

@@ -15,6 +15,14 @@ public sealed partial class TroopController
 
     private static readonly Vector3 Raise3 = new(0, 3, 0);
 
+    /// <summary>The enemies that this item dropped on the target would hit: every living one within range for the fireball and the freeze, else the target alone.</summary>
+    public List<EnemyController> EnemiesHitAt(EnemyController target)
+    {
+        if (type is not (ItemTypes.Fireball or ItemTypes.FreezeSpell)) return [target];
+        var z = target.Transform.Position;
+        return EnemyList().Where(x => x.IsAlive && !x.dead && Vector3.Distance(x.Transform.Position, z) <= SpellRange).ToList();
+    }
+
     public IEnumerator CastFireballSpell(EnemyController targetEnemy)
     {
         var z = targetEnemy.Transform.Position;
