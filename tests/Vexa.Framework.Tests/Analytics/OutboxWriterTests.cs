@@ -46,7 +46,8 @@ public sealed class OutboxWriterTests
         for (var i = 0; i < 300; i++)
         {
             (i % 3 == 0 ? second : first).Write("event", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            if (i % 50 == 0) world.Host.Step();
+            // A held writer answers nothing, so no frame may come that would wait for an answer.
+            if (!held && i % 50 == 0) world.Host.Step();
         }
         hold?.Dispose();
         first.FinishWrites();
