@@ -94,6 +94,9 @@ public sealed partial class World : IDisposable
     /// <summary>Raised once when the application quits, after the components.</summary>
     public event Action? Quitting;
 
+    /// <summary>Raised once when the world is disposed, after its objects are destroyed and before the log is closed.</summary>
+    public event Action? Closing;
+
     /// <summary>Raised after every fixed step's components.</summary>
     public event Action? FixedStepped;
 
@@ -256,6 +259,7 @@ public sealed partial class World : IDisposable
             if (Preferences.IsDirty) Preferences.SaveLogged(Time.RealTimeExact);
             foreach (var o in _objects.ToArray())
                 if (o.IsAlive && o.Transform.Parent is null) DestroyNow(o);
+            Guard(() => Closing?.Invoke(), null);
             Preferences.Dispose();
             Log.Dispose();
             _folderLock?.Dispose();

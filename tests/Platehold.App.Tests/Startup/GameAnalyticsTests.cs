@@ -1,6 +1,7 @@
 using Platehold.App.Scenario;
 using Platehold.Engine;
 using Platehold.Game.Combat;
+using Vexa.Framework.Services;
 
 namespace Platehold.App.Tests.Startup;
 
@@ -29,6 +30,7 @@ public sealed class GameAnalyticsTests
         session.Play(host);
         host.World.FindObjectOfType<LevelManager>()!.BeginLevelAdvance();
         host.RunFrames(5);
+        AppServices.FinishOutboxWrites();
 
         var earned = OutboxLines.Events(data, "econ_earn").Select(e => (OutboxLines.Data(e, "currency"), OutboxLines.Data(e, "type"), OutboxLines.Data(e, "amount"), OutboxLines.Data(e, "item_id")));
         Assert.Equal([("coins", "claim", "3", "Coin2"), ("gems", "claim", "1", "Crystal1")], earned);
@@ -41,6 +43,7 @@ public sealed class GameAnalyticsTests
         host.World.Scenes.LoadScene(Platehold.Game.Scene.GameScene.Name);
         host.RunFrames(2);
         host.World.FindObjectOfType<Platehold.Game.Economy.ShopController>()!.BuyRandomMagicItem();
+        AppServices.FinishOutboxWrites();
         Assert.Equal(2, OutboxLines.Events(data, "econ_spend").Count);
         Assert.Equal(0, session.End(host.World));
     }

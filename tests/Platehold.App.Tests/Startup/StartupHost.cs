@@ -1,6 +1,7 @@
 using Platehold.App.Startup;
 using Platehold.Engine;
 using Vexa.Framework.Core;
+using Vexa.Framework.Services;
 using Vexa.Framework.Services.Database;
 using Vexa.Framework.Services.Gdpr;
 using Vexa.Framework.Services.Persistence;
@@ -46,7 +47,11 @@ public sealed class StartupHost : IDisposable
     public string Folder => folder;
 
     /// <summary>The events of that name in the local analytics outbox.</summary>
-    public List<System.Text.Json.JsonElement> Events(string name) => OutboxLines.Events(folder, name);
+    public List<System.Text.Json.JsonElement> Events(string name)
+    {
+        AppServices.FinishOutboxWrites();
+        return OutboxLines.Events(folder, name);
+    }
 
     public World World => Host.World;
 

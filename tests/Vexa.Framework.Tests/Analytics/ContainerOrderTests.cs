@@ -25,10 +25,12 @@ public sealed class ContainerOrderTests : IDisposable
 
     private string OutboxFolder => Path.Combine(World.Application.PersistentDataPath, Outbox.Folder);
 
+    private LocalBackends? backends;
+
     private ServiceLocator Build()
     {
         BuiltInSettings.Register(World.Resources);
-        var backends = new LocalBackends(World);
+        var backends = this.backends = new LocalBackends(World);
         var frameLoop = new FrameLoopService(World);
         var firebase = new FirebaseService(frameLoop, backends.Crash);
         var database = new DatabaseService(World.Application.PersistentDataPath, World.Application.Version, World.Clock);
@@ -60,9 +62,12 @@ public sealed class ContainerOrderTests : IDisposable
         return locator;
     }
 
-    private List<string> Calls(string file) =>
-        File.ReadAllLines(Path.Combine(OutboxFolder, file)).Select(JObject.Parse)
+    private List<string> Calls(string file)
+    {
+        backends!.FinishWrites();
+        return File.ReadAllLines(Path.Combine(OutboxFolder, file)).Select(JObject.Parse)
             .Select(line => line["event"]!.Type == JTokenType.Null ? (string)line["call"]! : line["call"] + " " + line["event"]).ToList();
+    }
 
     [Fact]
     public void AFirstRunWaitsOnTheConsentPageThenTheOutboxesReadInstallThenLogin()
@@ -73,6 +78,7 @@ public sealed class ContainerOrderTests : IDisposable
         world.Host.RunFrames(10);
 
         Assert.False(ready);
+        backends!.FinishWrites();
         foreach (var file in (string[])[Outbox.Attribution, Outbox.Analytics, Outbox.Social, Outbox.Engine, Outbox.Crash])
             Assert.False(File.Exists(Path.Combine(OutboxFolder, file)), file + " was written before the answer");
 

@@ -9,6 +9,8 @@ public sealed class MemorySink : IOutboxSink
 
     public void Append(OutboxEntry entry) => Entries.Add(entry);
 
+    public void FinishWrites() { }
+
     /// <summary>"call event" per entry, e.g. "event login".</summary>
     public IEnumerable<string> Calls => Entries.Select(e => e.Event is null ? e.Call : e.Call + " " + e.Event);
 }

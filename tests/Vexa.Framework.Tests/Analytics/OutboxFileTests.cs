@@ -11,11 +11,13 @@ public sealed class OutboxFileTests
     public void EachCallIsOneReadableJsonLineUnderOutboxInTheDataFolder()
     {
         using var world = new TestWorld();
-        var outbox = Outbox.InDataFolder(world.World, Outbox.Analytics);
+        using var writer = new OutboxWriter();
+        var outbox = Outbox.InDataFolder(world.World, Outbox.Analytics, writer);
         world.Host.RunFrames(2);
 
         outbox.Write("event", "login", new Dictionary<string, string> { ["battery_level"] = "0.50", ["quote"] = "a \"b\"\nc" });
         outbox.Write("initialize");
+        outbox.FinishWrites();
 
         var file = Path.Combine(world.World.Application.PersistentDataPath, "outbox", "analytics.jsonl");
         var lines = File.ReadAllLines(file);
@@ -31,13 +33,14 @@ public sealed class OutboxFileTests
     public void TheLocalBackEndsWriteOneFilePerBackEnd()
     {
         using var world = new TestWorld();
-        var backends = new LocalBackends(world.World);
+        using var backends = new LocalBackends(world.World);
 
         backends.Attribution.SendEvent("install", new Dictionary<string, string>());
         backends.Analytics.Initialize();
         backends.Social.ActivateApp();
         backends.Engine.StartDataCollection();
         backends.Crash.Log("hello");
+        backends.FinishWrites();
 
         var folder = Path.Combine(world.World.Application.PersistentDataPath, Outbox.Folder);
         Assert.Equal(["analytics.jsonl", "attribution.jsonl", "crash.jsonl", "engine.jsonl", "social.jsonl"],
@@ -51,11 +54,13 @@ public sealed class OutboxFileTests
     public void AFullOutboxFileBecomesThePreviousFileSoTheTwoStayNearTheCap()
     {
         using var world = new TestWorld();
-        var outbox = Outbox.InDataFolder(world.World, Outbox.Crash);
+        using var writer = new OutboxWriter();
+        var outbox = Outbox.InDataFolder(world.World, Outbox.Crash, writer);
         var file = Path.Combine(world.World.Application.PersistentDataPath, Outbox.Folder, Outbox.Crash);
 
         for (var i = 0; i < 2000; i++) outbox.Write("log", data: Payload);
         outbox.Write("log", "the last line", Payload);
+        outbox.FinishWrites();
 
         Assert.InRange(new FileInfo(file).Length, 1, OutboxFile.MaxFileBytes);
         Assert.InRange(new FileInfo(file + ".1").Length, OutboxFile.MaxFileBytes, OutboxFile.MaxFileBytes + 1000);
@@ -68,9 +73,11 @@ public sealed class OutboxFileTests
     {
         using var disk = new SmallDisk(64);
         using var world = new TestWorld(frameTime: 1f / 60f);
+        using var writer = new OutboxWriter();
         var file = Path.Combine(disk.Folder, Outbox.Analytics);
-        var outbox = new Outbox(new OutboxFile(file, () => world.World.Time.RealtimeSinceStartup), world.Host.Clock, () => world.World.Time.FrameCount);
+        var outbox = new Outbox(new OutboxFile(file, () => world.World.Time.RealtimeSinceStartup, writer), world.Host.Clock, () => world.World.Time.FrameCount);
         outbox.Write("initialize");
+        outbox.FinishWrites();
         disk.Fill(leaveBytes: 1000);
 
         for (var frame = 0; frame < 3 * 3600; frame++)
@@ -85,6 +92,7 @@ public sealed class OutboxFileTests
         disk.Free();
         world.Host.RunFrames((int)(FailureBackoff.MaxRetryDelay * 60) + 1);
         outbox.Write("event", "after");
+        outbox.FinishWrites();
 
         Assert.Contains("written again", world.Messages.Last().Text);
         var events = File.ReadAllLines(file).Select(l => (string?)JObject.Parse(l)["event"]).ToList();

@@ -19,6 +19,7 @@ public static class AppServices
     private sealed class State
     {
         public ServiceLocator serviceLocator = new();
+        public LocalBackends? backends;
         public bool isDestroyed;
         public bool isInitialized;
         public bool isReady;
@@ -77,13 +78,16 @@ public static class AppServices
 
     public static IAttService Att => GetService<IAttService>()!;
 
+    /// <summary>Blocks until every back-end call so far is in its outbox file, or known lost.</summary>
+    public static void FinishOutboxWrites() => Current.backends?.FinishWrites();
+
     /// <summary>Builds and registers the services, then starts their initialisation run on the per-frame bridge.</summary>
     public static void Initialize()
     {
         var world = VexaPlatform.BoundWorld;
         var state = world.Local<State>();
         var app = world.Application;
-        var backends = new LocalBackends(world);
+        var backends = state.backends = new LocalBackends(world);
         var frameLoop = new FrameLoopService(world);
         var firebase = new FirebaseService(frameLoop, backends.Crash);
         var database = new DatabaseService(app.PersistentDataPath, app.Version, world.Clock);

@@ -4,4 +4,7 @@ namespace Vexa.Framework.Services.Analytics.Backends;
 public interface IOutboxSink
 {
     void Append(OutboxEntry entry);
+
+    /// <summary>Blocks until every entry appended so far is stored, or known lost.</summary>
+    void FinishWrites();
 }

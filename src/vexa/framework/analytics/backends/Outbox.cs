@@ -14,11 +14,14 @@ public sealed class Outbox(IOutboxSink sink, IClock clock, Func<long> frame)
 
     private static readonly IReadOnlyDictionary<string, string> NoData = new Dictionary<string, string>();
 
-    /// <summary>An outbox writing to the named file under "outbox/" in the world's data folder.</summary>
-    public static Outbox InDataFolder(World world, string fileName) =>
-        new(new OutboxFile(Path.Combine(world.Application.PersistentDataPath, Folder, fileName), () => world.Time.RealtimeSinceStartup),
+    /// <summary>An outbox whose writer appends to the named file under "outbox/" in the world's data folder.</summary>
+    public static Outbox InDataFolder(World world, string fileName, OutboxWriter writer) =>
+        new(new OutboxFile(Path.Combine(world.Application.PersistentDataPath, Folder, fileName), () => world.Time.RealtimeSinceStartup, writer),
             world.Clock, () => world.Time.FrameCount);
 
     public void Write(string call, string? eventName = null, IReadOnlyDictionary<string, string>? data = null) =>
         sink.Append(new OutboxEntry(clock.UtcNow, frame(), call, eventName, data ?? NoData));
+
+    /// <summary>Blocks until every call written so far is in the file, or known lost.</summary>
+    public void FinishWrites() => sink.FinishWrites();
 }

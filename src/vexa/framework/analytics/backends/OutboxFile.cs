@@ -9,17 +9,26 @@ namespace Vexa.Framework.Services.Analytics.Backends;
 
 /// <summary>
 /// Appends each entry as one JSON line to a file. A full file becomes the previous file, so the two stay under
-/// about twice <see cref="MaxFileBytes"/>. A file that cannot be written loses the line, not the game: the failure
-/// is logged once, then once a minute, and attempts wait longer each time.
+/// about twice <see cref="MaxFileBytes"/>. The line is made at the call and the writer thread appends it; whether it
+/// was written is taken <see cref="OutcomeDelay"/> real seconds later, at the first call or
+/// <see cref="FinishWrites"/> from then on, so the log of a headless run never depends on the writer's speed. A file
+/// that cannot be written loses the line, not the game: the failure is logged once, then once a minute, and
+/// attempts wait longer each time.
 /// </summary>
 /// <param name="realTime">Real seconds, which pace the attempts after a failure.</param>
-public sealed class OutboxFile(string filePath, Func<double> realTime) : IOutboxSink
+public sealed class OutboxFile(string filePath, Func<double> realTime, OutboxWriter writer) : IOutboxSink
 {
     /// <summary>About three hours of play's lines.</summary>
     public const long MaxFileBytes = 256 * 1024;
 
+    /// <summary>Real seconds after a line is handed over before a call takes its outcome, waiting for the writer if need be.</summary>
+    public const double OutcomeDelay = FailureBackoff.FirstRetryDelay;
+
     private readonly object gate = new();
     private readonly FailureBackoff failures = new();
+
+    /// <summary>Lines handed to the writer whose outcome is not taken yet, oldest first.</summary>
+    private readonly Queue<OutboxWriter.Job> unanswered = new();
 
     public string FilePath => filePath;
 
@@ -39,25 +48,46 @@ public sealed class OutboxFile(string filePath, Func<double> realTime) : IOutbox
         lock (gate)
         {
             var now = realTime();
+            TakeOutcomes(now, all: false);
             if (!failures.MayTry(now)) return;
-            try
-            {
-                Write(line);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                if (!failures.Failed(now)) return;
-                Dbg.LogWarningAsync(failures.Failures == 1
-                    ? "Outbox " + filePath + " not written: " + e.Message + "; its lines are lost until it can be"
-                    : "Outbox " + filePath + " still not written (" + failures.Failures + " lines lost)");
-                return;
-            }
-            var lost = failures.Succeeded();
-            if (lost > 0) Dbg.LogWarningAsync("Outbox " + filePath + " written again (" + lost + " lines were lost)");
+            unanswered.Enqueue(writer.Append(this, line, now));
         }
     }
 
-    private void Write(byte[] line)
+    /// <summary>Waits for the writer to append this file's lines handed over so far and takes their outcomes.</summary>
+    public void FinishWrites()
+    {
+        lock (gate) TakeOutcomes(double.PositiveInfinity, all: true);
+    }
+
+    private void TakeOutcomes(double now, bool all)
+    {
+        while (unanswered.Count > 0)
+        {
+            var job = unanswered.Peek();
+            if (!all && now < job.AskedAt + OutcomeDelay) return;
+            writer.WaitFor(job);
+            unanswered.Dequeue();
+            Answered(job);
+        }
+    }
+
+    private void Answered(OutboxWriter.Job job)
+    {
+        if (job.Error is { } e)
+        {
+            if (!failures.Failed(job.AskedAt)) return;
+            Dbg.LogWarningAsync(failures.Failures == 1
+                ? "Outbox " + filePath + " not written: " + e.Message + "; its lines are lost until it can be"
+                : "Outbox " + filePath + " still not written (" + failures.Failures + " lines lost)");
+            return;
+        }
+        var lost = failures.Succeeded();
+        if (lost > 0) Dbg.LogWarningAsync("Outbox " + filePath + " written again (" + lost + " lines were lost)");
+    }
+
+    /// <summary>Appends one line and rolls the file when full; run on the writer thread.</summary>
+    internal void Write(byte[] line)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
         long length;
