@@ -31,15 +31,7 @@ public sealed class DatabaseFailureTests : IDisposable
     {
         File.WriteAllBytes(GameDb, content);
 
-        var database = Open();
-        database.Set("after", true, flush: true);
-
-        var aside = Assert.Single(Directory.GetFiles(Folder, "gameDB.unreadable-*"));
-        Assert.Equal(content, File.ReadAllBytes(aside));
-        Assert.Equal(["after", "app_version"], DiskRows.Read(GameDb).Keys.Order());
-        var error = Assert.Single(world.Messages, m => m.Level == LogLevel.Error);
-        Assert.Contains("could not be read", error.Text);
-        Assert.Contains("moved aside to " + aside, error.Text);
+        AssertMovedAsideAndStartedEmpty(content, "could not be read");
     }
 
     public static TheoryData<string, string> OtherShapes => new()
@@ -59,6 +51,12 @@ public sealed class DatabaseFailureTests : IDisposable
             foreach (var statement in schema.Split("; ")) other.Execute(statement);
         var content = File.ReadAllBytes(GameDb);
 
+        AssertMovedAsideAndStartedEmpty(content, reason);
+    }
+
+    /// <summary>The file stands aside as it was, the log's one error says why and where, and a flush after it writes a fresh file.</summary>
+    private void AssertMovedAsideAndStartedEmpty(byte[] content, string reason)
+    {
         var database = Open();
         database.Set("after", true, flush: true);
 
