@@ -21,6 +21,8 @@ public abstract class Graphic : Component
     public float EffectiveAlpha => Color.A * CanvasGroup.EffectiveAlpha(SceneObject);
 
     /// <summary>Hit by a pointer at that screen point, counting the raycast flag and the groups' blocking.</summary>
-    public bool IsHitBy(System.Numerics.Vector2 screenPoint) =>
-        RaycastTarget && IsActiveAndEnabled && CanvasGroup.EffectiveBlocksRaycasts(SceneObject) && ScreenRect.Contains(screenPoint);
+    public bool IsHitBy(System.Numerics.Vector2 screenPoint) => TakesPointer && ScreenRect.Contains(screenPoint);
+
+    /// <summary>A pointer over its rectangle hits it: the raycast flag is on, it is live, and no group above lets the pointer through.</summary>
+    public bool TakesPointer => RaycastTarget && IsActiveAndEnabled && CanvasGroup.EffectiveBlocksRaycasts(SceneObject);
 }

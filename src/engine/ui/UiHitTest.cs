@@ -19,8 +19,7 @@ public sealed class UiHitTest
             for (var g = graphics.Count - 1; g >= 0; g--)
             {
                 var graphic = graphics[g];
-                if (graphic.RaycastTarget && graphic.IsActiveAndEnabled && CanvasGroup.EffectiveBlocksRaycasts(graphic.SceneObject))
-                    _topmostFirst.Add((graphic, graphic.ScreenRect));
+                if (graphic.TakesPointer) _topmostFirst.Add((graphic, graphic.ScreenRect));
             }
         }
     }
