@@ -1,0 +1,34 @@
+namespace Platehold.App.Simulate;
+
+/// <summary>
+/// Plays without a plan: strikes the first enemy with the first weapon it has, merges only pairs standing next to
+/// each other, claims what it can, opens chests and spends energy on whatever makes items, and waits when out of energy.
+/// </summary>
+public sealed class HastyStrategy : Strategy
+{
+    public override string Name => "hasty";
+
+    public override int EnergyWanted => 10;
+
+    protected override IEnumerable<Move?> Play(PlayerView view, GameRules rules)
+    {
+        yield return Strike(view, rules);
+        yield return MergeInReach(view, rules);
+        yield return Claim(view, rules, mergeFirst: false);
+        yield return OpenChest(view);
+        yield return Produce(view, rules);
+        yield return SellForRoom(view, rules);
+    }
+
+    private static Move? Strike(PlayerView view, GameRules rules) =>
+        Weapons(view, rules).FirstOrDefault() is { } w && Alive(view).FirstOrDefault() is { } e ? Move.Attack(w.Index, e.Plate) : null;
+
+    private static Move? MergeInReach(PlayerView view, GameRules rules)
+    {
+        var items = view.Items.Where(p => p.Landed).ToList();
+        foreach (var a in items)
+            if (items.FirstOrDefault(b => rules.Merges(a, b) && InReach(a.Index, b.Index)) is { } b)
+                return Move.Drag(MoveKind.Merge, a.Index, b.Index);
+        return null;
+    }
+}
