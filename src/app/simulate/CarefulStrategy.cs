@@ -5,7 +5,8 @@ namespace Platehold.App.Simulate;
 /// <summary>
 /// Plays to get the most out of every point of energy: merges every pair up to the top tier, strikes only with
 /// an item that kills (the weakest that does), slots gems, clears obstacles and refills buildings, opens chests,
-/// spends energy on the chest and the buildings, buys energy with coins, and waits for energy when it has none.
+/// spends energy on the chest and the buildings, buys energy with coins (and a random item when it has no weapon and
+/// no energy), and waits for energy when it has none.
 /// </summary>
 public sealed class CarefulStrategy : Strategy
 {
@@ -24,6 +25,7 @@ public sealed class CarefulStrategy : Strategy
         yield return OpenChest(view);
         yield return Produce(view, rules);
         yield return BuyEnergy(view);
+        yield return RandomItem(view, rules);
         yield return SellForRoom(view, rules);
         yield return Strike(view, rules);
     }

@@ -70,6 +70,12 @@ public abstract class Strategy
             : null;
     }
 
+    /// <summary>A random item from the board's buy button (10 coins) when no weapon is left and energy has run out.</summary>
+    protected static Move? RandomItem(PlayerView view, GameRules rules) =>
+        view.Energy == 0 && view.Coins >= 10 && view.FreePlates > 0 && !Weapons(view, rules).Any()
+            ? Move.Click(MoveKind.Buy, SceneNames.BuyFromShop)
+            : null;
+
     /// <summary>With no free plate, sells the cheapest item that is neither a building, a chest nor a recipe: tools and gems before weapons.</summary>
     protected static Move? SellForRoom(PlayerView view, GameRules rules)
     {
