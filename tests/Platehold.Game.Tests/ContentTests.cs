@@ -66,6 +66,37 @@ public class ContentTests
     }
 
     [Fact]
+    public void AWorldsContentFolderChangesTheFilesItHoldsForThatWorldAlone()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "platehold-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, CombatContent.LevelFile + ".txt"), """
+            [Level 1]
+            back    = . . . . . . .
+            front   = . . . Slime . . .
+            rewards = Coin1
+            """);
+        try
+        {
+            using var changed = new HeadlessHost(Path.Combine(folder, "changed"));
+            ContentFiles.Folder = folder;
+            var changedLevels = CombatContent.Levels();
+            var changedItems = GameContent.Definitions().Count;
+            using var shipped = new HeadlessHost(Path.Combine(folder, "shipped"));
+
+            Assert.Equal("Slime", Assert.Single(changedLevels).Wave[6]);
+            Assert.Equal(20, CombatContent.Levels().Count);
+            Assert.Equal(GameContent.Definitions().Count, changedItems);
+            changed.World.MakeCurrent();
+            Assert.Single(CombatContent.Levels());
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void TheTemplatesCarryTheRulesTheirKindsNeed()
     {
         var folder = Path.Combine(Path.GetTempPath(), "platehold-content-" + Guid.NewGuid().ToString("N"));

@@ -14,10 +14,13 @@ public sealed record GameSpec(Strategy Strategy, int Seed, ContentSet Content, s
     public double HourLimit { get; init; } = 24 * 30;
 
     /// <summary>Frames per second of game time.</summary>
-    public int Fps { get; init; } = 60;
+    public int Fps { get; init; } = 20;
 
     /// <summary>Keep the recording of a game without a dead end too.</summary>
     public bool KeepRecording { get; init; }
+
+    /// <summary>Write the state dump of the game's end here, as <c>--dump</c> would.</summary>
+    public string? Dump { get; init; }
 }
 
 /// <summary>
@@ -79,6 +82,7 @@ public sealed class GamePlay
         DataDir = dataDir,
         Record = spec.Recording,
         Content = spec.Content.Folder,
+        Dump = spec.Dump,
     };
 
     private GameResult Run()

@@ -11,7 +11,7 @@ public sealed record StudySettings(int LoopLevel, double HourLimit, int Fps);
 /// <summary>A study's results: its settings, every game, and the per-level table made from them.</summary>
 public sealed class Study
 {
-    public StudySettings Settings { get; set; } = new(21, 720, 60);
+    public StudySettings Settings { get; set; } = new(21, 720, 20);
     public List<GameResult> Games { get; set; } = [];
     public List<LevelRow> Table { get; set; } = [];
 

@@ -15,7 +15,7 @@ public sealed class SimulateOptions
     public int Levels { get; set; } = 20;
     public double Hours { get; set; } = 720;
     public int Threads { get; set; } = Environment.ProcessorCount;
-    public int Fps { get; set; } = 60;
+    public int Fps { get; set; } = 20;
     public bool KeepRecordings { get; set; }
     public bool ShowHelp { get; set; }
 
@@ -41,7 +41,7 @@ public sealed class SimulateOptions
         new("--levels", "N", (o, v) => o.Levels = Whole("--levels", v, 1), "levels to clear before a game ends (default 20: up to the level loop, shown as level 21)"),
         new("--hours", "H", (o, v) => o.Hours = Whole("--hours", v, 1), "game hours after which a game stops unfinished (default 720)"),
         new("--threads", "N", (o, v) => o.Threads = Whole("--threads", v, 1), "games played at once, one world each (default: every core)"),
-        new("--fps", "N", (o, v) => o.Fps = Whole("--fps", v, 3), "frames of 1/N s of game time (default 60)"),
+        new("--fps", "N", (o, v) => o.Fps = Whole("--fps", v, 3), "frames of 1/N s of game time (default 20: a third of the frames of the window's 60 for the same rules)"),
         new("--keep-recordings", null, (o, _) => o.KeepRecordings = true, "keep every game's recording, not only the dead ends'"),
         new("--help", null, (o, _) => o.ShowHelp = true, "print this help"),
     ];

@@ -28,7 +28,8 @@ public static class Simulation
             {
                 Interlocked.CompareExchange(ref failure, e, null);
             }
-        }, StackSize) { IsBackground = true }).ToList();
+        }, StackSize)
+        { IsBackground = true }).ToList();
         foreach (var w in workers) w.Start();
         foreach (var w in workers) w.Join();
         if (failure is not null) throw new AggregateException("a simulated game failed", failure);
