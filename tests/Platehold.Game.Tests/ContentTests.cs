@@ -27,6 +27,16 @@ public class ContentTests
         }
     }
 
+    [Fact]
+    public void TheLastTierOfEveryLineAndNoOtherIsItsTopTier()
+    {
+        foreach (var line in All.GroupBy(d => d.BaseName))
+        {
+            var top = line.Max(d => d.Tier);
+            Assert.All(line, d => Assert.True(d.Has("isMaxLevel") == (d.Tier == top), $"{d.TemplateName}: isMaxLevel {d.Has("isMaxLevel")}, top tier {top}"));
+        }
+    }
+
     [Theory]
     [InlineData("Chest1", 52, 1), InlineData("Chest - Magic1", 52, 4), InlineData("Chest - Tools1", 52, 7)]
     [InlineData("Forest1", 200, 1), InlineData("Rock1", 200, 2)]

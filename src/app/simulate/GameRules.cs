@@ -38,9 +38,10 @@ public sealed class GameRules
 
     public bool IsRecipe(PlateView p) => Item(p.Item)?.Recipe is not null;
 
-    /// <summary>Two items merge when they are of one kind and not at their top tier.</summary>
+    /// <summary>Two items merge when they are of one kind and the chain book shows a tier above theirs.</summary>
     public bool Merges(PlateView a, PlateView b) =>
-        a.Index != b.Index && a.Type == b.Type && a.Tier == b.Tier && !IsMaxLevel(a) && !Immovable(a);
+        a.Index != b.Index && a.Type == b.Type && a.Tier == b.Tier && !IsMaxLevel(a) && !Immovable(a)
+        && Item(a.Item) is { } item && _items.ContainsKey(item.BaseName + (item.Tier + 1));
 
     /// <summary>The damage an attacker does to an enemy after its affinities, as the card's strengths and weaknesses say.</summary>
     public int Damage(PlateView attacker, EnemyView enemy)

@@ -12,26 +12,26 @@ public sealed class HastyStrategy : Strategy
 
     public override int EnergyWanted => 10;
 
-    protected override IEnumerable<Move?> Play(PlayerView view, GameRules rules)
-    {
-        yield return Strike(view, rules);
-        yield return MergeInReach(view, rules);
-        yield return Claim(view, rules, mergeFirst: false);
-        yield return OpenChest(view);
-        yield return Produce(view, rules);
-        yield return RandomItem(view, rules);
-        yield return SellForRoom(view, rules);
-    }
+    protected override IEnumerable<Move> Play(PlayerView view, GameRules rules) =>
+        Strikes(view, rules)
+            .Concat(MergesInReach(view, rules))
+            .Concat(Claims(view, rules, mergeFirst: false))
+            .Concat(OpenChest(view))
+            .Concat(Produce(view, rules))
+            .Concat(RandomItem(view, rules))
+            .Concat(SellForRoom(view, rules));
 
-    private static Move? Strike(PlayerView view, GameRules rules) =>
-        Weapons(view, rules).FirstOrDefault() is { } w && Alive(view).OrderBy(e => rules.Heals(e) ? 1 : 0).ThenBy(e => e.Health).FirstOrDefault() is { } e ? Move.Attack(w.Index, e.Plate) : null;
+    /// <summary>The first weapon onto the weakest enemy, then the next weapons.</summary>
+    private static IEnumerable<Move> Strikes(PlayerView view, GameRules rules) =>
+        Alive(view).OrderBy(e => rules.Heals(e) ? 1 : 0).ThenBy(e => e.Health).FirstOrDefault() is { } e
+            ? Weapons(view, rules).Select(w => Move.Attack(w.Index, e.Plate))
+            : [];
 
-    private static Move? MergeInReach(PlayerView view, GameRules rules)
+    private static IEnumerable<Move> MergesInReach(PlayerView view, GameRules rules)
     {
         var items = view.Items.Where(p => p.Landed).ToList();
         foreach (var a in items)
             if (items.FirstOrDefault(b => rules.Merges(a, b) && InReach(a.Index, b.Index)) is { } b)
-                return Move.Drag(MoveKind.Merge, a.Index, b.Index);
-        return null;
+                yield return Move.Drag(MoveKind.Merge, a.Index, b.Index);
     }
 }
