@@ -15,6 +15,7 @@ public static class DeadEndCause
         else if (weapons.Count == 0 && !makers) why = "no weapon is left and nothing is left that makes one";
         else if (alive.Count > 0 && alive.All(rules.Heals) && !weapons.Any(w => alive.Any(e => rules.Damage(w, e) >= e.Health)))
             why = "every enemy left heals a hit it survives, and no item kills one in a strike";
+        else if (alive.Any(e => e.Health > e.MaxHealth)) why = "its strikes raise an enemy's health past its maximum: the enemy resists them beyond 100 %";
         else if (weapons.Count > 0 && !weapons.Any(w => alive.Any(e => rules.Damage(w, e) > 0))) why = "no item left hurts the enemies left";
         else why = "no move changes the board";
         var enemies = string.Join(", ", alive.Select(e => $"{e.Name} {e.Health}/{e.MaxHealth}{(rules.Heals(e) ? " (heals)" : "")}"));
