@@ -50,7 +50,7 @@ public class ImportPickerTests
     private static string[] Open(JsonElement dump) => dump.GetProperty("popups").GetProperty("open").EnumerateArray().Select(e => e.GetString()!).ToArray();
 
     [Theory]
-    [InlineData("ImportSave2", "Save imported", "Your game is now the save of 21 Dec 2026, 09:00: Level 3, 111 coins.", 111, "Sword3")]
+    [InlineData("ImportSave2", "Save imported", "Your game is now the save of\n21 Dec 2026, 09:00: Level 3, 111 coins.", 111, "Sword3")]
     [InlineData("ImportSave1", "Import refused", "platehold-save.zip: its gameDB cannot be used", 30, "Sword2")]
     public void APickedSaveIsAskedAboutThenImportedWholeOrRefusedAndTheMessageSaysWhich(string row, string title, string message, int coins, string plate0)
     {

@@ -39,7 +39,7 @@ public class SaveComfortTests
             """);
         Assert.True(exit == 0, err);
         // The export's message names the file from the data folder it was given, not by its full path.
-        Assert.Equal("Saved to exports/platehold-save-20261222-100001.zip", run.Dump("dump-exported.json").GetProperty("texts").GetProperty("SaveTransferText").GetString());
+        Assert.Equal("Saved to exports/\nplatehold-save-20261222-100001.zip", run.Dump("dump-exported.json").GetProperty("texts").GetProperty("SaveTransferText").GetString());
         Assert.True(File.Exists(run.PathOf("data/exports/platehold-save-20261222-100001.zip")));
         Assert.Equal("Sword3", run.Dump("dump-merged.json").GetProperty("plates")[1].GetProperty("item").GetString());
         var end = run.Dump();

@@ -92,11 +92,13 @@ public sealed class ComfortLink : Component
         var folder = World.Application.PersistentDataPath;
         var file = ExportsFolder.NewFile(folder, World.Clock.Now);
         var shown = ShownPath.Of(file, folder, ShownPath.Home);
+        // A path has no spaces to wrap at: the line breaks after the folder, so both halves fit the panel.
+        var saved = ShownPath.Of(Path.GetDirectoryName(file)!, folder, ShownPath.Home) + "/\n" + Path.GetFileName(file);
         try
         {
             ExportsFolder.RemoveLeftovers(folder);
             SaveArchive.Export(World, folder, file);
-            _settings?.ShowTransferResult("Saved to " + shown);
+            _settings?.ShowTransferResult("Saved to " + saved);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -78,7 +78,7 @@ public sealed class ImportFlow
             _world.Log.Info($"Importing the save {save.File}");
             var saver = _saver is { IsAlive: true } ? _saver : _world.Find<StateSaver>(SceneNames.BoardStateSaver);
             saver?.ReplaceStoreAndReload(() => SaveArchive.ApplyPreferences(_world, contents, DataFolder));
-            Tell(ImportedTitle, $"Your game is now the save of {When(save)}: {SavePickerPopup.Figures(save)}.");
+            Tell(ImportedTitle, $"Your game is now the save of\n{When(save)}: {SavePickerPopup.Figures(save)}.");
         }
         catch (SaveArchiveError e)
         {

@@ -9,16 +9,16 @@ public sealed class ImportResultPopup : UIPopup
 {
     public const string Id = "ImportResult";
 
-    private static readonly Vector2 Size = new(900, 760);
+    private static readonly Vector2 Size = new(900, 600);
 
     private Text? _title, _message;
 
     public static ImportResultPopup Build(Transform parent)
     {
         var popup = UIPopupBuilder.Build<ImportResultPopup>(parent, Id, Size, PopupParts.Paper, out var window);
-        popup._title = PopupParts.Text(window.Transform, "ImportResultTitle", 0, 290, 820, 90, 58, bold: true);
-        popup._message = PopupParts.Text(window.Transform, "ImportResultText", 0, 40, 820, 380, 34);
-        PopupParts.CloseButton(window.Transform, popup, "ImportResultOk", "OK", -290);
+        popup._title = PopupParts.Text(window.Transform, "ImportResultTitle", 0, 205, 820, 90, 58, bold: true);
+        popup._message = PopupParts.Text(window.Transform, "ImportResultText", 0, 30, 820, 230, 38);
+        PopupParts.CloseButton(window.Transform, popup, "ImportResultOk", "OK", -205);
         return popup;
     }
 
