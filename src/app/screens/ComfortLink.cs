@@ -10,9 +10,9 @@ using Vexa.UISystem;
 namespace Platehold.App.Screens;
 
 /// <summary>
-/// Joins the game's plain events to the popups and the save file: the chain book and the time-away summary open
-/// as popups, the settings' export writes a save file and their import opens its picker, and Esc closes the top popup. It lives
-/// across scenes and joins each new game scene, as a reload makes new components.
+/// Joins the game's plain events to the popups and the save files: the chain book and the time-away summary open
+/// as popups, the settings' export writes a save file and their import opens its picker, and Esc closes the top
+/// popup. It lives across scenes and joins each new game scene, as a reload makes new components.
 /// </summary>
 public sealed class ComfortLink : Component
 {
