@@ -34,6 +34,9 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     private SoundPlayer? _sound;
     private FrameRenderer? _renderer;
     private Vector2 _scriptPointer;
+    /// <summary>The mouse in window pixels when it last moved, and where on the reference screen it was then.</summary>
+    private Vector2 _mouse;
+    private Vector2? _mouseAt;
     private bool _scriptHeld, _scriptPress, _scriptRelease;
     private string? _pendingScreenshot;
 
@@ -208,8 +211,13 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     private PointerSample SamplePointer(Letterbox box)
     {
         if (!_scripted)
-            return new PointerSample(box.WindowToReference(GetMousePosition()),
+        {
+            // A mouse that has not moved stays on the same spot of the screen, also while the window is resized under it.
+            var mouse = GetMousePosition();
+            if (mouse != _mouse || _mouseAt is null) (_mouse, _mouseAt) = (mouse, box.WindowToReference(mouse));
+            return new PointerSample(_mouseAt.Value,
                 IsMouseButtonDown(MouseButton.Left), IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
+        }
         var sample = new PointerSample(_scriptPointer, _scriptHeld, _scriptPress, _scriptRelease);
         _scriptPress = _scriptRelease = false;
         return sample;
