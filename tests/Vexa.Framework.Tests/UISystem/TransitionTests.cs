@@ -89,6 +89,26 @@ public sealed class TransitionTests : IDisposable
         Assert.Equal((Vector3.One, 1f), (frame.Transform.LocalScale, frame.GetComponent<CanvasGroup>()!.Alpha));
     }
 
+    /// <summary>A popup's dark background fades in over 0.2 s, two frames of 0.1 s, and in one while motion is reduced.</summary>
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 1)]
+    public void ReducedMotionShortensTheDarkBackgroundsFade(bool reduced, int frames)
+    {
+        world.World.Screen.ReducedMotion = reduced;
+        var background = Frame().AddComponent<UIDarkPopupBackground>();
+        var group = background.GetComponent<CanvasGroup>()!;
+        group.Alpha = 0f;
+        background.Show(null);
+        var ran = 0;
+        while (group.Alpha < 1f && ran < 5)
+        {
+            ran++;
+            world.Host.Step();
+        }
+        Assert.Equal(frames, ran);
+    }
+
     [Fact]
     public void GatheringTakesInactiveDescendantsButNotManualOnes()
     {
