@@ -106,7 +106,7 @@ public sealed class GamePlay
             });
             _result.Frames = host.World.Time.FrameCount;
             _result.GameHours = Now / 3600;
-            if (session.End(host.World) != 0) _result.End += " (an exception was logged)";
+            _result.ExceptionLogged = session.End(host.World) != 0;
         }
         finally
         {

@@ -53,6 +53,9 @@ public sealed class GameResult
     public string End { get; set; } = "";
     public double GameHours { get; set; }
 
+    /// <summary>A component or routine logged an exception during the game.</summary>
+    public bool ExceptionLogged { get; set; }
+
     /// <summary>Frames the game ran, for the speed of the lab.</summary>
     public long Frames { get; set; }
     public List<LevelStats> Levels { get; set; } = [];

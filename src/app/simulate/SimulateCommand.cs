@@ -31,7 +31,7 @@ public static class SimulateCommand
         var gameSeconds = results.Sum(r => r.GameHours * 3600);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"\n{results.Length} games in {wall.Elapsed.TotalSeconds:0.0} s on {options.Threads} threads: {gameSeconds / wall.Elapsed.TotalSeconds:0} game-seconds a second; results in {options.Out}"));
-        return results.Any(r => r.End.Contains("exception", StringComparison.Ordinal)) ? 1 : 0;
+        return results.Any(r => r.ExceptionLogged) ? 1 : 0;
     }
 
     /// <summary>One game per content, strategy and seed, each with its recording's file.</summary>

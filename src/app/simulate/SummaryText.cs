@@ -17,7 +17,7 @@ public static class SummaryText
             var seeds = games.Select(g => g.Seed).ToList();
             text.Append(c, $"\n{group.Key.Strategy} on {group.Key.Content} content, seeds {seeds.Min()}-{seeds.Max()} ({games.Count} games):\n");
             text.Append(c, $"  reached the loop: {games.Count(g => g.End == "loop")}, dead ends: {games.Count(g => g.DeadEnd is not null)}, stopped at the time limit: {games.Count(g => g.End == "time limit")}\n");
-            var unclean = games.Count(g => g.End.Contains("exception", StringComparison.Ordinal));
+            var unclean = games.Count(g => g.ExceptionLogged);
             if (unclean > 0) text.Append(c, $"  games in which an exception was logged: {unclean}\n");
             var hours = Spread.Of(games.Where(g => g.End == "loop").Select(g => g.GameHours));
             if (games.Any(g => g.End == "loop")) text.Append(c, $"  game hours to the loop: median {hours.Median:0.#}, 90th percentile {hours.P90:0.#}\n");
