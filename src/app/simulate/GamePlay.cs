@@ -51,6 +51,7 @@ public sealed class GamePlay
     private double _lastProgress;
     private long _lowestHealth = long.MaxValue;
     private int _progressLevel = -1;
+    private int _enemiesSeen;
     private double _lastSample = double.MinValue;
     private readonly HashSet<string> _refused = [];
     private string _board = "";
@@ -244,10 +245,14 @@ public sealed class GamePlay
         }
         _level.Play = _host.World.Time.Time - _levelPlayStart;
         foreach (var p in view.Items) _level.HighestTier = Math.Max(_level.HighestTier, p.Tier);
+        // A wave walks in one enemy at a time: each newcomer starts the count of the lowest health again, so only a
+        // hit below what the wave has been at is progress, and a healed enemy's hits are not.
         var health = view.EnemyHealth;
-        if (view.FakeLevel != _progressLevel || (health < _lowestHealth && view.Enemies.Count > 0))
+        if (view.FakeLevel != _progressLevel || view.Enemies.Count > _enemiesSeen || health < _lowestHealth)
         {
+            if (view.FakeLevel != _progressLevel) _enemiesSeen = 0;
             (_progressLevel, _lowestHealth, _lastProgress) = (view.FakeLevel, health, Now);
+            _enemiesSeen = Math.Max(_enemiesSeen, view.Enemies.Count);
         }
         if (Now - _lastSample >= 600)
         {
