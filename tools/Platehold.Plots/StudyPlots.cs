@@ -21,7 +21,7 @@ public static class StudyPlots
         return
         [
             PerLevel(study, dir, "time-per-level.png", "Minutes played per level", r => r.PlayMinutes),
-            PerLevel(study, dir, "waiting-per-level.png", "Minutes waited for energy per level", r => r.WaitedMinutes),
+            PerLevel(study, dir, "waiting-per-level.png", "Minutes waited per level (for energy, a chest or stock)", r => r.WaitedMinutes),
             OverGame(study, dir, "energy-over-game.png", "Energy over a game", s => s.Energy),
             OverGame(study, dir, "coins-over-game.png", "Coins over a game", s => s.Coins),
         ];
