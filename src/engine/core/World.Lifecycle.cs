@@ -45,7 +45,11 @@ public sealed partial class World
         ListingChanged();
         _components.Add(c);
         var cb = CallbacksOf(c.GetType());
-        if ((cb & Callbacks.Update) != 0) _updaters.Add(c);
+        if ((cb & Callbacks.Update) != 0)
+        {
+            _updaters.Add(c);
+            _awakeStale = true;
+        }
         if ((cb & Callbacks.LateUpdate) != 0) _lateUpdaters.Add(c);
         if ((cb & Callbacks.FixedUpdate) != 0) _fixedUpdaters.Add(c);
         if (c is Camera cam) _cameras.Add(cam);
@@ -107,6 +111,7 @@ public sealed partial class World
     private void FireEnable(Component c)
     {
         c.enabledFired = true;
+        EndIdle(c);
         Call(c, static x => x.OnEnable());
         if (!c.started && !c.startQueued)
         {
@@ -265,6 +270,7 @@ public sealed partial class World
         ListingChanged();
         _deadComponents++;
         _deadUpdaters = true;
+        EndIdle(c);
         if (c is Camera cam) _cameras.Remove(cam);
         if (c is Collider col) _colliders.Remove(col);
     }
@@ -277,6 +283,7 @@ public sealed partial class World
         if (_deadUpdaters)
         {
             _updaters.RemoveAll(Dead);
+            _awakeStale = true;
             _lateUpdaters.RemoveAll(Dead);
             _fixedUpdaters.RemoveAll(Dead);
             _deadUpdaters = false;
