@@ -239,7 +239,7 @@ public sealed partial class World
     /// What <see cref="FindObjectsOfType{T}"/> answers for active objects, kept until <see cref="ListingVersion"/> moves,
     /// so the searches a frame repeats (renderer, input routing) walk the components once. Not to be changed by the caller.
     /// </summary>
-    public IReadOnlyList<T> ObjectsOfType<T>() where T : class
+    public List<T> ObjectsOfType<T>() where T : class
     {
         var kept = Local<Listing<T>>();
         if (kept.Version != ListingVersion || kept.Items is null)
