@@ -18,9 +18,9 @@ public sealed class ChainBookPopup : UIPopup
     /// <summary>The tallest the window grows, inside the screen's margins; a long line's rows get lower to fit.</summary>
     private const float MaxHeight = Screen.ReferenceHeight - 4 * PopupStyle.SpaceLarge;
 
-    /// <summary>Everything of the window but its rows: margins, title, count and the button.</summary>
+    /// <summary>Everything of the window but its rows: margins, title, count and the button; a row's picture and texts keep a margin of their own.</summary>
     private const float Frame = PopupStyle.SpaceLarge + PopupStyle.TitleHeight + PopupStyle.SpaceSmall + CountHeight + PopupStyle.SpaceMedium
-        + PopupStyle.SpaceLarge + PopupStyle.ButtonHeight + PopupStyle.SpaceLarge;
+        + PopupStyle.SpaceMedium + PopupStyle.ButtonHeight + PopupStyle.SpaceLarge;
 
     private Transform? _window;
     private RectLayout? _close;

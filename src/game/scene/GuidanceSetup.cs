@@ -12,8 +12,6 @@ internal static class GuidanceSetup
     /// <summary>Height of the speech boxes' centres above the screen's middle.</summary>
     public const float BoxY = -120f;
 
-    public static readonly Color BoxInk = new(0.22f, 0.14f, 0.08f);
-
     /// <summary>The height of the control that ends a conversation at once: just above the speech boxes.</summary>
     public const float SkipY = Screen.ReferenceHeight / 2f + BoxY + BoxHeight / 2f + 20f;
 
@@ -74,20 +72,19 @@ internal static class GuidanceSetup
     /// <summary>A panel whose children are a portrait ring, the line's text, the holder of the portrait (third child) and the continue cue.</summary>
     private static RectLayout SpeechBox(World world, Transform canvas, string name, bool portraitLeft)
     {
-        var panel = Ui.Image(world, canvas, name, 0, BoxY, BoxWidth, BoxHeight, GameArt.Panel, Color.White);
-        panel.PreserveAspect = false;
-        var box = panel.SceneObject.GetComponent<RectLayout>()!;
+        var box = FrameParts.Frame(world.Resources, canvas, name).Layout!;
+        box.PlaceAt(0, BoxY, BoxWidth, BoxHeight);
         box.AnchorMin = box.AnchorMax = box.Pivot = new Vector2(portraitLeft ? 0f : 1f, 0.5f);
         var portraitX = portraitLeft ? 30f : BoxWidth - 250f;
-        var textX = portraitLeft ? 280f : 40f;
+        var textX = portraitLeft ? 280f : PopupStyle.SpaceLarge;
         Ui.Image(world, box.Transform, "PortraitRing", portraitX - 10, 30, 240, 240, GameArt.ButtonFrame, new Color(0.55f, 0.4f, 0.28f)).PreserveAspect = false;
         var text = Ui.Text(world, box.Transform, "Line", textX, 60, BoxWidth - 330f, 220, 42, TextAlign.MiddleLeft);
-        text.Color = BoxInk;
+        text.Color = PopupStyle.Ink;
         var holder = Ui.Rect(world, box.Transform, "PortraitHolder", portraitX, 40, 220, 220);
         Ui.Image(world, holder.Transform, "Portrait", 0, 0, 220, 220, null, Color.White).PreserveAspect = true;
         var cue = Ui.Text(world, box.Transform, DialogueSystem.ContinueCue, textX, 14, BoxWidth - 330f, 44, 30, TextAlign.MiddleRight,
             DialogueSystem.ContinueText, bold: true);
-        cue.Color = new Color(0.55f, 0.4f, 0.28f);
+        cue.Color = PopupStyle.NoteInk;
         cue.SceneObject.SetActive(false);
         return box;
     }
@@ -101,7 +98,7 @@ internal static class GuidanceSetup
         FrameParts.Label(clear.Transform, "ClearDataLabel", "Clear all data");
 
         var panel = new PanelColumn(world.Resources, canvas, "ClearDataConfirm", PanelColumn.TwoButtonsWide);
-        panel.Text("ClearDataQuestion", PopupStyle.BodySize, "Delete all progress? Your board, currencies and level start over.", 150,
+        panel.Text("ClearDataQuestion", PopupStyle.BodySize, "Delete all progress? Your board, currencies and level start over.", 110,
             bold: true, spaceAfter: PopupStyle.SpaceLarge);
         var row = panel.Row(PopupStyle.ButtonHeight);
         panel.Button("ClearDataYes", PanelColumn.Column(0), row, PopupStyle.ButtonWidth, control, nameof(ClearDataConfirmation.Confirm),

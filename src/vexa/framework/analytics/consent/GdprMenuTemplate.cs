@@ -66,7 +66,7 @@ public static class GdprMenuTemplate
         const float pad = PopupStyle.SpaceLarge, gap = PopupStyle.SpaceMedium, button = PopupStyle.ButtonHeight;
         var consent = new PanelColumn(resources, root.Transform, "ConsentPage", 900);
         consent.Title("ConsentTitle", "Before you play");
-        consent.Text("ConsentBody", PopupStyle.BodySize, ConsentText, 260, spaceAfter: PopupStyle.SpaceLarge);
+        consent.Text("ConsentBody", PopupStyle.BodySize, ConsentText, 230, spaceAfter: PopupStyle.SpaceLarge);
         var half = (consent.Width - 2 * pad - gap) / 2;
         var row = consent.Row(button);
         consent.Button("TermsButton", pad, row, half, menu, nameof(GdprMenu.OnTermsButton), PopupStyle.InfoTint, "TermsButtonLabel", "Terms of Service");
@@ -76,7 +76,7 @@ public static class GdprMenuTemplate
 
         var privacy = new PanelColumn(resources, root.Transform, "PrivacyPage", 800);
         privacy.Title("PrivacyTitle", "Your privacy");
-        privacy.Text("PrivacyBody", PopupStyle.BodySize, PrivacyText, 240, spaceAfter: PopupStyle.SpaceLarge);
+        privacy.Text("PrivacyBody", PopupStyle.BodySize, PrivacyText, 200, spaceAfter: PopupStyle.SpaceLarge);
         half = (privacy.Width - 2 * pad - gap) / 2;
         row = privacy.Row(button);
         privacy.Button("DeleteButton", pad, row, half, menu, nameof(GdprMenu.OnDeleteButton), PopupStyle.DangerTint, "DeleteButtonLabel", "Delete my data");
