@@ -22,7 +22,7 @@ public static class PopupStyle
     public const float ButtonHeight = 90;
     public const float ButtonLabelSize = 32;
 
-    /// <summary>A popup's buttons side by side: two of them with the medium space between fill this width.</summary>
+    /// <summary>The width of a popup's buttons where two stand side by side.</summary>
     public const float ButtonWidth = 280;
 
     /// <summary>Dark ink on the cream frame and the light buttons.</summary>
@@ -48,8 +48,4 @@ public static class PopupStyle
 
     /// <summary>Comfort: motion, text speed, contrast.</summary>
     public static readonly Color CalmTint = new(0.7f, 0.85f, 0.7f);
-
-    /// <summary>The height of a popup whose content is <paramref name="content"/> high, under a title, with its buttons' row below.</summary>
-    public static float FrameHeight(float content) =>
-        SpaceLarge + TitleHeight + SpaceMedium + content + SpaceLarge + ButtonHeight + SpaceLarge;
 }
