@@ -69,4 +69,16 @@ public class PanelLookTests
         game.Host.Step();
         Assert.Equal(bare, menu.ScreenRect);
     }
+
+    /// <summary>The button's picture draws its rim in the top tenth; a caption reaching into it crowds the edge.</summary>
+    [Fact]
+    public void TheRandomItemCaptionStandsClearOfItsButtonsRim()
+    {
+        using var game = new GameHost();
+        var button = game.World.Find(SceneNames.BuyFromShop)!.GetComponent<RectLayout>()!.ScreenRect;
+        var caption = game.World.Find("ShopCaption")!.GetComponent<RectLayout>()!.ScreenRect;
+        Assert.InRange(caption.YMax, button.Y, button.YMax - 0.1f * button.Height);
+        Assert.InRange(caption.X, button.X, caption.XMax);
+        Assert.InRange(caption.XMax, caption.X, button.XMax);
+    }
 }

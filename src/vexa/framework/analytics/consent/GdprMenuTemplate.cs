@@ -84,7 +84,7 @@ public static class GdprMenuTemplate
 
         var document = new PanelColumn(resources, root.Transform, "DocumentPage", 900);
         menu.documentTitle = document.Title("DocumentTitle", "");
-        menu.documentBody = document.Text("DocumentBody", PopupStyle.BodySize, "", 560, spaceAfter: PopupStyle.SpaceLarge);
+        menu.documentBody = document.Text("DocumentBody", PopupStyle.BodySize, "", 300, spaceAfter: PopupStyle.SpaceLarge);
         document.Button("BackButton", (document.Width - 400) / 2, document.Row(button), 400, menu, nameof(GdprMenu.OnBackButton), PopupStyle.NeutralTint, "BackButtonLabel", "Back");
 
         consent.Finish(CentreX, CentreY);
