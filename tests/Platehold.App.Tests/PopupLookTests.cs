@@ -81,13 +81,16 @@ public sealed class PopupLookTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ConsentPage")]
-    [InlineData("PrivacyPage")]
-    public void EachConsentPageFitsItsFrameToWhatItSays(string page)
+    [InlineData("ConsentPage", null)]
+    [InlineData("PrivacyPage", null)]
+    [InlineData("DocumentPage", GdprMenuTemplate.TermsText)]
+    [InlineData("DocumentPage", GdprMenuTemplate.PolicyText)]
+    public void EachConsentPageFitsItsFrameToWhatItSays(string page, string? document)
     {
         using var host = new HeadlessHost(_data);
         GdprMenuTemplate.Register(host.World.Resources);
         var menu = host.World.Instantiate(host.World.Resources.Load(GdprMenuTemplate.Path + "/" + GdprMenuTemplate.Name)!);
+        if (document is not null) (menu.GetComponent<GdprMenu>()!.documentTitle!.Value, menu.GetComponent<GdprMenu>()!.documentBody!.Value) = ("A title", document);
         var shown = menu.Transform.Find(page)!.SceneObject;
         shown.SetActive(true);
         AssertOneLook(shown);
