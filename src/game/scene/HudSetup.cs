@@ -279,6 +279,7 @@ internal static class HudSetup
         manager.textSpeedLabel = menu.Button("TextSpeedButton", right, row, wide, manager, nameof(SettingsManager.StepTextSpeed), PopupStyle.CalmTint, "TextSpeedLabel");
         row = menu.Row(PopupStyle.ButtonHeight, PopupStyle.SpaceLarge);
         manager.contrastLabel = menu.Button("ContrastButton", left, row, wide, manager, nameof(SettingsManager.ToggleHighContrast), PopupStyle.CalmTint, "ContrastLabel");
+        manager.scaleLabel = menu.Button("ScaleButton", right, row, wide, manager, nameof(SettingsManager.StepInterfaceScale), PopupStyle.CalmTint, "ScaleLabel");
         var clear = GuidanceSetup.ClearDataControl(world, canvas, menu.Panel.SceneObject);
         PanelColumn.Place(clear.SceneObject, menu.Centred(wide), menu.Row(PopupStyle.ButtonHeight, PopupStyle.SpaceLarge), wide);
         row = menu.Row(PopupStyle.ButtonHeight);
