@@ -1,3 +1,4 @@
+using Platehold.App.Saves;
 using Platehold.App.Screens;
 using Platehold.Engine;
 using Platehold.Game.Board;
@@ -41,12 +42,22 @@ public sealed class PopupLookTests : IDisposable
         Assert.InRange(EmptiestBand(window), 0, PopupStyle.SpaceLarge + 0.5f);
         var buttons = window.GetComponentsInChildren<Button>();
         Assert.NotEmpty(buttons);
-        Assert.All(buttons, b =>
+        Assert.All(buttons, b => Assert.Equal(FramePictures.Button, b.GetComponent<Image>()!.Sprite!.Name));
+        // A button with a caption across it is one of the popups' buttons (a list's rows are not): one height, one label size.
+        foreach (var button in buttons)
         {
-            Assert.Equal(FramePictures.Button, b.GetComponent<Image>()!.Sprite!.Name);
-            Assert.Equal(PopupStyle.ButtonHeight, b.GetComponent<RectLayout>()!.ScreenRect.Height, 2);
-            Assert.Equal(PopupStyle.ButtonLabelSize, b.GetComponentInChildren<Text>()!.FontSize);
-        });
+            var rect = button.GetComponent<RectLayout>()!.ScreenRect;
+            if (button.GetComponentsInChildren<Text>().FirstOrDefault(t => t.ScreenRect == rect) is not { } label) continue;
+            Assert.Equal(PopupStyle.ButtonHeight, rect.Height, 2);
+            Assert.Equal(PopupStyle.ButtonLabelSize, label.FontSize);
+        }
+    }
+
+    private static SceneObject Shown(HeadlessHost host, UIControlModule control, UIBase popup, string id)
+    {
+        control.ShowPopup(id, null);
+        host.RunSeconds(1);
+        return popup.Transform.Find(UIPopupBuilder.WindowName)!.SceneObject;
     }
 
     private static ItemLineTier Tier(int tier, bool current) =>
@@ -78,6 +89,36 @@ public sealed class PopupLookTests : IDisposable
         link.control.ShowPopup(TimeAwayPopup.Id, null);
         host.RunSeconds(1);
         AssertOneLook(link.timeAway.Transform.Find(UIPopupBuilder.WindowName)!.SceneObject);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(8)]
+    public void TheImportsPickerQuestionAndMessageFitTheirWindowToWhatTheyHold(int saves)
+    {
+        using var host = new HeadlessHost(_data);
+        GameScene.Register(host.World);
+        host.World.Scenes.LoadScene(GameScene.Name);
+        var link = PlayerComfort.Attach(host.World);
+        host.RunFrames(2);
+        var import = link.import!;
+
+        var listed = Enumerable.Range(0, saves)
+            .Select(i => i == 1 ? SaveSummary.Unreadable($"broken{i}.zip", DateTime.UnixEpoch, "not a save") : new SaveSummary($"save{i}.zip", DateTime.UnixEpoch.AddDays(i), 3, 120))
+            .ToList();
+        import.Picker.Fill(listed, TimeZoneInfo.Utc, "~/exports");
+        AssertOneLook(Shown(host, link.control!, import.Picker, SavePickerPopup.Id));
+        link.control!.HideTopPopup();
+        host.RunSeconds(1);
+
+        import.Question.Ask("Your game at level 1 with 30 coins is replaced by the save of level 3 with 120 coins.");
+        AssertOneLook(Shown(host, link.control, import.Question, ImportQuestionPopup.Id));
+        link.control.HideTopPopup();
+        host.RunSeconds(1);
+
+        import.Result.Fill(ImportFlow.RefusedTitle, "broken1.zip: not a save. " + ImportFlow.Unchanged);
+        AssertOneLook(Shown(host, link.control, import.Result, ImportResultPopup.Id));
     }
 
     [Theory]

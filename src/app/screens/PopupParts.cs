@@ -67,4 +67,14 @@ internal static class PopupParts
         button.AnchoredPosition = new Vector2(0, -height / 2 + PopupStyle.SpaceLarge + PopupStyle.ButtonHeight / 2);
         return height / 2;
     }
+
+    /// <summary>A button of the one style that runs <paramref name="click"/>, labelled unless <paramref name="label"/> is empty.</summary>
+    public static Button Button(Transform parent, string name, string label, float x, float y, float w, float h, Color tint, Action click)
+    {
+        var button = FrameParts.Button(parent.SceneObject.World!.Resources, parent, name, tint);
+        Place(button.SceneObject, x, y, w, h);
+        button.OnClick.AddListener(click);
+        if (label.Length > 0) FrameParts.Label(button.Transform, name + "Label", label);
+        return button;
+    }
 }
