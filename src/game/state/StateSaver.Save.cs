@@ -15,7 +15,7 @@ public sealed partial class StateSaver
 
     // Each second's save sets hundreds of keys that rarely change; these skip the store for the unchanged ones.
     private readonly SaveMirror _mirror = new();
-    private Mirrored<int>? _singles, _types, _tiers, _lives, _capacities, _recipes, _given, _damages, _slotTypes, _slotTiers, _chestCapacities;
+    private Mirrored<int>? _singles, _types, _tiers, _lives, _capacities, _recipeStates, _given, _damages, _slotTypes, _slotTiers, _chestCapacities;
     private Mirrored<long?>? _openTimes;
 
     private Mirrored<int> Ints(ref Mirrored<int>? family, string[] keys) => family ??= new Mirrored<int>(keys, _mirror, SetInt);
@@ -30,6 +30,7 @@ public sealed partial class StateSaver
         if (GM is not { allPlates.Length: > 0 }) return;
         var prefs = World.Preferences;
         _mirror.Begin(prefs);
+        LookUpParts();
         SaveCurrencies();
         var singles = Ints(ref _singles, SingleKeys);
         var levels = World.Find<LevelManager>(SceneNames.LevelManager);
@@ -58,24 +59,24 @@ public sealed partial class StateSaver
     {
         var prefs = World.Preferences;
         var (types, tiers, lives) = (Ints(ref _types, TypeKeys), Ints(ref _tiers, TierKeys), Ints(ref _lives, LifeKeys));
-        var (capacities, recipes) = (Ints(ref _capacities, CapacityKeys), Ints(ref _recipes, RecipeKeys));
+        var (capacities, recipes) = (Ints(ref _capacities, CapacityKeys), Ints(ref _recipeStates, RecipeKeys));
         for (var i = 0; i < PlayerPlates; i++)
         {
             var plate = GM!.plates[i];
             types.Set(prefs, i, plate.troopType);
             tiers.Set(prefs, i, plate.troopTier);
-            if (plate.Item is not { } item) continue;
+            if (_items[i] is not { } item) continue;
             lives.Set(prefs, i, item.health);
-            if (item.Building is { } building) capacities.Set(prefs, i, (int)building.capacity);
-            if (item.Recipe is { } recipe) recipes.Set(prefs, i, GetRecipeState(recipe));
+            if (_buildings[i] is { } building) capacities.Set(prefs, i, (int)building.capacity);
+            if (_recipes[i] is { } recipe) recipes.Set(prefs, i, GetRecipeState(recipe));
         }
     }
 
     private void SaveEnemyDamages()
     {
         var damages = Ints(ref _damages, DamageKeys);
-        for (var j = 0; j < SavedEnemyPlates && j < GM!.enemyPlates.Length; j++)
-            if (EnemyOn(GM.enemyPlates[j]) is { } enemy)
+        for (var j = 0; j < SavedEnemyPlates; j++)
+            if (_enemies[j] is { } enemy)
                 damages.Set(World.Preferences, j, enemy.maxHealth - enemy.health);
     }
 

@@ -40,7 +40,7 @@ public sealed partial class StateSaver
     {
         var given = Ints(ref _given, GivenKeys);
         for (var i = 0; i < PlayerPlates; i++)
-            if (GM!.plates[i].Item?.Building is { } building) given.Set(World.Preferences, i, UnitsGiven(building));
+            if (_buildings[i] is { } building) given.Set(World.Preferences, i, UnitsGiven(building));
     }
 
     private void LoadUnitsGiven()
