@@ -1,8 +1,9 @@
 using Platehold.Bench;
 
-// dotnet run -c Release --project bench/Platehold.Bench [engine|state|frame|draw|draw-frame|draw-memory|storage|startup|recording|saves|save-kills|prefs-kills|simulate]
+// dotnet run -c Release --project bench/Platehold.Bench [engine|state|frame|periodic-save|draw|draw-frame|draw-memory|storage|startup|recording|saves|save-kills|prefs-kills|simulate]
 // engine: component updates, template copies and a database flush against raw SQLite (BenchmarkDotNet); state: a read through a static name
 // of per-world state against a plain static field (BenchmarkDotNet); frame: a headless frame of the real game, full against empty board;
+// periodic-save: the full board's once-a-second save alone, nothing changed and one value changed;
 // draw: the real game's window frame and peak memory against a bare Raylib loop (a display or xvfb-run); draw-frame: only the frame times; draw-memory: only the peak memory;
 // storage: a database flush of 1,000 rows against raw SQLite writing the same rows, rounds alternating, with the goal checked;
 // startup: launch to the first enemy in a window, each run a fresh process (a display or xvfb-run);
@@ -22,6 +23,9 @@ switch (which)
         break;
     case "frame":
         HeadlessFrameBenchmark.Run();
+        break;
+    case "periodic-save":
+        PeriodicSaveBenchmark.Run();
         break;
     case "draw":
         DrawBenchmark.Run();
@@ -58,7 +62,7 @@ switch (which)
     case "simulate":
         return SimulationBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, state, frame, draw, draw-frame, draw-memory, storage, startup, recording, saves, save-kills, prefs-kills, simulate");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, state, frame, periodic-save, draw, draw-frame, draw-memory, storage, startup, recording, saves, save-kills, prefs-kills, simulate");
         return 2;
 }
 return 0;

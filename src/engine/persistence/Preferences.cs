@@ -37,6 +37,9 @@ public sealed partial class Preferences
     }
 
     public bool IsDirty { get; private set; }
+
+    /// <summary>Counts the changes of the values: while it stands still, every key holds what it held.</summary>
+    public long Version { get; private set; }
     public IEnumerable<string> Keys => _values.Keys;
 
     /// <summary>
@@ -129,6 +132,7 @@ public sealed partial class Preferences
     {
         if (!IsDirty) _changedAt = double.NaN;
         IsDirty = true;
+        Version++;
     }
 
     /// <summary>

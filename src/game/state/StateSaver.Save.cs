@@ -4,6 +4,22 @@ namespace Platehold.Game.State;
 
 public sealed partial class StateSaver
 {
+    private const int Coins = 0, Energy = 1, Gems = 2, Level = 3, FakeLevel = 4, TutorStep = 5;
+    private static readonly string[] SingleKeys = [CoinsKey, EnergyKey, GemsKey, LevelKey, FakeLevelKey, TutorStepKey];
+
+    private static readonly Action<Preferences, string, int> SetInt = (prefs, key, value) => prefs.SetInt(key, value);
+
+    /// <summary>A chest's stored start, or null for the empty time of a plate without a started chest.</summary>
+    private static readonly Action<Preferences, string, long?> SetStamp =
+        (prefs, key, stamp) => prefs.SetString(key, stamp?.ToString(CultureInfo.InvariantCulture) ?? "");
+
+    // Each second's save sets hundreds of keys that rarely change; these skip the store for the unchanged ones.
+    private readonly SaveMirror _mirror = new();
+    private Mirrored<int>? _singles, _types, _tiers, _lives, _capacities, _recipeStates, _given, _damages, _slotTypes, _slotTiers, _chestCapacities;
+    private Mirrored<long?>? _openTimes;
+
+    private Mirrored<int> Ints(ref Mirrored<int>? family, string[] keys) => family ??= new Mirrored<int>(keys, _mirror, SetInt);
+
     /// <summary>
     /// Writes every key of the saved state except "firstTimeOpening" and "LastVisit", in the saved order.
     /// Nothing before the board is laid out (a quit in the frame a scene reload brings): the store then
@@ -13,57 +29,66 @@ public sealed partial class StateSaver
     {
         if (GM is not { allPlates.Length: > 0 }) return;
         var prefs = World.Preferences;
+        _mirror.Begin(prefs);
+        LookUpParts();
         SaveCurrencies();
+        var singles = Ints(ref _singles, SingleKeys);
         var levels = World.Find<LevelManager>(SceneNames.LevelManager);
-        prefs.SetInt(LevelKey, levels?.currentLevelNum ?? 0);
-        prefs.SetInt(FakeLevelKey, levels?.fakeLevelNum ?? 0);
-        prefs.SetInt(TutorStepKey, World.Find<TutorialManager>(SceneNames.TutorialManager)?.currentTutorStep ?? 0);
+        singles.Set(prefs, Level, levels?.currentLevelNum ?? 0);
+        singles.Set(prefs, FakeLevel, levels?.fakeLevelNum ?? 0);
+        singles.Set(prefs, TutorStep, World.Find<TutorialManager>(SceneNames.TutorialManager)?.currentTutorStep ?? 0);
         SavePlates();
         SaveUnitsGiven();
         if (enemyDamagesLoaded) SaveEnemyDamages();
         SaveProgressionChest();
         SaveChests();
         MarkFirstRunSaved();
+        _mirror.End(prefs);
     }
 
     private void SaveCurrencies()
     {
         var prefs = World.Preferences;
-        prefs.SetInt(CoinsKey, World.Find<RecruitTroop>(SceneNames.BuyFromShop)?.coins ?? 0);
-        prefs.SetInt(EnergyKey, GM?.energy ?? 0);
-        prefs.SetInt(GemsKey, GM?.gems ?? 0);
+        var singles = Ints(ref _singles, SingleKeys);
+        singles.Set(prefs, Coins, World.Find<RecruitTroop>(SceneNames.BuyFromShop)?.coins ?? 0);
+        singles.Set(prefs, Energy, GM?.energy ?? 0);
+        singles.Set(prefs, Gems, GM?.gems ?? 0);
     }
 
     private void SavePlates()
     {
         var prefs = World.Preferences;
+        var (types, tiers, lives) = (Ints(ref _types, TypeKeys), Ints(ref _tiers, TierKeys), Ints(ref _lives, LifeKeys));
+        var (capacities, recipes) = (Ints(ref _capacities, CapacityKeys), Ints(ref _recipeStates, RecipeKeys));
         for (var i = 0; i < PlayerPlates; i++)
         {
             var plate = GM!.plates[i];
-            prefs.SetInt(TypeKeys[i], plate.troopType);
-            prefs.SetInt(TierKeys[i], plate.troopTier);
-            if (plate.Item is not { } item) continue;
-            prefs.SetInt(LifeKeys[i], item.health);
-            if (item.Building is { } building) prefs.SetInt(CapacityKeys[i], (int)building.capacity);
-            if (item.Recipe is { } recipe) prefs.SetInt(RecipeKeys[i], GetRecipeState(recipe));
+            types.Set(prefs, i, plate.troopType);
+            tiers.Set(prefs, i, plate.troopTier);
+            if (_items[i] is not { } item) continue;
+            lives.Set(prefs, i, item.health);
+            if (_buildings[i] is { } building) capacities.Set(prefs, i, (int)building.capacity);
+            if (_recipes[i] is { } recipe) recipes.Set(prefs, i, GetRecipeState(recipe));
         }
     }
 
     private void SaveEnemyDamages()
     {
-        for (var j = 0; j < SavedEnemyPlates && j < GM!.enemyPlates.Length; j++)
-            if (EnemyOn(GM.enemyPlates[j]) is { } enemy)
-                World.Preferences.SetInt(DamageKeys[j], enemy.maxHealth - enemy.health);
+        var damages = Ints(ref _damages, DamageKeys);
+        for (var j = 0; j < SavedEnemyPlates; j++)
+            if (_enemies[j] is { } enemy)
+                damages.Set(World.Preferences, j, enemy.maxHealth - enemy.health);
     }
 
     private void SaveProgressionChest()
     {
         if (progressionChest is null) return;
+        var (types, tiers) = (Ints(ref _slotTypes, SlotTypeKeys), Ints(ref _slotTiers, SlotTierKeys));
         for (var k = 0; k < ChestSlots && k < progressionChest.chestItems.Length; k++)
         {
             var slot = progressionChest.chestItems[k]?.GetComponent<TroopController>();
-            World.Preferences.SetInt(SlotTypeKeys[k], slot?.type ?? 0);
-            World.Preferences.SetInt(SlotTierKeys[k], slot?.tier ?? 0);
+            types.Set(World.Preferences, k, slot?.type ?? 0);
+            tiers.Set(World.Preferences, k, slot?.tier ?? 0);
         }
     }
 
@@ -75,15 +100,16 @@ public sealed partial class StateSaver
     {
         if (GM is null) return;
         var prefs = World.Preferences;
+        _openTimes ??= new Mirrored<long?>(OpenTimeKeys, _mirror, SetStamp);
+        var capacities = Ints(ref _chestCapacities, ChestCapacityKeys);
         for (var i = 0; i < PlayerPlates; i++)
         {
             if (StartedChestOn(GM.plates[i]) is { } chest)
             {
-                var stamp = BinaryDate.ToBinary(chest.openTimeStamp, World.Clock.LocalZone);
-                prefs.SetString(OpenTimeKeys[i], stamp.ToString(CultureInfo.InvariantCulture));
-                prefs.SetInt(ChestCapacityKeys[i], chest.capacity);
+                _openTimes.Set(prefs, i, BinaryDate.ToBinary(chest.openTimeStamp, World.Clock.LocalZone));
+                capacities.Set(prefs, i, chest.capacity);
             }
-            else prefs.SetString(OpenTimeKeys[i], "");
+            else _openTimes.Set(prefs, i, null);
         }
     }
 

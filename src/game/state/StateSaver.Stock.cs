@@ -38,8 +38,9 @@ public sealed partial class StateSaver
 
     private void SaveUnitsGiven()
     {
+        var given = Ints(ref _given, GivenKeys);
         for (var i = 0; i < PlayerPlates; i++)
-            if (GM!.plates[i].Item?.Building is { } building) World.Preferences.SetInt(GivenKeys[i], UnitsGiven(building));
+            if (_buildings[i] is { } building) given.Set(World.Preferences, i, UnitsGiven(building));
     }
 
     private void LoadUnitsGiven()
