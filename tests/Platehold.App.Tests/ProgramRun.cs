@@ -38,6 +38,7 @@ public sealed class ProgramRun : IDisposable
     private (int Exit, string Out, string Err) Start(bool underXvfb, string[] args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo(underXvfb ? Xvfb! : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        SharedMachine.Apply(psi.Environment);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         if (underXvfb)
         {

@@ -88,6 +88,7 @@ public class LastVisitTests
         }
     }
 
+    [StartsFirst]
     [Theory]
     [InlineData("de-DE", "G", "en-US")]
     [InlineData("en-US", "G", "de-DE")]
