@@ -33,12 +33,14 @@ public sealed class ProgramRun : IDisposable
     public (int Exit, string Out, string Err) RunWith(IReadOnlyDictionary<string, string> environment, params string[] args) => Start(false, args, environment);
 
     /// <summary>Runs the program with its window, under xvfb-run when there is no display.</summary>
-    public (int Exit, string Out, string Err) RunInWindow(params string[] args) => Start(!HasDisplay, args);
+    public (int Exit, string Out, string Err) RunInWindow(params string[] args) => Start(true, args);
 
-    private (int Exit, string Out, string Err) Start(bool underXvfb, string[] args, IReadOnlyDictionary<string, string>? environment = null)
+    private (int Exit, string Out, string Err) Start(bool window, string[] args, IReadOnlyDictionary<string, string>? environment = null)
     {
+        var underXvfb = window && !HasDisplay;
         var psi = new ProcessStartInfo(underXvfb ? Xvfb! : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        SharedMachine.Apply(psi.Environment);
+        // A headless run is told it has two cores: tests start many at once, and each would spread its picture painting over all.
+        if (!window) psi.Environment["DOTNET_PROCESSOR_COUNT"] = "2";
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         if (underXvfb)
         {

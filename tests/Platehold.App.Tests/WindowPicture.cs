@@ -59,7 +59,6 @@ internal sealed class WindowPicture
         {
             start.ArgumentList.Add(a);
         }
-        SharedMachine.Apply(start.Environment);
         start.Environment[folderVariable] = folder;
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
