@@ -93,7 +93,6 @@ public class KeyStepTests
     }
 
     /// <summary>F11 makes the window fill the screen, which is larger than the window in every direction.</summary>
-    [StartsFirst]
     [WindowTheory]
     [InlineData(0)]
     public void F11MakesTheWindowFillTheScreen(int _)

@@ -32,8 +32,25 @@ public sealed class ProgramRun : IDisposable
     /// <summary>Runs the program with these environment variables set, as for a user data folder of its own.</summary>
     public (int Exit, string Out, string Err) RunWith(IReadOnlyDictionary<string, string> environment, params string[] args) => Start(false, args, environment);
 
+    /// <summary>
+    /// Window runs at once: each draws with the software renderer on every core, and a recorded run's last frame, whose
+    /// time moves its clock before the quit, must stay short.
+    /// </summary>
+    private static readonly SemaphoreSlim Windows = new(4);
+
     /// <summary>Runs the program with its window, under xvfb-run when there is no display.</summary>
-    public (int Exit, string Out, string Err) RunInWindow(params string[] args) => Start(true, args);
+    public (int Exit, string Out, string Err) RunInWindow(params string[] args)
+    {
+        Windows.Wait();
+        try
+        {
+            return Start(true, args);
+        }
+        finally
+        {
+            Windows.Release();
+        }
+    }
 
     private (int Exit, string Out, string Err) Start(bool window, string[] args, IReadOnlyDictionary<string, string>? environment = null)
     {

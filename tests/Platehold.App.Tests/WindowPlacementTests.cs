@@ -4,7 +4,6 @@ using Platehold.Engine.Raylib;
 
 namespace Platehold.App.Tests;
 
-[StartsFirst]
 public class WindowPlacementTests
 {
     private static (int Width, int Height) PngSize(string file)

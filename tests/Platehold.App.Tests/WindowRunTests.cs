@@ -9,7 +9,6 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
     }
 }
 
-[StartsFirst]
 public class WindowRunTests
 {
     /// <summary>The window runs as many frames as a headless run before the dump, though its screenshot takes one more.</summary>
