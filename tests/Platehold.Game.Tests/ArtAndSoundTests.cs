@@ -52,6 +52,7 @@ public sealed class ArtAndSoundTests : IDisposable
         }
     }
 
+    [StartsFirst]
     [Fact]
     public void TierPicturesOfOneKindDifferFromEachOther()
     {

@@ -88,6 +88,7 @@ public class LastVisitTests
         }
     }
 
+    [RowsTogether]
     [StartsFirst]
     [Theory]
     [InlineData("de-DE", "G", "en-US")]

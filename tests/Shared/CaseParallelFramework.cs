@@ -8,7 +8,8 @@ namespace Platehold.Tests;
 /// xunit's own framework, except that every test case runs as a unit of its own beside the others, as the classes do,
 /// instead of one after another within its class: the tests of one class are as independent as those of two (each
 /// makes its own world, folder and child processes), and a class of a dozen program runs would otherwise be the
-/// assembly's longest chain. The cases marked <see cref="StartsFirstAttribute"/> start first. A collection defined
+/// assembly's longest chain. The rows of a theory marked <see cref="RowsTogetherAttribute"/> stay one unit, and the
+/// cases marked <see cref="StartsFirstAttribute"/> start first. A collection defined
 /// with DisableParallelization still runs whole and alone, after the others.
 /// </summary>
 public sealed class CaseParallelFramework(IMessageSink messageSink) : XunitTestFramework(messageSink)
@@ -36,8 +37,10 @@ public sealed class CaseParallelFramework(IMessageSink messageSink) : XunitTestF
         {
             if (ExecutionOptions.DisableParallelizationOrDefault()) return await base.RunTestCollectionsAsync(messageBus, cancellationTokenSource);
             var collections = OrderTestCollections();
-            var units = collections.Where(c => !RunsAlone(c.Item1)).SelectMany(c => c.Item2.Select(testCase => (Collection: c.Item1, Case: testCase)))
-                .OrderBy(u => StartsFirst(u.Case) ? 0 : 1).ToList();
+            var units = collections.Where(c => !RunsAlone(c.Item1))
+                .SelectMany(c => c.Item2.GroupBy(testCase => RowsTogether(testCase) ? testCase.TestMethod : (object)testCase)
+                    .Select(cases => (Collection: c.Item1, Cases: cases.ToList())))
+                .OrderBy(u => StartsFirst(u.Cases[0]) ? 0 : 1).ToList();
             var maxThreads = ExecutionOptions.MaxParallelThreadsOrDefault();
             using var slots = new SemaphoreSlim(maxThreads > 0 ? maxThreads : maxThreads < 0 ? int.MaxValue : Environment.ProcessorCount);
             var runs = units.Select(async unit =>
@@ -45,7 +48,7 @@ public sealed class CaseParallelFramework(IMessageSink messageSink) : XunitTestF
                 await slots.WaitAsync(cancellationTokenSource.Token);
                 try
                 {
-                    return await Task.Run(() => RunTestCollectionAsync(messageBus, unit.Collection, [unit.Case], cancellationTokenSource));
+                    return await Task.Run(() => RunTestCollectionAsync(messageBus, unit.Collection, unit.Cases, cancellationTokenSource));
                 }
                 finally
                 {
@@ -66,6 +69,8 @@ public sealed class CaseParallelFramework(IMessageSink messageSink) : XunitTestF
             testCase.TestMethod.Method.GetCustomAttributes(typeof(StartsFirstAttribute)).Any()
             || testCase.TestMethod.TestClass.Class.GetCustomAttributes(typeof(StartsFirstAttribute)).Any();
 
+        private static bool RowsTogether(IXunitTestCase testCase) => testCase.TestMethod.Method.GetCustomAttributes(typeof(RowsTogetherAttribute)).Any();
+
         private static bool RunsAlone(ITestCollection collection) =>
             collection.CollectionDefinition?.GetCustomAttributes(typeof(CollectionDefinitionAttribute)).FirstOrDefault()
                 ?.GetNamedArgument<bool>(nameof(CollectionDefinitionAttribute.DisableParallelization)) == true;
@@ -78,3 +83,7 @@ public sealed class CaseParallelFramework(IMessageSink messageSink) : XunitTestF
 /// </summary>
 [AttributeUsage(AttributeTargets.Class | AttributeTargets.Method)]
 public sealed class StartsFirstAttribute : Attribute;
+
+/// <summary>The rows of a theory run one after another as one unit: the first fills a cache of the process that the others read.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class RowsTogetherAttribute : Attribute;
