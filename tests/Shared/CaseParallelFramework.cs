@@ -38,7 +38,7 @@ public sealed class CaseParallelFramework(IMessageSink messageSink) : XunitTestF
             if (ExecutionOptions.DisableParallelizationOrDefault()) return await base.RunTestCollectionsAsync(messageBus, cancellationTokenSource);
             var collections = OrderTestCollections();
             var units = collections.Where(c => !RunsAlone(c.Item1))
-                .SelectMany(c => c.Item2.GroupBy(testCase => RowsTogether(testCase) ? testCase.TestMethod : (object)testCase)
+                .SelectMany(c => c.Item2.GroupBy(testCase => RowsTogether(testCase) ? testCase.TestMethod.TestClass.Class.Name + "." + testCase.TestMethod.Method.Name : testCase.UniqueID)
                     .Select(cases => (Collection: c.Item1, Cases: cases.ToList())))
                 .OrderBy(u => StartsFirst(u.Cases[0]) ? 0 : 1).ToList();
             var maxThreads = ExecutionOptions.MaxParallelThreadsOrDefault();
