@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Platehold.App.Tests;
 
 /// <summary>The player-comfort screens through the runner: what the dump shows of the popups.</summary>
+[StartsFirst]
 public class ComfortScreenTests
 {
     /// <summary>Two Sword2, a Forge3 with 2 of 10 in stock and energy 40, last seen two hours before the run's clock.</summary>

@@ -12,6 +12,7 @@ using Vexa.UISystem;
 namespace Platehold.App.Tests;
 
 /// <summary>Shows the consent page in the window over the real board, on its own and as a popup, and looks at the pictures.</summary>
+[StartsFirst]
 public sealed class ConsentWindowTests : IDisposable
 {
     /// <summary>Set by the run under xvfb-run to the folder the pictures go to.</summary>

@@ -1,6 +1,7 @@
 namespace Platehold.App.Tests;
 
 /// <summary>The example sessions played with the keyboard only and with a gamepad only; a class of their own, so they run beside the other recordings.</summary>
+[StartsFirst]
 public class FirstSessionWithoutMouseTests
 {
     /// <summary>A first session from the consent page to a won level and a purchase, played without the mouse, replays from its recording.</summary>

@@ -46,6 +46,7 @@ public sealed class NoticePopup : UIPopup
 }
 
 /// <summary>Opens a popup through the UI system over the real board in the window and looks at the picture.</summary>
+[StartsFirst]
 public sealed class PopupWindowTests : IDisposable
 {
     /// <summary>Set by the run under xvfb-run to the folder the pictures go to.</summary>

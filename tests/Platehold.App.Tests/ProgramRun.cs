@@ -27,23 +27,45 @@ public sealed class ProgramRun : IDisposable
     /// <summary>Why a window cannot be opened here, or null when it can (on the display, else under xvfb-run).</summary>
     public static string? NoWindowReason => HasDisplay || Xvfb is not null ? null : "no display (DISPLAY is unset) and no xvfb-run on the PATH";
 
-    public (int Exit, string Out, string Err) Run(params string[] args) => Start(false, args);
+    public (int Exit, string Out, string Err) Run(params string[] args) => Start(false, false, args);
 
     /// <summary>Runs the program with these environment variables set, as for a user data folder of its own.</summary>
-    public (int Exit, string Out, string Err) RunWith(IReadOnlyDictionary<string, string> environment, params string[] args) => Start(false, args, environment);
+    public (int Exit, string Out, string Err) RunWith(IReadOnlyDictionary<string, string> environment, params string[] args) => Start(false, false, args, environment);
+
+    /// <summary>
+    /// Window runs at once: each draws with the software renderer on every core, and a recorded run's last frame, whose
+    /// time moves its clock before the quit, must stay short.
+    /// </summary>
+    private static readonly SemaphoreSlim Windows = new(4);
 
     /// <summary>Runs the program with its window, under xvfb-run when there is no display.</summary>
-    public (int Exit, string Out, string Err) RunInWindow(params string[] args) => Start(!HasDisplay, args);
+    public (int Exit, string Out, string Err) RunInWindow(params string[] args) => InWindow(!HasDisplay, args);
 
     /// <summary>Why no screen of a known size can be had here, or null when xvfb-run is there to make one.</summary>
     public static string? NoXvfbReason => Xvfb is null ? "no xvfb-run on the PATH" : null;
 
     /// <summary>Runs the program with its window under xvfb-run, on a screen of <paramref name="screen"/> ("WIDTHxHEIGHT") pixels.</summary>
-    public (int Exit, string Out, string Err) RunOnScreen(string screen, params string[] args) => Start(true, args, screen: screen);
+    public (int Exit, string Out, string Err) RunOnScreen(string screen, params string[] args) => InWindow(true, args, screen);
 
-    private (int Exit, string Out, string Err) Start(bool underXvfb, string[] args, IReadOnlyDictionary<string, string>? environment = null, string screen = "1280x1024")
+    private (int Exit, string Out, string Err) InWindow(bool underXvfb, string[] args, string screen = "1280x1024")
+    {
+        Windows.Wait();
+        try
+        {
+            return Start(true, underXvfb, args, screen: screen);
+        }
+        finally
+        {
+            Windows.Release();
+        }
+    }
+
+    private (int Exit, string Out, string Err) Start(bool window, bool underXvfb, string[] args, IReadOnlyDictionary<string, string>? environment = null,
+        string screen = "1280x1024")
     {
         var psi = new ProcessStartInfo(underXvfb ? Xvfb! : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // A headless run is told it has two cores: tests start many at once, and each would spread its picture painting over all.
+        if (!window) psi.Environment["DOTNET_PROCESSOR_COUNT"] = "2";
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         if (underXvfb)
         {

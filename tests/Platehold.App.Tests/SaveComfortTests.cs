@@ -4,6 +4,7 @@ namespace Platehold.App.Tests;
 /// The player-comfort features of the save through the runner: the undo history, export and import, and the backups.
 /// A class of their own, so they run beside the screens' tests.
 /// </summary>
+[StartsFirst]
 public class SaveComfortTests
 {
     [Fact]

@@ -9,6 +9,7 @@ using Vexa.Framework.Services.Database;
 namespace Platehold.App.Tests;
 
 /// <summary>Sessions recorded in the window and replayed headless; a class of their own, so they run beside the headless recordings.</summary>
+[StartsFirst]
 public class WindowRecordingTests
 {
     public enum WindowSession { Scripted, RandomFrameTimes, MouseOnly, ConsentFromLaunch, Keys }
@@ -87,6 +88,7 @@ public class WindowRecordingTests
 }
 
 /// <summary>The window sessions of the player's own input, in a class of their own so they run beside the scripted ones.</summary>
+[StartsFirst]
 public class WindowInputRecordingTests
 {
     [WindowTheory]

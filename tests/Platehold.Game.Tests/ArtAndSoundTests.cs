@@ -29,6 +29,7 @@ public sealed class ArtAndSoundTests : IDisposable
         return (opaque, colours.Count);
     }
 
+    [StartsFirst]
     [Fact]
     public void EveryPictureIsPaintedWithDrawnContent()
     {
@@ -51,6 +52,7 @@ public sealed class ArtAndSoundTests : IDisposable
         }
     }
 
+    [StartsFirst]
     [Fact]
     public void TierPicturesOfOneKindDifferFromEachOther()
     {

@@ -12,6 +12,7 @@ public class EnergyWhilePlayingTests
         game.Host.FrameTime = GameHost.FrameTime;
     }
 
+    [StartsFirst]
     [Theory]
     [InlineData(40, 5, 42)]
     [InlineData(40, 1.9, 40)]

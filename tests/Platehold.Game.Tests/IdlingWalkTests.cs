@@ -123,6 +123,7 @@ public class IdlingWalkTests
         }
     }
 
+    [StartsFirst]
     [Theory]
     [InlineData(3)]
     [InlineData(17)]

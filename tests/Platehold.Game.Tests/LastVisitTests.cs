@@ -88,6 +88,8 @@ public class LastVisitTests
         }
     }
 
+    [RowsTogether]
+    [StartsFirst]
     [Theory]
     [InlineData("de-DE", "G", "en-US")]
     [InlineData("en-US", "G", "de-DE")]

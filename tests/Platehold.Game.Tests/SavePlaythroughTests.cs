@@ -10,6 +10,7 @@ public class SavePlaythroughTests
             .Concat(game.Chest.chestItems.Select(t => t?.Name ?? "-"))
             .Append($"c{game.Shop.coins} e{game.GM.energy} g{game.GM.gems} L{game.Levels().currentLevelNum} F{game.Levels().fakeLevelNum} T{game.Tutorial().currentTutorStep}"));
 
+    [StartsFirst]
     [Fact]
     public void ANewGameFollowsTheTutorialWinsTheFirstLevelQuitsAndFindsEverythingWhereItWasOnTheNextStart()
     {

@@ -2,6 +2,7 @@ using Platehold.Game.State;
 
 namespace Platehold.Game.Tests;
 
+[StartsFirst]
 public class StockWhilePlayingTests
 {
     private const int Spot = 10;

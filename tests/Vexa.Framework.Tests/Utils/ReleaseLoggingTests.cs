@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Vexa.Framework.Tests.Utils;
 
 /// <summary>
-/// The logger in an optimised build: the probe program is built in Release and run with tiered compilation off,
+/// The logger in an optimised build: the probe program, built in Release beside the tests, is run with tiered compilation off,
 /// so the JIT inlines its small logging callers from the first call on.
 /// </summary>
 public class ReleaseLoggingTests
@@ -13,24 +13,17 @@ public class ReleaseLoggingTests
     [Fact]
     public void AnInlinedCallerIsStillNamedInARelease()
     {
-        var artifacts = Path.Combine(Path.GetTempPath(), "vexa-probe-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var project = Path.Combine(RepositoryRoot(), "tests", Probe, Probe + ".csproj");
-            var build = Run("build", project, "-c", "Release", "--artifacts-path", artifacts, "-nologo", "-v", "q");
-            Assert.True(build.Exit == 0, build.Out + build.Err);
+        // The tests' build builds the probe in Release, for the same target framework as this assembly.
+        var framework = Path.GetFileName(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
+        var probe = Path.Combine(RepositoryRoot(), "tests", Probe, "bin", "Release", framework, Probe + ".dll");
+        Assert.True(File.Exists(probe), probe + " is missing: build the tests (dotnet build Platehold.slnx)");
 
-            var run = Run(Path.Combine(artifacts, "bin", Probe, "release", Probe + ".dll"));
+        var run = Run(probe);
 
-            Assert.Equal(0, run.Exit);
-            var lines = run.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            Assert.Equal(6, lines.Length);
-            Assert.All(lines, line => Assert.Contains("[0] [Saver]saved", line));
-        }
-        finally
-        {
-            if (Directory.Exists(artifacts)) Directory.Delete(artifacts, true);
-        }
+        Assert.Equal(0, run.Exit);
+        var lines = run.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(6, lines.Length);
+        Assert.All(lines, line => Assert.Contains("[0] [Saver]saved", line));
     }
 
     private static string RepositoryRoot()
@@ -44,8 +37,6 @@ public class ReleaseLoggingTests
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
-        // The test host's own MSBuild settings must not leak into the nested build.
-        foreach (var name in psi.Environment.Keys.Where(k => k.StartsWith("MSBuild", StringComparison.OrdinalIgnoreCase)).ToList()) psi.Environment.Remove(name);
         psi.Environment["DOTNET_TieredCompilation"] = "0";
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
