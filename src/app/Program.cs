@@ -3,6 +3,7 @@ using Platehold.App.Scenario;
 using Platehold.App.Startup;
 using Platehold.Engine;
 using Platehold.Engine.Raylib;
+using Platehold.Game.Guidance;
 using Vexa.Framework.Core;
 
 namespace Platehold.App;
@@ -85,6 +86,8 @@ public static class Program
         });
         world.Application.TargetFrameRate = RaylibHost.DefaultFrameRate;
         session.Begin(world);
+        // The window opens at the saved interface scale, before the game's settings are read in "Game".
+        PlayerSettings.Apply(world);
         // A recorded or replayed run's clock moves with its frames, as headless. The world's time begins with the
         // splash's wait, which began before the host existed.
         using var host = new RaylibHost(world, new HostOptions

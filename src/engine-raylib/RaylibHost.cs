@@ -7,8 +7,8 @@ using PadButton = Raylib_cs.GamepadButton;
 namespace Platehold.Engine.Raylib;
 
 /// <summary>
-/// Runs a world in a native window: a resizable portrait window with the reference screen
-/// letterboxed into it, the mouse as the pointer, window focus and minimising as focus and pause,
+/// Runs a world in a native window: a resizable portrait window, sized for the world's interface scale, with the
+/// reference screen letterboxed into it, the mouse as the pointer, window focus and minimising as focus and pause,
 /// the close button as quit, real frame times in whole microseconds, and the world's sounds played.
 /// A script can drive it frame by frame like the headless host; its pointer then replaces the mouse,
 /// and a frame given its own time lasts that long for the world. Results of background work are taken as soon as
@@ -34,8 +34,14 @@ public sealed class RaylibHost : IFrameHost, IDisposable
     private SoundPlayer? _sound;
     private FrameRenderer? _renderer;
     private Vector2 _scriptPointer;
+    /// <summary>The mouse in window pixels when it last moved, and where on the reference screen it was then.</summary>
+    private Vector2 _mouse;
+    private Vector2? _mouseAt;
     private bool _scriptHeld, _scriptPress, _scriptRelease;
     private string? _pendingScreenshot;
+
+    /// <summary>The interface scale the window's size was last made for.</summary>
+    private float _windowScale = 1f;
 
     /// <summary>The pad that plays: the first connected one, kept while it stays connected; -1 when none.</summary>
     private int _pad = -1;
@@ -100,7 +106,8 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         SetConfigFlags(_options.FrameCap ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title ?? World.Application.ProductName);
         SetExitKey(KeyboardKey.Null);
-        WindowPlacement.Restore(World.Preferences);
+        // A window put back where it was left already has the size of the scale it was left at.
+        if (WindowPlacement.Restore(World.Preferences)) _windowScale = World.Screen.InterfaceScale;
         _target = LoadRenderTexture(World.Screen.Width, World.Screen.Height);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _textures = new TextureCache();
@@ -159,6 +166,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         if ((bool)IsWindowMinimized() != _minimised) World.QueuePause(_minimised = !_minimised);
         SampleKeys();
         SamplePad();
+        ScaleWindow();
 
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), World.Screen.Width, World.Screen.Height);
         var now = ElapsedMicros();
@@ -189,13 +197,27 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         EndDrawing();
     }
 
+    /// <summary>A new interface scale resizes the window at once, or as soon as it no longer fills the screen.</summary>
+    private void ScaleWindow()
+    {
+        var scale = World.Screen.InterfaceScale;
+        if (scale == _windowScale || WindowScale.Apply(_options.WindowWidth, _options.WindowHeight, scale) is not { } size) return;
+        _windowScale = scale;
+        World.Log.Info($"Interface scale {(int)MathF.Round(scale * 100)} %: window {size.Width} × {size.Height}");
+    }
+
     private long ElapsedMicros() => Stopwatch.GetElapsedTime(_origin).Ticks / TimeSpan.TicksPerMicrosecond;
 
     private PointerSample SamplePointer(Letterbox box)
     {
         if (!_scripted)
-            return new PointerSample(box.WindowToReference(GetMousePosition()),
+        {
+            // A mouse that has not moved stays on the same spot of the screen, also while the window is resized under it.
+            var mouse = GetMousePosition();
+            if (mouse != _mouse || _mouseAt is null) (_mouse, _mouseAt) = (mouse, box.WindowToReference(mouse));
+            return new PointerSample(_mouseAt.Value,
                 IsMouseButtonDown(MouseButton.Left), IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
+        }
         var sample = new PointerSample(_scriptPointer, _scriptHeld, _scriptPress, _scriptRelease);
         _scriptPress = _scriptRelease = false;
         return sample;

@@ -14,10 +14,10 @@ public static class WindowPlacement
     /// <summary>A window smaller than this could not be found again, so such a saved size is not used.</summary>
     public const int MinSize = 200;
 
-    /// <summary>Puts the window back where the last run left it, as far as it still fits on a monitor of this machine.</summary>
-    public static void Restore(Preferences prefs)
+    /// <summary>Puts the window back where the last run left it, as far as it still fits on a monitor of this machine; true when it did.</summary>
+    public static bool Restore(Preferences prefs)
     {
-        if (!prefs.HasKey(WidthKey) || !prefs.HasKey(HeightKey) || !prefs.HasKey(XKey) || !prefs.HasKey(YKey)) return;
+        if (!prefs.HasKey(WidthKey) || !prefs.HasKey(HeightKey) || !prefs.HasKey(XKey) || !prefs.HasKey(YKey)) return false;
         var (width, height) = (prefs.GetInt(WidthKey), prefs.GetInt(HeightKey));
         var (x, y) = (prefs.GetInt(XKey), prefs.GetInt(YKey));
         for (var m = 0; m < GetMonitorCount(); m++)
@@ -27,8 +27,9 @@ public static class WindowPlacement
             if (!Fits(x, y, width, height, (int)at.X, (int)at.Y, mw, mh)) continue;
             SetWindowSize(width, height);
             SetWindowPosition(x, y);
-            return;
+            return true;
         }
+        return false;
     }
 
     /// <summary>Records the window's size and position; nothing while it fills the screen or is minimised.</summary>

@@ -35,14 +35,20 @@ public sealed class ProgramRun : IDisposable
     /// <summary>Runs the program with its window, under xvfb-run when there is no display.</summary>
     public (int Exit, string Out, string Err) RunInWindow(params string[] args) => Start(!HasDisplay, args);
 
-    private (int Exit, string Out, string Err) Start(bool underXvfb, string[] args, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>Why no screen of a known size can be had here, or null when xvfb-run is there to make one.</summary>
+    public static string? NoXvfbReason => Xvfb is null ? "no xvfb-run on the PATH" : null;
+
+    /// <summary>Runs the program with its window under xvfb-run, on a screen of <paramref name="screen"/> ("WIDTHxHEIGHT") pixels.</summary>
+    public (int Exit, string Out, string Err) RunOnScreen(string screen, params string[] args) => Start(true, args, screen: screen);
+
+    private (int Exit, string Out, string Err) Start(bool underXvfb, string[] args, IReadOnlyDictionary<string, string>? environment = null, string screen = "1280x1024")
     {
         var psi = new ProcessStartInfo(underXvfb ? Xvfb! : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         if (underXvfb)
         {
             // The window tests of other assemblies search for a free display from another number, so they do not race for one.
-            foreach (var a in (string[])["-a", "-n", "210", "-s", "-screen 0 1280x1024x24", "dotnet"]) psi.ArgumentList.Add(a);
+            foreach (var a in (string[])["-a", "-n", "210", "-s", "-screen 0 " + screen + "x24", "dotnet"]) psi.ArgumentList.Add(a);
         }
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "platehold.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);

@@ -92,6 +92,77 @@ public class PlayerSettingsTests
         Assert.Equal(!reduced, item.Transform.LocalScale != scale);
     }
 
+    /// <summary>
+    /// With reduced motion a message is fully shown a tenth of a second after it came, without rising, and the curtain
+    /// has darkened; without it both are still under way.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReducedMotionMakesTheFadesShort(bool reduced)
+    {
+        using var game = new GameHost();
+        game.Click("SettingsButton");
+        if (reduced) game.Click("MotionButton");
+        game.Click("CloseButton");
+        Assert.Equal(reduced, game.World.Screen.ReducedMotion);
+        var level = game.World.FindObjectOfType<LevelManager>()!;
+        (level.curtainOn, level.timePassed) = (false, 0f);
+        game.Feedback.ShowFeedback("Not enough energy");
+        game.RunSeconds(Screen.ShortFade + 2 * GameHost.FrameTime);
+        var message = game.Feedback.feedbackText!;
+        var start = new Vector2(game.Feedback.initialPosition.X, game.Feedback.initialPosition.Y);
+        Assert.Equal(reduced, message.Color.A == 1f);
+        Assert.Equal(reduced, message.GetComponent<RectLayout>()!.AnchoredPosition == start);
+        Assert.Equal(reduced, level.curtain!.Color == level.alphaOn);
+    }
+
+    /// <summary>Each press makes the whole screen a step larger, back to 100 % after 200 %; the keys reach it as the other settings, and it is kept for the next run.</summary>
+    [Fact]
+    public void TheInterfaceScaleStepsFromTheKeysAtOnceAndIsKept()
+    {
+        using var folder = new SaveFolder();
+        using (var first = folder.Run())
+        {
+            Assert.Equal(1f, first.World.Screen.InterfaceScale);
+            Press(first, Key.O);
+            for (var guard = 0; first.World.Focus.Focused?.Control?.SceneObject.Name != "ScaleButton" && guard < 20; guard++) Press(first, Key.Tab);
+            Press(first, Key.Enter);
+            Press(first, Key.Enter);
+            Assert.Equal(("Scale 150 %", 1.5f), (first.TextOf("ScaleLabel"), first.World.Screen.InterfaceScale));
+            first.RunSeconds(1f);
+        }
+        using var second = folder.Run();
+        Assert.Equal(1.5f, second.World.Screen.InterfaceScale);
+        second.Click("SettingsButton");
+        Assert.Equal("Scale 150 %", second.TextOf("ScaleLabel"));
+    }
+
+    [Theory]
+    [InlineData(100, 125)]
+    [InlineData(175, 200)]
+    [InlineData(200, 100)]
+    public void AScaleStepsToTheNext(int now, int next) => Assert.Equal(next, PlayerSettings.NextScale(now));
+
+    /// <summary>A stored scale that is not one of the steps counts as 100 %.</summary>
+    [Theory]
+    [InlineData(150, 1.5f)]
+    [InlineData(130, 1f)]
+    [InlineData(1000, 1f)]
+    public void AStoredScaleIsOneOfTheSteps(int stored, float scale)
+    {
+        using var folder = new SaveFolder();
+        folder.WriteStore($$"""{ "firstTimeOpening": 0, "InterfaceScale": {{stored}} }""");
+        using var game = folder.Run();
+        Assert.Equal(scale, game.World.Screen.InterfaceScale);
+    }
+
+    private static void Press(GameHost game, Key key)
+    {
+        game.Host.PressKey(key);
+        game.Host.Step();
+    }
+
     /// <summary>Half a second into a line of 40 letters: about 10 at the normal speed (a letter in 0.05 s, whole frames), two or three times as many fast, all of them instant.</summary>
     [Theory]
     [InlineData(0, 9, 12)]

@@ -67,7 +67,7 @@ public class SplashScreenViewModel : ViewModelBase
 
     public override void Destroy() => Logged(() => AppServices.OnInitialized -= AppServicesReady);
 
-    /// <summary>Hides the bar and fades the screen out over <see cref="FadeDuration"/> after two frames, then deactivates it.</summary>
+    /// <summary>Hides the bar and fades the screen out over <see cref="FadeDuration"/> (short while motion is reduced) after two frames, then deactivates it.</summary>
     public void Close()
     {
         bar?.SetActive(false);
@@ -89,15 +89,16 @@ public class SplashScreenViewModel : ViewModelBase
     {
         yield return null;
         yield return null;
+        var duration = World.Screen.FadeTime(FadeDuration);
         var t = 0f;
         while (true)
         {
-            if (t >= FadeDuration)
+            if (t >= duration)
             {
                 SceneObject.SetActive(false);
                 yield break;
             }
-            if (canvasGroup != null) canvasGroup.Alpha = 1f - t / FadeDuration;
+            if (canvasGroup != null) canvasGroup.Alpha = 1f - t / duration;
             t += World.Time.DeltaTime;
             yield return null;
         }

@@ -68,12 +68,13 @@ public sealed partial class LevelManager : Component
         if (advancing) TroopController.inputEnabled = true;
     }
 
-    /// <summary>One step of the curtain fade: towards clear while curtainOn, towards dark otherwise.</summary>
+    /// <summary>One step of the curtain fade: towards clear while curtainOn, towards dark otherwise; short while motion is reduced.</summary>
     public void CurtainOpen()
     {
-        if (timePassed >= transTime) return;
+        var fade = World.Screen.FadeTime(transTime);
+        if (timePassed >= fade) return;
         timePassed += World.Time.DeltaTime;
-        var t = MathUtil.Clamp01(timePassed / transTime);
+        var t = MathUtil.Clamp01(timePassed / fade);
         var color = curtainOn ? Color.Lerp(alphaOn, alphaOff, t) : Color.Lerp(alphaOff, alphaOn, t);
         if (curtain is not null) curtain.Color = color;
     }

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Platehold.Game.Guidance;
 
-/// <summary>One short message at a time that fades in rising, stays, and fades out rising further.</summary>
+/// <summary>One short message at a time that fades in rising, stays, and fades out rising further; with reduced motion it fades quickly and stays put.</summary>
 public sealed class FeedbackSystem : Component
 {
     public Text? feedbackText;
@@ -37,17 +37,18 @@ public sealed class FeedbackSystem : Component
         text.Value = message;
         SetAlpha(0);
         text.SceneObject.Show(true);
-        var mid = initialPosition + moveOffset * 0.5f;
-        yield return Fade(initialPosition, mid, a => a);
+        var rise = World.Screen.ReducedMotion ? Vector3.Zero : moveOffset * 0.5f;
+        yield return Fade(initialPosition, initialPosition + rise, a => a);
         yield return Wait.Seconds(stayDuration);
-        yield return Fade(mid, mid + moveOffset * 0.5f, a => 1 - a);
+        yield return Fade(initialPosition + rise, initialPosition + rise * 2f, a => 1 - a);
         text.SceneObject.Show(false);
         MoveTo(initialPosition);
     }
 
     private IEnumerator Fade(Vector3 from, Vector3 to, Func<float, float> alpha)
     {
-        for (var t = 0f; t < 1f; t += World.Time.DeltaTime / fadeDuration)
+        var duration = World.Screen.FadeTime(fadeDuration);
+        for (var t = 0f; t < 1f; t += World.Time.DeltaTime / duration)
         {
             MoveTo(from + (to - from) * t);
             SetAlpha(alpha(t));

@@ -19,6 +19,7 @@ public sealed class SettingsManager : Component
     public Text? motionLabel;
     public Text? textSpeedLabel;
     public Text? contrastLabel;
+    public Text? scaleLabel;
 
     /// <summary>The line under the title that tells how an export or import went.</summary>
     public Text? transferText;
@@ -88,6 +89,7 @@ public sealed class SettingsManager : Component
     public void ToggleReduceMotion()
     {
         World.Preferences.SetInt(PlayerSettings.ReduceMotionKey, PlayerSettings.ReduceMotion(World) ? 0 : 1);
+        PlayerSettings.Apply(World);
         RefreshLabels();
     }
 
@@ -95,6 +97,14 @@ public sealed class SettingsManager : Component
     public void ToggleHighContrast()
     {
         World.Preferences.SetInt(PlayerSettings.HighContrastKey, PlayerSettings.HighContrast(World) ? 0 : 1);
+        PlayerSettings.Apply(World);
+        RefreshLabels();
+    }
+
+    /// <summary>The whole screen one step larger, back to 100 % after 200 %; the window takes the new size at once.</summary>
+    public void StepInterfaceScale()
+    {
+        World.Preferences.SetInt(PlayerSettings.InterfaceScaleKey, PlayerSettings.NextScale(PlayerSettings.InterfaceScale(World)));
         PlayerSettings.Apply(World);
         RefreshLabels();
     }
@@ -127,6 +137,7 @@ public sealed class SettingsManager : Component
         if (musicVolumeLabel is not null) musicVolumeLabel.Value = "Music " + PlayerSettings.MusicVolume(World) + " %";
         if (motionLabel is not null) motionLabel.Value = PlayerSettings.ReduceMotion(World) ? "Motion: reduced" : "Motion: full";
         if (contrastLabel is not null) contrastLabel.Value = PlayerSettings.HighContrast(World) ? "Badges: bold" : "Badges: plain";
+        if (scaleLabel is not null) scaleLabel.Value = "Scale " + PlayerSettings.InterfaceScale(World) + " %";
         if (textSpeedLabel is not null) textSpeedLabel.Value = "Text: " + PlayerSettings.TextSpeedOf(World).ToString().ToLowerInvariant();
     }
 }

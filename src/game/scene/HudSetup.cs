@@ -280,6 +280,8 @@ internal static class HudSetup
         manager.textSpeedLabel = Ui.Label(world, textSpeed.Transform, "TextSpeedLabel", 30);
         var contrast = Ui.Button(world, menu.Transform, "ContrastButton", 30, 355, 260, 90, manager, nameof(SettingsManager.ToggleHighContrast), new Color(0.7f, 0.85f, 0.7f));
         manager.contrastLabel = Ui.Label(world, contrast.Transform, "ContrastLabel", 30);
+        var scale = Ui.Button(world, menu.Transform, "ScaleButton", 310, 355, 260, 90, manager, nameof(SettingsManager.StepInterfaceScale), new Color(0.7f, 0.85f, 0.7f));
+        manager.scaleLabel = Ui.Label(world, scale.Transform, "ScaleLabel", 30);
         GuidanceSetup.ClearDataControl(world, canvas, menu.SceneObject, 150, 215);
         var privacy = Ui.Button(world, menu.Transform, "PrivacySettingsButton", 310, 70, 260, 90, manager, nameof(SettingsManager.ShowPrivacy), new Color(0.6f, 0.75f, 1f));
         Ui.Label(world, privacy.Transform, "PrivacySettingsLabel", 32, "Privacy");

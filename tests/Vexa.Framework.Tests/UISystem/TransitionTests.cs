@@ -67,6 +67,48 @@ public sealed class TransitionTests : IDisposable
         Assert.Equal(Vector3.One, child.Transform.LocalScale);
     }
 
+    /// <summary>While motion is reduced a scale transition (a popup's spring) ends in the call and a fade lasts at most the short fade; else both take their time.</summary>
+    [Theory]
+    [InlineData(false, 3, 3)]
+    [InlineData(true, 0, 1)]
+    public void ReducedMotionEndsMovesAtOnceAndShortensFades(bool reduced, int scaleFrames, int fadeFrames)
+    {
+        world.World.Screen.ReducedMotion = reduced;
+        var frame = Frame();
+        var scale = Scale(frame, duration: 0.25f, Easing.EaseType.BackOut);
+        var fade = frame.AddComponent<UIFadeTransition>();
+        (fade.appearStart, fade.appearTarget, fade.appearData) = (0f, 1f, Data(0.25f));
+        var ran = 0;
+        var done = new Dictionary<string, int>();
+
+        scale.AnimateAppear(() => done["scale"] = ran);
+        fade.AnimateAppear(() => done["fade"] = ran);
+        for (; ran < 5; ran++) world.Host.Step();
+
+        Assert.Equal((scaleFrames, fadeFrames), (done["scale"], done["fade"]));
+        Assert.Equal((Vector3.One, 1f), (frame.Transform.LocalScale, frame.GetComponent<CanvasGroup>()!.Alpha));
+    }
+
+    /// <summary>A popup's dark background fades in over 0.2 s, two frames of 0.1 s, and in one while motion is reduced.</summary>
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 1)]
+    public void ReducedMotionShortensTheDarkBackgroundsFade(bool reduced, int frames)
+    {
+        world.World.Screen.ReducedMotion = reduced;
+        var background = Frame().AddComponent<UIDarkPopupBackground>();
+        var group = background.GetComponent<CanvasGroup>()!;
+        group.Alpha = 0f;
+        background.Show(null);
+        var ran = 0;
+        while (group.Alpha < 1f && ran < 5)
+        {
+            ran++;
+            world.Host.Step();
+        }
+        Assert.Equal(frames, ran);
+    }
+
     [Fact]
     public void GatheringTakesInactiveDescendantsButNotManualOnes()
     {

@@ -3,7 +3,7 @@ using Platehold.Engine;
 
 namespace Vexa.UISystem;
 
-/// <summary>A background that fades its opacity group in when shown and out before it deactivates, on unscaled time.</summary>
+/// <summary>A background that fades its opacity group in when shown and out before it deactivates, on unscaled time; quickly while motion is reduced.</summary>
 public class UIDarkPopupBackground : UIPopupBackground
 {
     /// <summary>Alpha units per second: a full fade takes 0.2 s.</summary>
@@ -58,7 +58,8 @@ public class UIDarkPopupBackground : UIPopupBackground
             {
                 yield return null;
                 var remaining = Math.Abs(target - Group.Alpha);
-                var step = fadeSpeed * World.Time.UnscaledDeltaTime;
+                var speed = World.Screen.ReducedMotion ? MathF.Max(fadeSpeed, 1f / Screen.ShortFade) : fadeSpeed;
+                var step = speed * World.Time.UnscaledDeltaTime;
                 Group.Alpha = Math.Clamp(Group.Alpha + direction * step, 0f, 1f);
                 if (step >= remaining) break;
             }

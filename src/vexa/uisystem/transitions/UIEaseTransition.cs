@@ -30,6 +30,9 @@ public abstract class UIEaseTransition<T> : Component, ITransition
 
     protected abstract void SetValue(T value);
 
+    /// <summary>The transition moves or resizes something: while motion is reduced it goes straight to its end; a fade only gets short.</summary>
+    protected virtual bool Moves => true;
+
     public virtual void OnRegistered() { }
 
     public virtual void OnUnregistered() { }
@@ -65,10 +68,11 @@ public abstract class UIEaseTransition<T> : Component, ITransition
     {
         SetValue(start);
         if (data.delay > 0f) yield return Wait.RealSeconds(data.delay);
+        var duration = !World.Screen.ReducedMotion ? data.duration : Moves ? 0f : World.Screen.FadeTime(data.duration);
         var time = 0f;
-        while (time < data.duration)
+        while (time < duration)
         {
-            SetValue(CalculateNewValue(start, target, data.Evaluate(time / data.duration)));
+            SetValue(CalculateNewValue(start, target, data.Evaluate(time / duration)));
             time += World.Time.UnscaledDeltaTime;
             yield return null;
         }

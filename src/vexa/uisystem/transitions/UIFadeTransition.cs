@@ -9,6 +9,8 @@ public class UIFadeTransition : UIEaseTransition<float>
 
     public override void OnRegistered() => canvasGroup = GetComponent<CanvasGroup>();
 
+    protected override bool Moves => false;
+
     protected override float CalculateNewValue(float start, float target, float ease) => start + (target - start) * ease;
 
     protected override void SetValue(float value)
