@@ -24,7 +24,7 @@ dotnet build src/app -o "$bin" -v q -nologo >/dev/null || {
 display=()
 if [ -z "${DISPLAY:-}" ]; then
   command -v xvfb-run >/dev/null || { echo "screens: no display and no xvfb-run" >&2; exit 1; }
-  display=(xvfb-run -a -s "-screen 0 1280x1024x24")
+  display=(xvfb-run -a -s "-screen 0 2160x2160x24")
 fi
 
 work=$(mktemp -d)
