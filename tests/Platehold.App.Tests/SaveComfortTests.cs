@@ -35,11 +35,12 @@ public class SaveComfortTests
             {"wait": 1}, {"click": "TimeAwayOk"}, {"wait": 0.5}, {"click": "SettingsButton"}, {"click": "ExportButton"}, {"wait": 0.2},
             {"dump": "exported"}, {"click": "CloseButton"},
             {"drag": {"from": {"plate": 0}, "to": {"plate": 1}}}, {"wait": 1.5}, {"dump": "merged"},
-            {"click": "SettingsButton"}, {"click": "ImportButton"}, {"wait": 1}
+            {"click": "SettingsButton"}, {"click": "ImportButton"}, {"wait": 0.5}, {"click": "ImportSave1"}, {"wait": 0.5}, {"click": "ImportConfirm"}, {"wait": 1}
             """);
         Assert.True(exit == 0, err);
-        Assert.StartsWith("Saved to ", run.Dump("dump-exported.json").GetProperty("texts").GetProperty("SaveTransferText").GetString());
-        Assert.True(File.Exists(run.PathOf("data/exports/platehold-save.zip")));
+        // The export's message names the file from the data folder it was given, not by its full path.
+        Assert.Equal("Saved to exports/\nplatehold-save-20261222-100001.zip", run.Dump("dump-exported.json").GetProperty("texts").GetProperty("SaveTransferText").GetString());
+        Assert.True(File.Exists(run.PathOf("data/exports/platehold-save-20261222-100001.zip")));
         Assert.Equal("Sword3", run.Dump("dump-merged.json").GetProperty("plates")[1].GetProperty("item").GetString());
         var end = run.Dump();
         Assert.Equal("Sword2", end.GetProperty("plates")[0].GetProperty("item").GetString());
@@ -63,7 +64,8 @@ public class SaveComfortTests
         using var run = new ProgramRun();
         var (exit, err) = ComfortScreenTests.Play(run, ComfortScreenTests.Board, """
             {"wait": 1}, {"click": "TimeAwayOk"}, {"wait": 0.5}, {"click": "SettingsButton"}, {"click": "ExportButton"}, {"wait": 0.2},
-            {"click": "CloseButton"}, {"click": "SettingsButton"}, {"click": "ImportButton"}, {"wait": 1}, {"dump": "imported"},
+            {"click": "CloseButton"}, {"click": "SettingsButton"}, {"click": "ImportButton"}, {"wait": 0.5}, {"click": "ImportSave1"}, {"wait": 0.5}, {"click": "ImportConfirm"},
+            {"wait": 1}, {"click": "ImportResultOk"}, {"wait": 0.5}, {"dump": "imported"},
             {"click": "SettingsButton"}, {"click": "PrivacySettingsButton"}, {"wait": 0.5}, {"click": "DeleteButton"}, {"wait": 0.5}
             """);
         Assert.True(exit == 0, err);
@@ -74,19 +76,19 @@ public class SaveComfortTests
     }
 
     [Fact]
-    public void TheSettingsExportOverTheTemporaryFilesOfAnExportThatWasKilled()
+    public void TheSettingsExportRemovesTheTemporaryFilesOfExportsThatWereKilled()
     {
         using var run = new ProgramRun();
         Directory.CreateDirectory(run.PathOf("data/exports"));
         File.WriteAllText(run.PathOf("data/exports/platehold-save.zip.tmp"), "half a zip");
-        File.WriteAllText(run.PathOf("data/exports/platehold-save.zip.gameDB.tmp"), "half a database");
+        File.WriteAllText(run.PathOf("data/exports/platehold-save-20261221-090000.zip.gameDB.tmp"), "half a database");
         var (exit, err) = ComfortScreenTests.Play(run, ComfortScreenTests.Board, """
             {"wait": 1}, {"click": "TimeAwayOk"}, {"wait": 0.5}, {"click": "SettingsButton"}, {"click": "ExportButton"}, {"wait": 0.2}
             """);
         Assert.True(exit == 0, err);
         Assert.StartsWith("Saved to ", run.Dump().GetProperty("texts").GetProperty("SaveTransferText").GetString());
-        Assert.Equal(["platehold-save.zip"], Directory.GetFiles(run.PathOf("data/exports")).Select(Path.GetFileName));
-        using var zip = System.IO.Compression.ZipFile.OpenRead(run.PathOf("data/exports/platehold-save.zip"));
+        Assert.Equal(["platehold-save-20261222-100001.zip"], Directory.GetFiles(run.PathOf("data/exports")).Select(Path.GetFileName));
+        using var zip = System.IO.Compression.ZipFile.OpenRead(run.PathOf("data/exports/platehold-save-20261222-100001.zip"));
         Assert.Contains(zip.Entries, e => e.FullName == "gameDB");
     }
 

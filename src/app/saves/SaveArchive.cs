@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
@@ -66,13 +67,24 @@ public static class SaveArchive
     }
 
     /// <summary>Reads and checks a save file's manifest and preferences; throws <see cref="SaveArchiveError"/> saying what is wrong.</summary>
-    public static SaveContents Read(string file)
+    public static SaveContents Read(string file) =>
+        Open(file, (zip, _, values) => new SaveContents(file, values, Entry(zip, DatabaseEntry) is { } db ? Bytes(db) : null));
+
+    /// <summary>
+    /// What a save file holds, read and checked as an import reads it but without unpacking its database or installing
+    /// anything; throws <see cref="SaveArchiveError"/> saying what is wrong. A file without its export time is dated by
+    /// its last write.
+    /// </summary>
+    public static SaveSummary Summarise(string file) =>
+        Open(file, (_, exported, values) => SaveSummary.Of(file, exported ?? File.GetLastWriteTimeUtc(file), values));
+
+    private static T Open<T>(string file, Func<ZipArchive, DateTime?, List<(string Key, object Value)>, T> read)
     {
         try
         {
             using var zip = ZipFile.OpenRead(file);
             var manifest = Entry(zip, ManifestEntry) ?? throw new SaveArchiveError($"{file} is no Platehold save: it has no {ManifestEntry}");
-            CheckManifest(manifest);
+            var exported = CheckManifest(manifest);
             var prefsEntry = Entry(zip, PreferencesEntry) ?? throw new SaveArchiveError($"{file} holds no {PreferencesEntry}");
             List<(string Key, object Value)> values;
             try
@@ -83,7 +95,7 @@ public static class SaveArchive
             {
                 throw new SaveArchiveError($"{file}: {e.Message}");
             }
-            return new SaveContents(file, values, Entry(zip, DatabaseEntry) is { } db ? Bytes(db) : null);
+            return read(zip, exported, values);
         }
         catch (InvalidDataException e)
         {
@@ -199,7 +211,8 @@ public static class SaveArchive
         return buffer.ToArray();
     }
 
-    private static void CheckManifest(ZipArchiveEntry entry)
+    /// <summary>Checks the manifest's format and returns its export time (UTC), if it holds one that reads.</summary>
+    private static DateTime? CheckManifest(ZipArchiveEntry entry)
     {
         try
         {
@@ -208,6 +221,10 @@ public static class SaveArchive
                 || !doc.RootElement.TryGetProperty("format", out var format) || !format.TryGetInt32(out var version))
                 throw new SaveArchiveError($"{ManifestEntry} names no format");
             if (version != FormatVersion) throw new SaveArchiveError($"save format {version} is not known to this version (it reads {FormatVersion})");
+            return doc.RootElement.TryGetProperty("exported", out var exported) && exported.ValueKind == JsonValueKind.String
+                && DateTime.TryParse(exported.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var at)
+                ? at
+                : null;
         }
         catch (JsonException e)
         {

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json;
+using Platehold.App.Saves;
 using Platehold.App.Screens;
 using Platehold.Engine;
 using Platehold.Game.Board;
@@ -57,7 +59,30 @@ public static class ComfortDump
         w.WriteEndArray();
         WriteChainBook(w, link.chainBook?.Line);
         WriteTimeAway(w, link.timeAway?.Summary);
+        WriteImportSaves(w, link.import?.Picker.Saves);
         w.WriteEndObject();
+    }
+
+    private static void WriteImportSaves(Utf8JsonWriter w, IReadOnlyList<SaveSummary>? saves)
+    {
+        if (saves is null)
+        {
+            w.WriteNull("importSaves");
+            return;
+        }
+        w.WriteStartArray("importSaves");
+        foreach (var s in saves)
+        {
+            w.WriteStartObject();
+            w.WriteString("file", Path.GetFileName(s.File));
+            w.WriteString("date", s.Date.ToString("O", CultureInfo.InvariantCulture));
+            w.WriteNumber("level", s.Level);
+            w.WriteNumber("coins", s.Coins);
+            if (s.Problem is { } problem) w.WriteString("problem", problem);
+            else w.WriteNull("problem");
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
     }
 
     private static void WriteChainBook(Utf8JsonWriter w, ItemLine? line)

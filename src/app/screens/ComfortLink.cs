@@ -10,25 +10,22 @@ using Vexa.UISystem;
 namespace Platehold.App.Screens;
 
 /// <summary>
-/// Joins the game's plain events to the popups and the save file: the chain book and the time-away summary open
-/// as popups, the settings' export and import go through the save file, and Esc closes the top popup. It lives
-/// across scenes and joins each new game scene, as a reload makes new components.
+/// Joins the game's plain events to the popups and the save files: the chain book and the time-away summary open
+/// as popups, the settings' export writes a save file and their import opens its picker, and Esc closes the top
+/// popup. It lives across scenes and joins each new game scene, as a reload makes new components.
 /// </summary>
 public sealed class ComfortLink : Component
 {
     public const string ObjectName = "PlayerComfort";
-    public const string SaveFileName = "platehold-save.zip";
 
     public ChainBookPopup? chainBook;
     public TimeAwayPopup? timeAway;
+    public ImportFlow? import;
     public UIControlModule? control;
 
     private ChainBook? _book;
     private StateSaver? _saver;
     private SettingsManager? _settings;
-
-    /// <summary>Where "Export save" writes and "Import save" reads: the data folder's "exports" folder.</summary>
-    public string SaveFile => Path.Combine(World.Application.PersistentDataPath, "exports", SaveFileName);
 
     protected override void Update()
     {
@@ -85,50 +82,35 @@ public sealed class ComfortLink : Component
         UIManager.GetModule<UIPopupQueueModule>()?.Push(TimeAwayPopup.Id, null);
     }
 
-    /// <summary>The framework's values are flushed to the database first, so the file holds them as they are now.</summary>
+    /// <summary>
+    /// The framework's values are flushed to the database first, so the file holds them as they are now. Each export
+    /// is a new file of its own time in the exports folder, so the import has the earlier ones to choose from too.
+    /// </summary>
     private void Export()
     {
         if (GameServices.IsInitialized) GameServices.GetService<SaveService>()?.SaveAll();
+        var folder = World.Application.PersistentDataPath;
+        var file = ExportsFolder.NewFile(folder, World.Clock.Now);
+        var shown = ShownPath.Of(file, folder, ShownPath.Home);
+        // A path has no spaces to wrap at: the line breaks after the folder, so both halves fit the panel.
+        var saved = ShownPath.Of(Path.GetDirectoryName(file)!, folder, ShownPath.Home) + "/\n" + Path.GetFileName(file);
         try
         {
-            SaveArchive.Export(World, World.Application.PersistentDataPath, SaveFile);
-            _settings?.ShowTransferResult("Saved to " + SaveFile);
+            ExportsFolder.RemoveLeftovers(folder);
+            SaveArchive.Export(World, folder, file);
+            _settings?.ShowTransferResult("Saved to " + saved);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            World.Log.Warning($"Export to {SaveFile} failed: {e.Message}");
-            _settings?.ShowTransferResult("Export failed: " + e.Message);
+            World.Log.Warning($"Export to {file} failed: {e.Message}");
+            _settings?.ShowTransferResult("Export failed: " + e.Message.Replace(file, shown, StringComparison.Ordinal));
         }
     }
 
-    /// <summary>
-    /// Checks the save file and commits it whole first; only then does it replace the game, which loads again from its
-    /// preferences now and from its database at the next start.
-    /// </summary>
+    /// <summary>The picker opens in place of the settings, as the clear-data question does.</summary>
     private void Import()
     {
-        if (!File.Exists(SaveFile))
-        {
-            _settings?.ShowTransferResult("No save to import at " + SaveFile);
-            return;
-        }
-        var folder = World.Application.PersistentDataPath;
-        try
-        {
-            var contents = SaveArchive.Read(SaveFile);
-            SaveArchive.Stage(contents, folder);
-            World.Log.Info($"Importing the save {SaveFile}");
-            _saver?.ReplaceStoreAndReload(() => SaveArchive.ApplyPreferences(World, contents, folder));
-        }
-        catch (SaveArchiveError e)
-        {
-            World.Log.Warning($"Import refused: {e.Message}");
-            _settings?.ShowTransferResult("Import refused: " + e.Message);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            World.Log.Warning($"Import of {SaveFile} failed, nothing was replaced: {e.Message}");
-            _settings?.ShowTransferResult("Import failed: " + e.Message);
-        }
+        _settings?.CloseSettingsMenu();
+        import?.Begin(_saver);
     }
 }

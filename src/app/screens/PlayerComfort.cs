@@ -8,7 +8,7 @@ namespace Platehold.App.Screens;
 public static class PlayerComfort
 {
     /// <summary>
-    /// Adds the chain book and the time-away popups to the running UI system, or to a UI root of their own, kept
+    /// Adds the chain book, the time-away and the import popups to the running UI system, or to a UI root of their own, kept
     /// across scenes, when the program has built none (binding the framework to the world if it is not yet).
     /// </summary>
     public static ComfortLink Attach(World world)
@@ -25,12 +25,15 @@ public static class PlayerComfort
         var parent = layer.GetPopupPriorityTransform(UIPopupPriority.Default) ?? layer.Transform;
         var chainBook = ChainBookPopup.Build(parent);
         var timeAway = TimeAwayPopup.Build(parent);
-        control.AddFrame(chainBook);
-        control.AddFrame(timeAway);
+        var picker = SavePickerPopup.Build(parent);
+        var question = ImportQuestionPopup.Build(parent);
+        var result = ImportResultPopup.Build(parent);
+        foreach (var frame in (UIBase[])[chainBook, timeAway, picker, question, result]) control.AddFrame(frame);
         var link = world.CreateObject(ComfortLink.ObjectName, control.Transform).AddComponent<ComfortLink>();
         link.control = control;
         link.chainBook = chainBook;
         link.timeAway = timeAway;
+        link.import = new ImportFlow(world, control, picker, question, result);
         return link;
     }
 }

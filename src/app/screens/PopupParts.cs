@@ -66,4 +66,16 @@ internal static class PopupParts
         o.AddComponent<Button>().OnClick.AddPersistent(popup, nameof(Vexa.UISystem.UIPopup.Close));
         Text(o.Transform, name + "Label", 0, 0, 320, 100, 44, label, bold: true);
     }
+
+    /// <summary>A button that runs <paramref name="click"/>, labelled unless <paramref name="label"/> is empty.</summary>
+    public static Button Button(Transform parent, string name, string label, float x, float y, float w, float h, Color tint, Action click)
+    {
+        var o = parent.SceneObject.World!.CreateObject(name, parent);
+        Rect(o, x, y, w, h);
+        o.AddComponent<Image>().Color = tint;
+        var button = o.AddComponent<Button>();
+        button.OnClick.AddListener(click);
+        if (label.Length > 0) Text(o.Transform, name + "Label", 0, 0, w, h, 44, label, bold: true);
+        return button;
+    }
 }
