@@ -30,14 +30,21 @@ fi
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 export bin work scripts
-# One script: a fresh data folder and frames of 1/60 s (the script's start fixes the seed, the clock, the zone and
-# the preferences); the picture replaces the old one only when the run ended well.
+# One script: frames of 1/60 s (the script's start fixes the seed, the clock, the zone and the preferences) and a
+# fresh home folder holding the data folder where the game keeps it, so the paths a message shows are the same in
+# every run; the folder NAME.data beside the script, if any, is copied into the data folder first, its files dated
+# alike. The picture replaces the old one only when the run ended well.
 run_one() {
   local name=$1
   shift
   local out="$work/$name"
-  mkdir -p "$out"
-  "$@" "$bin/platehold" --fps 60 --data-dir "$out/data" --script "$scripts/$name.json" \
+  local data="$out/home/.local/share/Platehold"
+  mkdir -p "$data"
+  if [ -d "$scripts/$name.data" ]; then
+    cp -rL "$scripts/$name.data/." "$data/"
+    find "$data" -exec touch -d 2026-12-01T00:00:00Z {} +
+  fi
+  HOME="$out/home" "$@" "$bin/platehold" --fps 60 --data-dir "$data" --script "$scripts/$name.json" \
     --screenshot "$out/shot.png" >"$out/log" 2>&1
   local status=$?
   if [ $status -eq 0 ] && [ -s "$out/shot.png" ]; then
