@@ -41,6 +41,20 @@ public class UiRectLayoutTests
     }
 
     [Fact]
+    public void PlaceFromTopKeepsTheChildUnderTheTopEdgeWhenTheParentGrows()
+    {
+        using var t = new TestHost();
+        var canvas = t.World.CreateObject("canvas").AddComponent<Canvas>();
+        var panel = t.World.CreateObject("panel", canvas.Transform).AddComponent<RectLayout>();
+        panel.PlaceAt(100, 200, 400, 300);
+        var child = t.World.CreateObject("child", panel.Transform).AddComponent<RectLayout>();
+        child.PlaceFromTop(10, 20, 50, 60);
+        Assert.Equal(new Rect(110, 420, 50, 60), child.ScreenRect);
+        panel.PlaceAt(100, 200, 400, 500);
+        Assert.Equal(new Rect(110, 620, 50, 60), child.ScreenRect);
+    }
+
+    [Fact]
     public void ChildrenLayOutInTheirParentRectAndScaleAroundEachPivot()
     {
         using var t = new TestHost();

@@ -180,14 +180,19 @@ public class PointerAndClaimTests
     {
         using var game = new GameHost();
         game.Click("SettingsButton");
-        var sound = game.World.Find("SoundButton")!.GetComponent<RectLayout>()!.ScreenRect;
-        var under = Enumerable.Range(0, game.GM.plates.Length).First(i => sound.Contains(game.PlateScreen(i)));
+        // A switch of the settings menu that stands over a plate's centre: two taps put the switch back.
+        var (control, under) = new[] { "SoundButton", "MusicButton", "MotionButton", "ContrastButton" }
+            .SelectMany(name => Enumerable.Range(0, game.GM.plates.Length).Select(i => (name, i)))
+            .First(c => game.World.Find(c.name)!.GetComponent<RectLayout>()!.ScreenRect.Contains(game.PlateScreen(c.i)));
+        var label = game.World.Find(control)!.GetComponentInChildren<Text>()!;
+        var before = label.Value;
         var coin = game.Put("Coin1", under);
         game.Tap(under);
+        Assert.NotEqual(before, label.Value);
         game.Tap(under);
         Assert.True(coin.IsAlive);
         Assert.Null(game.GM.draggedItem);
         Assert.Null(game.GM.selectedTile);
-        Assert.False(game.World.Sound.Muted);
+        Assert.Equal(before, label.Value);
     }
 }

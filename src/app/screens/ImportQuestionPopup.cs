@@ -10,8 +10,11 @@ public sealed class ImportQuestionPopup : UIPopup
     public const string Id = "ImportQuestion";
     public const string Title = "Replace your game?";
 
-    private static readonly Vector2 Size = new(920, 640);
-    private static readonly Color ReplaceTint = new(0.95f, 0.5f, 0.42f);
+    private const float Width = 920;
+    private const float QuestionHeight = 180;
+
+    private static readonly float Height = PopupStyle.SpaceLarge + PopupStyle.TitleHeight + PopupStyle.SpaceMedium + QuestionHeight
+        + PopupStyle.SpaceLarge + PopupStyle.ButtonHeight + PopupStyle.SpaceLarge;
 
     private Text? _question;
 
@@ -20,11 +23,19 @@ public sealed class ImportQuestionPopup : UIPopup
 
     public static ImportQuestionPopup Build(Transform parent)
     {
-        var popup = UIPopupBuilder.Build<ImportQuestionPopup>(parent, Id, Size, PopupParts.Paper, out var window);
-        PopupParts.Text(window.Transform, "ImportQuestionTitle", 0, 225, 840, 90, 58, Title, bold: true);
-        popup._question = PopupParts.Text(window.Transform, "ImportQuestionText", 0, 30, 820, 250, 38);
-        PopupParts.Button(window.Transform, "ImportConfirm", "Replace", -200, -220, 340, 110, ReplaceTint, popup.Confirm);
-        PopupParts.Button(window.Transform, "ImportCancel", "Cancel", 200, -220, 340, 110, PopupParts.ButtonTint, popup.Close);
+        var popup = UIPopupBuilder.Build<ImportQuestionPopup>(parent, Id, new Vector2(Width, Height), out var window);
+        var top = Height / 2 - PopupStyle.SpaceLarge;
+        const float inside = Width - 2 * PopupStyle.SpaceLarge;
+        PopupParts.Text(window.Transform, "ImportQuestionTitle", 0, top - PopupStyle.TitleHeight / 2, inside, PopupStyle.TitleHeight,
+            PopupStyle.TitleSize, Title, bold: true);
+        top -= PopupStyle.TitleHeight + PopupStyle.SpaceMedium;
+        popup._question = PopupParts.Text(window.Transform, "ImportQuestionText", 0, top - QuestionHeight / 2, inside, QuestionHeight, PopupStyle.BodySize);
+        var buttons = -Height / 2 + PopupStyle.SpaceLarge + PopupStyle.ButtonHeight / 2;
+        const float apart = (PopupStyle.ButtonWidth + PopupStyle.SpaceMedium) / 2;
+        PopupParts.Button(window.Transform, "ImportConfirm", "Replace", -apart, buttons, PopupStyle.ButtonWidth, PopupStyle.ButtonHeight,
+            PopupStyle.DangerTint, popup.Confirm);
+        PopupParts.Button(window.Transform, "ImportCancel", "Cancel", apart, buttons, PopupStyle.ButtonWidth, PopupStyle.ButtonHeight,
+            PopupStyle.NeutralTint, popup.Close);
         return popup;
     }
 

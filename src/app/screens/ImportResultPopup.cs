@@ -9,16 +9,25 @@ public sealed class ImportResultPopup : UIPopup
 {
     public const string Id = "ImportResult";
 
-    private static readonly Vector2 Size = new(900, 600);
+    private const float Width = 900;
+    private const float MessageHeight = 180;
+
+    private static readonly float Height = PopupStyle.SpaceLarge + PopupStyle.TitleHeight + PopupStyle.SpaceMedium + MessageHeight
+        + PopupStyle.SpaceLarge + PopupStyle.ButtonHeight + PopupStyle.SpaceLarge;
 
     private Text? _title, _message;
 
     public static ImportResultPopup Build(Transform parent)
     {
-        var popup = UIPopupBuilder.Build<ImportResultPopup>(parent, Id, Size, PopupParts.Paper, out var window);
-        popup._title = PopupParts.Text(window.Transform, "ImportResultTitle", 0, 205, 820, 90, 58, bold: true);
-        popup._message = PopupParts.Text(window.Transform, "ImportResultText", 0, 30, 820, 230, 38);
-        PopupParts.CloseButton(window.Transform, popup, "ImportResultOk", "OK", -205);
+        var popup = UIPopupBuilder.Build<ImportResultPopup>(parent, Id, new Vector2(Width, Height), out var window);
+        var top = Height / 2 - PopupStyle.SpaceLarge;
+        const float inside = Width - 2 * PopupStyle.SpaceLarge;
+        popup._title = PopupParts.Text(window.Transform, "ImportResultTitle", 0, top - PopupStyle.TitleHeight / 2, inside, PopupStyle.TitleHeight,
+            PopupStyle.TitleSize, bold: true);
+        top -= PopupStyle.TitleHeight + PopupStyle.SpaceMedium;
+        popup._message = PopupParts.Text(window.Transform, "ImportResultText", 0, top - MessageHeight / 2, inside, MessageHeight, PopupStyle.BodySize);
+        var ok = PopupParts.CloseButton(window.Transform, popup, "ImportResultOk", "OK", PopupStyle.ConfirmTint);
+        PopupParts.Fit(window.GetComponent<RectLayout>()!, ok, Height);
         return popup;
     }
 

@@ -4,52 +4,46 @@ using Color = Platehold.Engine.Color;
 
 namespace Platehold.App.Screens;
 
-/// <summary>Texts, pictures and buttons laid out in a popup's window, by their centre relative to the window's centre.</summary>
+/// <summary>
+/// Texts, pictures and buttons of the popups' one look (<see cref="FrameParts"/>) laid out in a popup's window by their
+/// centre relative to the window's centre.
+/// </summary>
 internal static class PopupParts
 {
-    public static readonly Color Ink = new(0.22f, 0.14f, 0.08f);
-    public static readonly Color Paper = new(0.98f, 0.93f, 0.8f);
     public static readonly Color Highlight = new(1f, 0.84f, 0.35f, 0.55f);
-    public static readonly Color ButtonTint = new(0.45f, 0.75f, 0.45f);
 
-    public static RectLayout Rect(SceneObject o, float x, float y, float w, float h)
+    /// <summary>Centres <paramref name="o"/>'s rect at (x, y) of its parent's centre, w wide and h high.</summary>
+    public static RectLayout Place(SceneObject o, float x, float y, float w, float h)
     {
-        var rect = o.AddComponent<RectLayout>();
+        var rect = o.GetComponent<RectLayout>() ?? o.AddComponent<RectLayout>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = new Vector2(x, y);
         rect.SizeDelta = new Vector2(w, h);
         return rect;
     }
 
     /// <summary>An empty container covering the window, in place of the one a previous showing filled.</summary>
-    public static SceneObject FreshContent(Transform window, string name, Vector2 size)
+    public static SceneObject FreshContent(Transform window, string name)
     {
         var world = window.SceneObject.World!;
         if (window.Find(name) is { } old) world.DestroyImmediate(old.SceneObject);
-        var content = world.CreateObject(name, window);
-        Rect(content, 0, 0, size.X, size.Y);
+        var content = FrameParts.Child(window, name);
+        content.GetComponent<RectLayout>()!.StretchToParent();
         return content;
     }
 
     public static Text Text(Transform parent, string name, float x, float y, float w, float h, float size, string value = "",
         bool bold = false, TextAlign align = TextAlign.MiddleCenter)
     {
-        var o = parent.SceneObject.World!.CreateObject(name, parent);
-        Rect(o, x, y, w, h);
-        var text = o.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Bold = bold;
-        text.Alignment = align;
-        text.Color = Ink;
-        text.RaycastTarget = false;
+        var text = FrameParts.Text(parent, name, size, value, bold, align);
+        Place(text.SceneObject, x, y, w, h);
         return text;
     }
 
     public static Image Image(Transform parent, string name, float x, float y, float w, float h, Color color, Sprite? picture = null)
     {
-        var o = parent.SceneObject.World!.CreateObject(name, parent);
-        Rect(o, x, y, w, h);
-        var image = o.AddComponent<Image>();
+        var image = FrameParts.Child(parent, name).AddComponent<Image>();
+        Place(image.SceneObject, x, y, w, h);
         image.Color = color;
         image.Sprite = picture;
         image.PreserveAspect = picture is not null;
@@ -57,25 +51,30 @@ internal static class PopupParts
         return image;
     }
 
-    /// <summary>A button that closes its popup.</summary>
-    public static void CloseButton(Transform window, Vexa.UISystem.UIPopup popup, string name, string label, float y)
+    /// <summary>A button of the one style that closes its popup; placed by the popup once it knows its height.</summary>
+    public static RectLayout CloseButton(Transform window, Vexa.UISystem.UIPopup popup, string name, string label, Color tint)
     {
-        var o = window.SceneObject.World!.CreateObject(name, window);
-        Rect(o, 0, y, 320, 100);
-        o.AddComponent<Image>().Color = ButtonTint;
-        o.AddComponent<Button>().OnClick.AddPersistent(popup, nameof(Vexa.UISystem.UIPopup.Close));
-        Text(o.Transform, name + "Label", 0, 0, 320, 100, 44, label, bold: true);
+        var button = FrameParts.Button(window.SceneObject.World!.Resources, window, name, tint);
+        button.OnClick.AddPersistent(popup, nameof(Vexa.UISystem.UIPopup.Close));
+        FrameParts.Label(button.Transform, name + "Label", label);
+        return Place(button.SceneObject, 0, 0, PopupStyle.ButtonWidth, PopupStyle.ButtonHeight);
     }
 
-    /// <summary>A button that runs <paramref name="click"/>, labelled unless <paramref name="label"/> is empty.</summary>
+    /// <summary>Sizes the window to <paramref name="height"/> and puts its button in the bottom margin; gives the window's top edge.</summary>
+    public static float Fit(RectLayout window, RectLayout button, float height)
+    {
+        window.SizeDelta = window.SizeDelta with { Y = height };
+        button.AnchoredPosition = new Vector2(0, -height / 2 + PopupStyle.SpaceLarge + PopupStyle.ButtonHeight / 2);
+        return height / 2;
+    }
+
+    /// <summary>A button of the one style that runs <paramref name="click"/>, labelled unless <paramref name="label"/> is empty.</summary>
     public static Button Button(Transform parent, string name, string label, float x, float y, float w, float h, Color tint, Action click)
     {
-        var o = parent.SceneObject.World!.CreateObject(name, parent);
-        Rect(o, x, y, w, h);
-        o.AddComponent<Image>().Color = tint;
-        var button = o.AddComponent<Button>();
+        var button = FrameParts.Button(parent.SceneObject.World!.Resources, parent, name, tint);
+        Place(button.SceneObject, x, y, w, h);
         button.OnClick.AddListener(click);
-        if (label.Length > 0) Text(o.Transform, name + "Label", 0, 0, w, h, 44, label, bold: true);
+        if (label.Length > 0) FrameParts.Label(button.Transform, name + "Label", label);
         return button;
     }
 }

@@ -22,15 +22,20 @@ public sealed class SavePickerPopup : UIPopup
     public const int MaxRows = 6;
 
     private const float Width = 960;
-    private const float Head = 210;
-    private const float Foot = 200;
+    private const float NoteHeight = 40;
     private const float RowStep = 150;
     private const float MoreHeight = 60;
+
+    /// <summary>Above the rows: the margin, the title and the note; a row keeps a margin of its own inside its step.</summary>
+    private const float Head = PopupStyle.SpaceLarge + PopupStyle.TitleHeight + PopupStyle.SpaceSmall + NoteHeight + PopupStyle.SpaceMedium;
+
+    /// <summary>Under the rows: the space, the button and the margin.</summary>
+    private const float Foot = PopupStyle.SpaceMedium + PopupStyle.ButtonHeight + PopupStyle.SpaceLarge;
+
     private static readonly Color RowTint = new(0.93f, 0.83f, 0.6f);
 
-    private RectLayout? _window;
+    private RectLayout? _window, _cancel;
     private Text? _title, _note;
-    private Button? _cancel;
 
     /// <summary>Raised with the save the player picked.</summary>
     public event Action<SaveSummary>? Picked;
@@ -40,12 +45,13 @@ public sealed class SavePickerPopup : UIPopup
 
     public static SavePickerPopup Build(Transform parent)
     {
-        var popup = UIPopupBuilder.Build<SavePickerPopup>(parent, Id, new Vector2(Width, Head + Foot + RowStep), PopupParts.Paper, out var window);
+        var popup = UIPopupBuilder.Build<SavePickerPopup>(parent, Id, new Vector2(Width, Head + Foot + RowStep), out var window);
         popup._window = window.GetComponent<RectLayout>();
-        popup._title = PopupParts.Text(window.Transform, "ImportPickerTitle", 0, 0, 880, 90, 60, "Import a save", bold: true);
-        popup._note = PopupParts.Text(window.Transform, "ImportPickerNote", 0, 0, 880, 50, 28);
-        PopupParts.CloseButton(window.Transform, popup, "ImportPickerCancel", "Cancel", 0);
-        popup._cancel = window.Transform.Find("ImportPickerCancel")!.SceneObject.GetComponent<Button>();
+        const float inside = Width - 2 * PopupStyle.SpaceLarge;
+        popup._title = PopupParts.Text(window.Transform, "ImportPickerTitle", 0, 0, inside, PopupStyle.TitleHeight, PopupStyle.TitleSize, "Import a save", bold: true);
+        popup._note = PopupParts.Text(window.Transform, "ImportPickerNote", 0, 0, inside, NoteHeight, PopupStyle.NoteSize);
+        popup._note.Color = PopupStyle.NoteInk;
+        popup._cancel = PopupParts.CloseButton(window.Transform, popup, "ImportPickerCancel", "Cancel", PopupStyle.NeutralTint);
         return popup;
     }
 
@@ -59,13 +65,12 @@ public sealed class SavePickerPopup : UIPopup
         var shown = Math.Min(saves.Count, MaxRows);
         var more = saves.Count - shown;
         var height = Head + Foot + RowStep * Math.Max(shown, 1) + (more > 0 ? MoreHeight : 0);
-        var top = height / 2;
-        _window!.SizeDelta = new Vector2(Width, height);
-        Place(_title!, top - 75);
-        Place(_note!, top - 145);
-        Place(_cancel!, 100 - top);
+        var top = PopupParts.Fit(_window!, _cancel!, height) - PopupStyle.SpaceLarge;
+        Place(_title!, top - PopupStyle.TitleHeight / 2);
+        Place(_note!, top - PopupStyle.TitleHeight - PopupStyle.SpaceSmall - NoteHeight / 2);
 
-        var rows = PopupParts.FreshContent(_window.Transform, RowsName, _window.SizeDelta);
+        var rows = PopupParts.FreshContent(_window!.Transform, RowsName);
+        top = height / 2;
         var first = top - Head - RowStep / 2;
         _note!.Value = saves.Count == 0 ? "In " + folder : "Newest first, from " + folder;
         if (saves.Count == 0)

@@ -16,28 +16,47 @@ public sealed class TimeAwayPopup : UIPopup
     /// <summary>Lines below the first few are summed up in one, so the window keeps its size.</summary>
     public const int MaxLines = 8;
 
-    private static readonly Vector2 Size = new(880, 1000);
+    private const float Width = 880;
+    private const float LineHeight = 60;
+
+    /// <summary>Everything of the window but its lines: margins, title and the button.</summary>
+    private const float Frame = PopupStyle.SpaceLarge + PopupStyle.TitleHeight + PopupStyle.SpaceMedium
+        + PopupStyle.SpaceLarge + PopupStyle.ButtonHeight + PopupStyle.SpaceLarge;
+
     private Transform? _window;
+    private RectLayout? _ok;
+    private Text? _title;
 
     /// <summary>The summary shown last, for the runner's dump.</summary>
     public TimeAwaySummary? Summary { get; private set; }
 
     public static TimeAwayPopup Build(Transform parent)
     {
-        var popup = UIPopupBuilder.Build<TimeAwayPopup>(parent, Id, Size, PopupParts.Paper, out var window);
+        var popup = UIPopupBuilder.Build<TimeAwayPopup>(parent, Id, new Vector2(Width, Frame), out var window);
         popup._window = window.Transform;
-        PopupParts.Text(window.Transform, "TimeAwayTitle", 0, 410, 800, 90, 58, Title, bold: true);
-        PopupParts.CloseButton(window.Transform, popup, "TimeAwayOk", "OK", -400);
+        popup._title = PopupParts.Text(window.Transform, "TimeAwayTitle", 0, 0, Width - 2 * PopupStyle.SpaceLarge, PopupStyle.TitleHeight,
+            PopupStyle.TitleSize, Title, bold: true);
+        popup._ok = PopupParts.CloseButton(window.Transform, popup, "TimeAwayOk", "OK", PopupStyle.ConfirmTint);
         return popup;
     }
 
+    /// <summary>Writes the summary's lines into the window and fits the window to them.</summary>
     public void Fill(TimeAwaySummary summary)
     {
         Summary = summary;
-        var lines = PopupParts.FreshContent(_window!, LinesName, Size);
+        var lines = PopupParts.FreshContent(_window!, LinesName);
         var all = Lines(summary);
+        var height = Frame + all.Count * LineHeight + (all.Count - 1) * PopupStyle.SpaceSmall;
+        var top = PopupParts.Fit(_window!.SceneObject.GetComponent<RectLayout>()!, _ok!, height) - PopupStyle.SpaceLarge;
+        _title!.Layout!.AnchoredPosition = new Vector2(0, top - PopupStyle.TitleHeight / 2);
+        top -= PopupStyle.TitleHeight + PopupStyle.SpaceMedium;
         for (var i = 0; i < all.Count; i++)
-            PopupParts.Text(lines.Transform, "TimeAwayLine" + (i + 1), 0, 300 - 80 * i, 780, 70, i == 0 ? 34 : 38, all[i], bold: i == 1);
+        {
+            var y = top - LineHeight / 2 - i * (LineHeight + PopupStyle.SpaceSmall);
+            var text = PopupParts.Text(lines.Transform, "TimeAwayLine" + (i + 1), 0, y, Width - 2 * PopupStyle.SpaceLarge, LineHeight,
+                PopupStyle.BodySize, all[i], bold: i == 1);
+            if (i == 0) text.Color = PopupStyle.NoteInk;
+        }
     }
 
     /// <summary>The lines of the summary: how long, the energy, then each building's stock and each opened chest.</summary>

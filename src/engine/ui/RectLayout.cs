@@ -47,6 +47,14 @@ public sealed class RectLayout : Component
         SizeDelta = new Vector2(w, h);
     }
 
+    /// <summary>Lays the rect out by its top-left corner, <paramref name="top"/> below the parent rect's top edge and x from its left.</summary>
+    public void PlaceFromTop(float x, float top, float w, float h)
+    {
+        AnchorMin = AnchorMax = Pivot = new Vector2(0f, 1f);
+        AnchoredPosition = new Vector2(x, -top);
+        SizeDelta = new Vector2(w, h);
+    }
+
     /// <summary>The parent rect on the screen for an object: its nearest parent layout's, else its canvas's, else the screen.</summary>
     public static Rect ParentScreenRect(SceneObject obj)
     {

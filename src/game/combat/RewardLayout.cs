@@ -4,7 +4,10 @@ namespace Platehold.Game.Combat;
 public sealed class RewardLayout : Component
 {
     public RectLayout[] slots = [];
-    public float slotSize = 170, gap = 20, titleHeight = 90, noteHeight = 50;
+    public float slotSize = 170, gap = 20, titleHeight = 80, noteHeight = 40;
+
+    /// <summary>From the window's edge to its content; the note sits <see cref="noteGap"/> under the slots.</summary>
+    public float margin = 40, noteGap = 10;
     public int perRow = 4;
 
     public RectLayout? title;
@@ -26,18 +29,19 @@ public sealed class RewardLayout : Component
         if (_window is null) return;
         var shown = slots.Where(s => s.SceneObject.ActiveSelf).ToArray();
         var rows = Math.Max(1, (shown.Length + perRow - 1) / perRow);
-        var height = rows * slotSize + (rows + 1) * gap + titleHeight + noteHeight;
+        var slotsBottom = margin + noteHeight + noteGap;
+        var height = slotsBottom + rows * slotSize + rows * gap + titleHeight + margin;
         _window.SizeDelta = _window.SizeDelta with { Y = height };
         _window.AnchoredPosition = _window.AnchoredPosition with { Y = _middle - height / 2 };
-        if (title is not null) title.AnchoredPosition = title.AnchoredPosition with { Y = height - titleHeight };
-        if (note is not null) note.AnchoredPosition = note.AnchoredPosition with { Y = gap / 2 };
+        if (title is not null) title.AnchoredPosition = title.AnchoredPosition with { Y = height - margin - titleHeight };
+        if (note is not null) note.AnchoredPosition = note.AnchoredPosition with { Y = margin };
         var width = _window.SizeDelta.X;
         for (var k = 0; k < shown.Length; k++)
         {
             var row = k / perRow;
             var inRow = Math.Min(perRow, shown.Length - row * perRow);
             var left = (width - inRow * slotSize - (inRow - 1) * gap) / 2;
-            shown[k].AnchoredPosition = new Vector2(left + k % perRow * (slotSize + gap), noteHeight + gap + (rows - 1 - row) * (slotSize + gap));
+            shown[k].AnchoredPosition = new Vector2(left + k % perRow * (slotSize + gap), slotsBottom + (rows - 1 - row) * (slotSize + gap));
         }
     }
 }

@@ -21,7 +21,7 @@ public sealed class SettingsManager : Component
     public Text? contrastLabel;
     public Text? scaleLabel;
 
-    /// <summary>The line under the title that tells how an export or import went.</summary>
+    /// <summary>The line under the menu's buttons that tells how an export or import went.</summary>
     public Text? transferText;
 
     /// <summary>Raised when the player asks to write the saved game to a file.</summary>

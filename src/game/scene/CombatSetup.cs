@@ -46,11 +46,13 @@ internal static class CombatSetup
     /// <summary>A window with a title and eight reward slots in two rows of four; each slot holds a picture under its first child.</summary>
     private static SceneObject RewardWindow(World world, Transform canvas)
     {
-        const float width = 4 * SlotSize + 5 * 20, height = 2 * SlotSize + 3 * 20 + 90 + 50;
-        var window = Ui.Image(world, canvas, RewardsBox, (Screen.ReferenceWidth - width) / 2, 560, width, height, GameArt.Panel, Color.White);
-        window.PreserveAspect = false;
+        const float width = 4 * SlotSize + 3 * PopupStyle.SpaceMedium + 2 * PopupStyle.SpaceLarge;
+        const float height = PopupStyle.SpaceLarge + 40 + PopupStyle.SpaceSmall + 2 * (SlotSize + PopupStyle.SpaceMedium) + PopupStyle.TitleHeight + PopupStyle.SpaceLarge;
+        var window = FrameParts.Frame(world.Resources, canvas, RewardsBox);
+        window.Layout!.PlaceAt((Screen.ReferenceWidth - width) / 2, 560, width, height);
         window.RaycastTarget = false;
-        Ui.Text(world, window.Transform, "RewardsTitle", 0, height - 90, width, 80, 56, TextAlign.MiddleCenter, "Rewards", bold: true);
+        var title = FrameParts.Text(window.Transform, "RewardsTitle", PopupStyle.TitleSize, "Rewards", bold: true);
+        title.Layout!.PlaceAt(0, height - PopupStyle.SpaceLarge - PopupStyle.TitleHeight, width, PopupStyle.TitleHeight);
         for (var k = 0; k < LevelManager.RewardSlots; k++)
         {
             var x = 20 + k % 4 * (SlotSize + 20);
@@ -64,12 +66,14 @@ internal static class CombatSetup
             picture.AddComponent<Image>().RaycastTarget = false;
         }
         // After the slots, which must stay the window's second to ninth children.
-        var note = Ui.Text(world, window.Transform, LevelManager.RewardsNote, 0, 10, width, 50, 30, TextAlign.MiddleCenter, LevelManager.RewardsNoteText, bold: true);
-        note.Color = new Color(0.45f, 0.3f, 0.18f);
+        var note = Ui.Text(world, window.Transform, LevelManager.RewardsNote, 0, PopupStyle.SpaceLarge, width, 40, 30, TextAlign.MiddleCenter, LevelManager.RewardsNoteText, bold: true);
+        note.Color = PopupStyle.NoteInk;
         var layout = window.SceneObject.AddComponent<RewardLayout>();
         layout.note = note.GetComponent<RectLayout>();
         layout.slots = Enumerable.Range(1, LevelManager.RewardSlots).Select(k => window.Transform.GetChild(k).SceneObject.GetComponent<RectLayout>()!).ToArray();
         layout.slotSize = SlotSize;
+        (layout.gap, layout.titleHeight, layout.noteHeight, layout.margin, layout.noteGap) =
+            (PopupStyle.SpaceMedium, PopupStyle.TitleHeight, 40, PopupStyle.SpaceLarge, PopupStyle.SpaceSmall);
         layout.title = window.Transform.GetChild(0).SceneObject.GetComponent<RectLayout>();
         window.SceneObject.SetActive(false);
         return window.SceneObject;

@@ -12,8 +12,6 @@ internal static class GuidanceSetup
     /// <summary>Height of the speech boxes' centres above the screen's middle.</summary>
     public const float BoxY = -120f;
 
-    public static readonly Color BoxInk = new(0.22f, 0.14f, 0.08f);
-
     /// <summary>The height of the control that ends a conversation at once: just above the speech boxes.</summary>
     public const float SkipY = Screen.ReferenceHeight / 2f + BoxY + BoxHeight / 2f + 20f;
 
@@ -50,9 +48,9 @@ internal static class GuidanceSetup
         system.dialogueUI = system.dialogueUIleft;
         system.dialogueText = system.dialogueUIleft.GetComponentInChildren<Text>(true);
         system.characterImage = system.dialogueUIleft.Transform.GetChild(2).SceneObject.GetComponentInChildren<Image>(true);
-        var skip = Ui.Button(world, canvas, DialogueSystem.SkipName, Screen.ReferenceWidth - system.margin - 240, SkipY, 240, 90, system,
-            nameof(DialogueSystem.Skip), new Color(0.95f, 0.88f, 0.72f));
-        Ui.Label(world, skip.Transform, "DialogueSkipLabel", 36, "Skip");
+        var skip = Ui.Button(world, canvas, DialogueSystem.SkipName, Screen.ReferenceWidth - system.margin - 240, SkipY, 240, PopupStyle.ButtonHeight, system,
+            nameof(DialogueSystem.Skip), PopupStyle.NeutralTint);
+        FrameParts.Label(skip.Transform, "DialogueSkipLabel", "Skip");
         system.skipButton = skip.SceneObject;
         skip.SceneObject.SetActive(false);
         var conversations = Conversations.Load();
@@ -74,42 +72,43 @@ internal static class GuidanceSetup
     /// <summary>A panel whose children are a portrait ring, the line's text, the holder of the portrait (third child) and the continue cue.</summary>
     private static RectLayout SpeechBox(World world, Transform canvas, string name, bool portraitLeft)
     {
-        var panel = Ui.Image(world, canvas, name, 0, BoxY, BoxWidth, BoxHeight, GameArt.Panel, Color.White);
-        panel.PreserveAspect = false;
-        var box = panel.SceneObject.GetComponent<RectLayout>()!;
+        var box = FrameParts.Frame(world.Resources, canvas, name).Layout!;
+        box.PlaceAt(0, BoxY, BoxWidth, BoxHeight);
         box.AnchorMin = box.AnchorMax = box.Pivot = new Vector2(portraitLeft ? 0f : 1f, 0.5f);
         var portraitX = portraitLeft ? 30f : BoxWidth - 250f;
-        var textX = portraitLeft ? 280f : 40f;
+        var textX = portraitLeft ? 280f : PopupStyle.SpaceLarge;
         Ui.Image(world, box.Transform, "PortraitRing", portraitX - 10, 30, 240, 240, GameArt.ButtonFrame, new Color(0.55f, 0.4f, 0.28f)).PreserveAspect = false;
         var text = Ui.Text(world, box.Transform, "Line", textX, 60, BoxWidth - 330f, 220, 42, TextAlign.MiddleLeft);
-        text.Color = BoxInk;
+        text.Color = PopupStyle.Ink;
         var holder = Ui.Rect(world, box.Transform, "PortraitHolder", portraitX, 40, 220, 220);
         Ui.Image(world, holder.Transform, "Portrait", 0, 0, 220, 220, null, Color.White).PreserveAspect = true;
         var cue = Ui.Text(world, box.Transform, DialogueSystem.ContinueCue, textX, 14, BoxWidth - 330f, 44, 30, TextAlign.MiddleRight,
             DialogueSystem.ContinueText, bold: true);
-        cue.Color = new Color(0.55f, 0.4f, 0.28f);
+        cue.Color = PopupStyle.NoteInk;
         cue.SceneObject.SetActive(false);
         return box;
     }
 
-    /// <summary>The settings menu's "Clear all data" button at (x, y) in it, and the question it asks before anything is deleted.</summary>
-    public static void ClearDataControl(World world, Transform canvas, SceneObject settingsMenu, float x, float y)
+    /// <summary>The settings menu's "Clear all data" button, for the menu to place, and the question it asks before anything is deleted.</summary>
+    public static Button ClearDataControl(World world, Transform canvas, SceneObject settingsMenu)
     {
         var control = world.CreateObject("ClearData").AddComponent<ClearDataConfirmation>();
-        var clear = Ui.Button(world, settingsMenu.Transform, "ClearDataButton", x, y, 300, 90, control, nameof(ClearDataConfirmation.AskToClear), new Color(0.95f, 0.55f, 0.5f));
-        Ui.Label(world, clear.Transform, "ClearDataLabel", 30, "Clear all data");
+        var clear = FrameParts.Button(world.Resources, settingsMenu.Transform, "ClearDataButton", PopupStyle.DangerTint);
+        clear.OnClick.AddPersistent(control, nameof(ClearDataConfirmation.AskToClear));
+        FrameParts.Label(clear.Transform, "ClearDataLabel", "Clear all data");
 
-        var panel = Ui.Image(world, canvas, "ClearDataConfirm", 190, 720, 700, 420, GameArt.Panel, Color.White);
-        panel.PreserveAspect = false;
-        var question = Ui.Text(world, panel.Transform, "ClearDataQuestion", 40, 170, 620, 200, 40, TextAlign.MiddleCenter,
-            "Delete all progress? Your board, currencies and level start over.", bold: true);
-        question.Color = BoxInk;
-        var yes = Ui.Button(world, panel.Transform, "ClearDataYes", 50, 50, 280, 90, control, nameof(ClearDataConfirmation.Confirm), new Color(0.95f, 0.45f, 0.4f));
-        Ui.Label(world, yes.Transform, "ClearDataYesLabel", 34, "Delete");
-        var no = Ui.Button(world, panel.Transform, "ClearDataNo", 370, 50, 280, 90, control, nameof(ClearDataConfirmation.Cancel), new Color(0.8f, 0.8f, 0.8f));
-        Ui.Label(world, no.Transform, "ClearDataNoLabel", 34, "Cancel");
-        control.confirmPanel = panel.SceneObject;
-        Ui.Backdrop(world, canvas, panel.SceneObject);
+        var panel = new PanelColumn(world.Resources, canvas, "ClearDataConfirm", PanelColumn.TwoButtonsWide);
+        panel.Text("ClearDataQuestion", PopupStyle.BodySize, "Delete all progress? Your board, currencies and level start over.", 110,
+            bold: true, spaceAfter: PopupStyle.SpaceLarge);
+        var row = panel.Row(PopupStyle.ButtonHeight);
+        panel.Button("ClearDataYes", PanelColumn.Column(0), row, PopupStyle.ButtonWidth, control, nameof(ClearDataConfirmation.Confirm),
+            PopupStyle.DangerTint, "ClearDataYesLabel", "Delete");
+        panel.Button("ClearDataNo", PanelColumn.Column(1), row, PopupStyle.ButtonWidth, control, nameof(ClearDataConfirmation.Cancel),
+            PopupStyle.NeutralTint, "ClearDataNoLabel", "Cancel");
+        panel.Finish(Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f);
+        control.confirmPanel = panel.Panel.SceneObject;
+        Ui.Backdrop(world, canvas, panel.Panel.SceneObject);
         control.settingsMenu = settingsMenu;
+        return clear;
     }
 }

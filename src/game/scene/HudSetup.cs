@@ -188,9 +188,9 @@ internal static class HudSetup
         var shopClick = shopButton.SceneObject.AddComponent<Button>().OnClick;
         shopClick.AddPersistent(shop, nameof(RecruitTroop.ProduceItem));
         shopClick.AddPersistent(shopButton.SceneObject.AddComponent<UIBounceEffect>(), nameof(UIBounceEffect.OnDrop));
-        // Says what the coins buy: one random item, straight onto the board.
-        Ui.Text(world, shopButton.Transform, "ShopCaption", 6, 138, 168, 36, 21, TextAlign.MiddleCenter, "Random item", bold: true);
-        Ui.Image(world, shopButton.Transform, "ShopIcon", 50, 62, 80, 80, GameArt.Icon(ItemArt.Chest, 1), Color.White);
+        // Says what the coins buy: one random item, straight onto the board; clear of the frame's rim at the top.
+        Ui.Text(world, shopButton.Transform, "ShopCaption", 10, 122, 160, 32, 21, TextAlign.MiddleCenter, "Random item", bold: true);
+        Ui.Image(world, shopButton.Transform, "ShopIcon", 56, 56, 68, 68, GameArt.Icon(ItemArt.Chest, 1), Color.White);
         Ui.Image(world, shopButton.Transform, "ShopCoin", 30, 18, 42, 42, GameArt.CoinIcon, Color.White).RaycastTarget = false;
         Ui.Text(world, shopButton.Transform, "ShopPrice", 76, 10, 80, 56, 34, TextAlign.MiddleLeft, RecruitTroop.ShopPrice.ToString(), bold: true);
 
@@ -236,21 +236,25 @@ internal static class HudSetup
     private static void KeysOverlay(World world, Transform canvas)
     {
         var shortcuts = world.CreateObject("KeyShortcuts").AddComponent<KeyShortcuts>();
-        var panel = Ui.Image(world, canvas, "KeysOverlay", 90, 420, 900, 1080, GameArt.Panel, Color.White);
-        panel.PreserveAspect = false;
-        Ui.Text(world, panel.Transform, "KeysTitle", 0, 980, 900, 70, 48, TextAlign.MiddleCenter, "Keys", bold: true);
+        var panel = new PanelColumn(world.Resources, canvas, "KeysOverlay", 900);
+        panel.Title("KeysTitle", "Keys");
         for (var i = 0; i < KeyLines.Length; i++)
         {
-            var y = 900 - 64 * i;
-            Ui.Text(world, panel.Transform, "KeysLine" + i, 60, y, 330, 60, 30, TextAlign.MiddleLeft, KeyLines[i].Keys, bold: true);
-            Ui.Text(world, panel.Transform, "KeysDoes" + i, 400, y, 460, 60, 30, TextAlign.MiddleLeft, KeyLines[i].Does);
+            var top = panel.Row(KeyLineHeight, i == KeyLines.Length - 1 ? PopupStyle.SpaceLarge : 0);
+            var keys = FrameParts.Text(panel.Transform, "KeysLine" + i, 30, KeyLines[i].Keys, bold: true, align: TextAlign.MiddleLeft);
+            keys.Layout!.PlaceFromTop(PopupStyle.SpaceLarge + PopupStyle.SpaceMedium, top, 330, KeyLineHeight);
+            var does = FrameParts.Text(panel.Transform, "KeysDoes" + i, 30, KeyLines[i].Does, align: TextAlign.MiddleLeft);
+            does.Layout!.PlaceFromTop(400, top, 460, KeyLineHeight);
         }
-        var close = Ui.Button(world, panel.Transform, "KeysCloseButton", 300, 40, 300, 90, shortcuts, nameof(KeyShortcuts.CloseOverlay), new Color(0.8f, 0.8f, 0.8f));
-        Ui.Label(world, close.Transform, "KeysCloseLabel", 34, "Close");
-        shortcuts.overlay = panel.SceneObject;
-        Ui.Backdrop(world, canvas, panel.SceneObject);
-        panel.SceneObject.SetActive(false);
+        panel.Button("KeysCloseButton", panel.Centred(PopupStyle.ButtonWidth), panel.Row(PopupStyle.ButtonHeight), PopupStyle.ButtonWidth,
+            shortcuts, nameof(KeyShortcuts.CloseOverlay), PopupStyle.NeutralTint, "KeysCloseLabel", "Close");
+        panel.Finish(Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f);
+        shortcuts.overlay = panel.Panel.SceneObject;
+        Ui.Backdrop(world, canvas, panel.Panel.SceneObject);
+        panel.Panel.SceneObject.SetActive(false);
     }
+
+    private const float KeyLineHeight = 56;
 
     private static void Settings(World world, Transform canvas)
     {
@@ -258,40 +262,37 @@ internal static class HudSetup
         var open = Ui.Button(world, canvas, "SettingsButton", 900, 1770, 150, 60, manager, nameof(SettingsManager.OpenSettingsMenu), new Color(0.36f, 0.46f, 0.64f));
         Ui.Label(world, open.Transform, "SettingsLabel", 28, "Settings");
 
-        var menu = Ui.Image(world, canvas, "SettingsMenu", 240, 360, 600, 1140, GameArt.Panel, Color.White);
-        menu.PreserveAspect = false;
-        Ui.Text(world, menu.Transform, "SettingsTitle", 0, 1060, 600, 70, 48, TextAlign.MiddleCenter, "Settings", bold: true);
-        var transfer = Ui.Text(world, menu.Transform, "SaveTransferText", 30, 970, 540, 60, 22, TextAlign.MiddleCenter);
-        var export = Ui.Button(world, menu.Transform, "ExportButton", 30, 835, 260, 90, manager, nameof(SettingsManager.ExportSave), new Color(0.6f, 0.75f, 1f));
-        Ui.Label(world, export.Transform, "ExportLabel", 30, "Export save");
-        var import = Ui.Button(world, menu.Transform, "ImportButton", 310, 835, 260, 90, manager, nameof(SettingsManager.ImportSave), new Color(0.6f, 0.75f, 1f));
-        Ui.Label(world, import.Transform, "ImportLabel", 30, "Import save");
-        var sound = Ui.Button(world, menu.Transform, "SoundButton", 30, 715, 260, 90, manager, nameof(SettingsManager.ToggleSound), new Color(0.95f, 0.8f, 0.4f));
-        var soundLabel = Ui.Label(world, sound.Transform, "SoundLabel", 32);
-        var music = Ui.Button(world, menu.Transform, "MusicButton", 310, 715, 260, 90, manager, nameof(SettingsManager.ToggleMusic), new Color(0.95f, 0.8f, 0.4f));
-        var musicLabel = Ui.Label(world, music.Transform, "MusicLabel", 32);
-        var soundVolume = Ui.Button(world, menu.Transform, "SoundVolumeButton", 30, 595, 260, 90, manager, nameof(SettingsManager.StepSoundVolume), new Color(0.95f, 0.8f, 0.4f));
-        manager.soundVolumeLabel = Ui.Label(world, soundVolume.Transform, "SoundVolumeLabel", 32);
-        var musicVolume = Ui.Button(world, menu.Transform, "MusicVolumeButton", 310, 595, 260, 90, manager, nameof(SettingsManager.StepMusicVolume), new Color(0.95f, 0.8f, 0.4f));
-        manager.musicVolumeLabel = Ui.Label(world, musicVolume.Transform, "MusicVolumeLabel", 32);
-        var motion = Ui.Button(world, menu.Transform, "MotionButton", 30, 475, 260, 90, manager, nameof(SettingsManager.ToggleReduceMotion), new Color(0.7f, 0.85f, 0.7f));
-        manager.motionLabel = Ui.Label(world, motion.Transform, "MotionLabel", 30);
-        var textSpeed = Ui.Button(world, menu.Transform, "TextSpeedButton", 310, 475, 260, 90, manager, nameof(SettingsManager.StepTextSpeed), new Color(0.7f, 0.85f, 0.7f));
-        manager.textSpeedLabel = Ui.Label(world, textSpeed.Transform, "TextSpeedLabel", 30);
-        var contrast = Ui.Button(world, menu.Transform, "ContrastButton", 30, 355, 260, 90, manager, nameof(SettingsManager.ToggleHighContrast), new Color(0.7f, 0.85f, 0.7f));
-        manager.contrastLabel = Ui.Label(world, contrast.Transform, "ContrastLabel", 30);
-        var scale = Ui.Button(world, menu.Transform, "ScaleButton", 310, 355, 260, 90, manager, nameof(SettingsManager.StepInterfaceScale), new Color(0.7f, 0.85f, 0.7f));
-        manager.scaleLabel = Ui.Label(world, scale.Transform, "ScaleLabel", 30);
-        GuidanceSetup.ClearDataControl(world, canvas, menu.SceneObject, 150, 215);
-        var privacy = Ui.Button(world, menu.Transform, "PrivacySettingsButton", 310, 70, 260, 90, manager, nameof(SettingsManager.ShowPrivacy), new Color(0.6f, 0.75f, 1f));
-        Ui.Label(world, privacy.Transform, "PrivacySettingsLabel", 32, "Privacy");
-        var close = Ui.Button(world, menu.Transform, "CloseButton", 30, 70, 260, 90, manager, nameof(SettingsManager.CloseSettingsMenu), new Color(0.8f, 0.8f, 0.8f));
-        Ui.Label(world, close.Transform, "CloseLabel", 34, "Close");
-        manager.settingsMenu = menu.SceneObject;
-        Ui.Backdrop(world, canvas, menu.SceneObject);
+        var menu = new PanelColumn(world.Resources, canvas, "SettingsMenu", PanelColumn.TwoButtonsWide);
+        var (left, right, wide) = (PanelColumn.Column(0), PanelColumn.Column(1), PopupStyle.ButtonWidth);
+        menu.Title("SettingsTitle", "Settings");
+        var row = menu.Row(PopupStyle.ButtonHeight);
+        menu.Button("ExportButton", left, row, wide, manager, nameof(SettingsManager.ExportSave), PopupStyle.InfoTint, "ExportLabel", "Export save");
+        menu.Button("ImportButton", right, row, wide, manager, nameof(SettingsManager.ImportSave), PopupStyle.InfoTint, "ImportLabel", "Import save");
+        row = menu.Row(PopupStyle.ButtonHeight);
+        var soundLabel = menu.Button("SoundButton", left, row, wide, manager, nameof(SettingsManager.ToggleSound), PopupStyle.WarmTint, "SoundLabel");
+        var musicLabel = menu.Button("MusicButton", right, row, wide, manager, nameof(SettingsManager.ToggleMusic), PopupStyle.WarmTint, "MusicLabel");
+        row = menu.Row(PopupStyle.ButtonHeight);
+        manager.soundVolumeLabel = menu.Button("SoundVolumeButton", left, row, wide, manager, nameof(SettingsManager.StepSoundVolume), PopupStyle.WarmTint, "SoundVolumeLabel");
+        manager.musicVolumeLabel = menu.Button("MusicVolumeButton", right, row, wide, manager, nameof(SettingsManager.StepMusicVolume), PopupStyle.WarmTint, "MusicVolumeLabel");
+        row = menu.Row(PopupStyle.ButtonHeight);
+        manager.motionLabel = menu.Button("MotionButton", left, row, wide, manager, nameof(SettingsManager.ToggleReduceMotion), PopupStyle.CalmTint, "MotionLabel");
+        manager.textSpeedLabel = menu.Button("TextSpeedButton", right, row, wide, manager, nameof(SettingsManager.StepTextSpeed), PopupStyle.CalmTint, "TextSpeedLabel");
+        row = menu.Row(PopupStyle.ButtonHeight, PopupStyle.SpaceLarge);
+        manager.contrastLabel = menu.Button("ContrastButton", left, row, wide, manager, nameof(SettingsManager.ToggleHighContrast), PopupStyle.CalmTint, "ContrastLabel");
+        manager.scaleLabel = menu.Button("ScaleButton", right, row, wide, manager, nameof(SettingsManager.StepInterfaceScale), PopupStyle.CalmTint, "ScaleLabel");
+        var clear = GuidanceSetup.ClearDataControl(world, canvas, menu.Panel.SceneObject);
+        PanelColumn.Place(clear.SceneObject, menu.Centred(wide), menu.Row(PopupStyle.ButtonHeight, PopupStyle.SpaceLarge), wide);
+        row = menu.Row(PopupStyle.ButtonHeight);
+        menu.Button("CloseButton", left, row, wide, manager, nameof(SettingsManager.CloseSettingsMenu), PopupStyle.NeutralTint, "CloseLabel", "Close");
+        menu.Button("PrivacySettingsButton", right, row, wide, manager, nameof(SettingsManager.ShowPrivacy), PopupStyle.InfoTint, "PrivacySettingsLabel", "Privacy");
+        // Two lines high, so a path fits; the menu grows by it only while it has words.
+        var transfer = menu.Footnote("SaveTransferText", 22, 50);
+        menu.Finish(Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f);
+        manager.settingsMenu = menu.Panel.SceneObject;
+        Ui.Backdrop(world, canvas, menu.Panel.SceneObject);
         manager.soundLabel = soundLabel;
         manager.musicLabel = musicLabel;
         manager.transferText = transfer;
-        menu.SceneObject.SetActive(false);
+        menu.Panel.SceneObject.SetActive(false);
     }
 }

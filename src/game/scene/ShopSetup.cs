@@ -13,8 +13,8 @@ internal static class ShopSetup
     public const int Offers = 5;
 
     public const float PanelX = 60, PanelY = 200, PanelWidth = 960, PanelHeight = 1100;
-    public const float BoxWidth = 170, BoxHeight = 280, BoxGap = 17.5f;
-    public const float GoodWidth = 210, GoodHeight = 250, GoodGap = 20;
+    public const float BoxWidth = 160, BoxHeight = 280, BoxGap = PopupStyle.SpaceMedium;
+    public const float GoodWidth = 205, GoodHeight = 250, GoodGap = PopupStyle.SpaceMedium;
 
     /// <summary>The row of offers centred in the panel.</summary>
     public const float OffersLeft = (PanelWidth - Offers * BoxWidth - (Offers - 1) * BoxGap) / 2;
@@ -23,9 +23,6 @@ internal static class ShopSetup
 
     /// <summary>What the mystery good gives, under its name.</summary>
     public const string MysteryHint = "one random lv1 item";
-
-    /// <summary>Text on the light panel and boxes.</summary>
-    private static readonly Color Ink = new(0.3f, 0.17f, 0.08f);
 
     /// <summary>The fixed goods: control name (the operation it calls), caption, picture, price and whether it costs gems.</summary>
     private static readonly (string Operation, string Caption, string? Template, string Picture, int Price, bool Gems)[] Goods =
@@ -49,32 +46,36 @@ internal static class ShopSetup
         var open = Ui.Button(world, canvas, OpenControl, 810, 1845, 250, 65, shop, nameof(ShopController.OpenShop), Ui.Gold);
         Ui.Label(world, open.Transform, "OpenShopLabel", 34, "Shop");
 
-        var panel = Ui.Image(world, root.Transform, Panel, 0, 0, PanelWidth, PanelHeight, GameArt.Panel, Color.White);
-        panel.PreserveAspect = false;
+        var panel = FrameParts.Frame(world.Resources, root.Transform, Panel);
+        panel.Layout!.PlaceAt(0, 0, PanelWidth, PanelHeight);
         // An opacity group makes it a panel, so state dumps tell whether the shop is open.
         panel.SceneObject.AddComponent<CanvasGroup>();
         shop.Shop = panel.SceneObject;
         var p = panel.Transform;
-        Ui.Text(world, p, "ShopTitle", 0, 975, PanelWidth, 90, 64, TextAlign.MiddleCenter, "Shop", bold: true).Color = Ink;
-        var close = Ui.Button(world, p, CloseControl, 770, 985, 140, 70, shop, nameof(ShopController.CloseShop), new Color(0.85f, 0.8f, 0.75f));
-        Ui.Label(world, close.Transform, "CloseShopLabel", 30, "Close");
+        const float titleY = PanelHeight - PopupStyle.SpaceLarge - PopupStyle.TitleHeight;
+        FrameParts.Text(p, "ShopTitle", PopupStyle.TitleSize, "Shop", bold: true).Layout!.PlaceAt(0, titleY, PanelWidth, PopupStyle.TitleHeight);
+        // In the title's row, inside the frame's right margin.
+        const float closeWidth = 160;
+        var close = Ui.Button(world, p, CloseControl, PanelWidth - PopupStyle.SpaceLarge - closeWidth, titleY + (PopupStyle.TitleHeight - PopupStyle.ButtonHeight) / 2,
+            closeWidth, PopupStyle.ButtonHeight, shop, nameof(ShopController.CloseShop), PopupStyle.NeutralTint);
+        FrameParts.Label(close.Transform, "CloseShopLabel", "Close");
 
-        Ui.Text(world, p, "GoodsTitle", 50, 920, 400, 60, 40, value: "Goods", bold: true).Color = Ink;
+        Ui.Text(world, p, "GoodsTitle", PopupStyle.SpaceLarge, 920, 400, 60, 40, value: "Goods", bold: true).Color = PopupStyle.Ink;
         var dimmer = root.AddComponent<ShopDimmer>();
         var wayOn = root.AddComponent<EnergyWayOn>();
         wayOn.shop = shop;
         for (var k = 0; k < Goods.Length; k++)
         {
-            var (x, y) = (30 + k % 4 * (GoodWidth + GoodGap), k < 4 ? 670f : 400f);
+            var (x, y) = (PopupStyle.SpaceLarge + k % 4 * (GoodWidth + GoodGap), k < 4 ? 670f : 400f);
             // Behind the good, so only its rim shows round it.
             if (Goods[k].Operation == nameof(ShopController.BuyEnergyWithCoins)) wayOn.mark = Mark(world, p, x, y);
             dimmer.goods.Add((Good(world, p, shop, Goods[k], x, y), Goods[k].Price, Goods[k].Gems));
         }
         wayOn.button = EnergyButton(world, wayOn);
 
-        Ui.Text(world, p, "OffersTitle", 50, 320, 400, 60, 40, value: "Offers", bold: true).Color = Ink;
+        Ui.Text(world, p, "OffersTitle", PopupStyle.SpaceLarge, 330, 400, 60, 40, value: "Offers", bold: true).Color = PopupStyle.Ink;
         shop.shopItemBoxes = Enumerable.Range(0, Offers)
-            .Select(i => (SceneObject?)Box(world, p, shop, OfferBox + (i + 1), OffersLeft + i * (BoxWidth + BoxGap), 35))
+            .Select(i => (SceneObject?)Box(world, p, shop, OfferBox + (i + 1), OffersLeft + i * (BoxWidth + BoxGap), PopupStyle.SpaceLarge))
             .ToArray();
         panel.SceneObject.SetActive(false);
         Ui.Backdrop(world, canvas, panel.SceneObject, root.Transform);
@@ -97,7 +98,7 @@ internal static class ShopSetup
         var band = world.Find(HudSetup.MessageCanvas)!.Transform;
         var button = Ui.Button(world, band, EnergyWayOn.ButtonName, 800, 1292, 250, 76, wayOn, nameof(EnergyWayOn.OpenShopAtEnergy), Ui.Gold);
         Ui.Image(world, button.Transform, "EnergyShopIcon", 16, 13, 50, 50, GameArt.EnergyIcon, Color.White).RaycastTarget = false;
-        Ui.Text(world, button.Transform, "EnergyShopLabel", 70, 0, 170, 76, 32, TextAlign.MiddleCenter, "Get more", bold: true).Color = Ink;
+        Ui.Text(world, button.Transform, "EnergyShopLabel", 70, 0, 170, 76, 32, TextAlign.MiddleCenter, "Get more", bold: true).Color = PopupStyle.Ink;
         button.SceneObject.SetActive(false);
         return button.SceneObject;
     }
@@ -108,10 +109,10 @@ internal static class ShopSetup
     {
         var button = Ui.Button(world, panel, good.Operation, x, y, GoodWidth, GoodHeight, shop, good.Operation, Cream);
         var t = button.Transform;
-        Ui.Text(world, t, good.Operation + "Name", 10, 184, GoodWidth - 20, 50, 23, TextAlign.MiddleCenter, good.Caption, bold: true).Color = Ink;
+        Ui.Text(world, t, good.Operation + "Name", 10, 184, GoodWidth - 20, 50, 23, TextAlign.MiddleCenter, good.Caption, bold: true).Color = PopupStyle.Ink;
         if (good.Operation == nameof(ShopController.BuyRandomMagicItem))
-            Ui.Text(world, t, good.Operation + "Hint", 10, 160, GoodWidth - 20, 30, 19, TextAlign.MiddleCenter, MysteryHint).Color = Ink;
-        var picture = Ui.Image(world, t, good.Operation + "Picture", 55, 80, 100, 100, good.Template is null ? good.Picture : null, Color.White);
+            Ui.Text(world, t, good.Operation + "Hint", 10, 160, GoodWidth - 20, 30, 19, TextAlign.MiddleCenter, MysteryHint).Color = PopupStyle.Ink;
+        var picture = Ui.Image(world, t, good.Operation + "Picture", (GoodWidth - 100) / 2, 80, 100, 100, good.Template is null ? good.Picture : null, Color.White);
         picture.RaycastTarget = false;
         if (good.Template is not null && world.Resources.Load(good.Template)?.GetComponentInChildren<SpriteRenderer>(true) is { } look)
         {
@@ -120,7 +121,7 @@ internal static class ShopSetup
             picture.PreserveAspect = true;
         }
         Ui.Image(world, t, good.Operation + "Currency", 45, 18, 50, 50, good.Gems ? GameArt.GemIcon : GameArt.CoinIcon, Color.White).RaycastTarget = false;
-        Ui.Text(world, t, good.Operation + "Price", 100, 18, 90, 50, 34, value: good.Price.ToString(), bold: true).Color = Ink;
+        Ui.Text(world, t, good.Operation + "Price", 100, 18, 90, 50, 34, value: good.Price.ToString(), bold: true).Color = PopupStyle.Ink;
         return Ui.Veil(world, t, GoodWidth, GoodHeight);
     }
 
@@ -131,12 +132,12 @@ internal static class ShopSetup
         var box = button.SceneObject;
         button.OnClick.AddListener(() => shop.BuyInstantItem(box));
         var t = box.Transform;
-        Ui.Text(world, t, name + "Name", 5, 215, BoxWidth - 10, 60, 24, TextAlign.MiddleCenter, bold: true).Color = Ink;
-        var picture = Ui.Image(world, t, name + "Picture", 25, 85, 120, 120, null, Color.White);
+        Ui.Text(world, t, name + "Name", 5, 215, BoxWidth - 10, 60, 24, TextAlign.MiddleCenter, bold: true).Color = PopupStyle.Ink;
+        var picture = Ui.Image(world, t, name + "Picture", 20, 85, 120, 120, null, Color.White);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         Ui.Image(world, t, name + "Currency", 15, 18, 50, 50, null, Color.White).RaycastTarget = false;
-        Ui.Text(world, t, name + "Price", 70, 18, 90, 50, 34, bold: true).Color = Ink;
+        Ui.Text(world, t, name + "Price", 70, 18, 90, 50, 34, bold: true).Color = PopupStyle.Ink;
         Ui.Veil(world, t, BoxWidth, BoxHeight);
         return box;
     }

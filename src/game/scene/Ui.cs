@@ -41,14 +41,12 @@ internal static class Ui
         return Styled(Rect(world, parent, name, x, y, w, h).AddComponent<Text>(), parent, size, align, value, bold);
     }
 
-    /// <summary>A framed button that calls a public method of a component when clicked (or nothing yet, without one).</summary>
+    /// <summary>A button in the popups' one style that calls a public method of a component when clicked (or nothing yet, without one).</summary>
     public static Button Button(World world, Transform parent, string name, float x, float y, float w, float h,
         Component? target, string? method, Color tint)
     {
-        var frame = Image(world, parent, name, x, y, w, h, null, tint);
-        frame.Sprite = world.Resources.LoadSprite(Content.Art.GameArt.ButtonFrame);
-        frame.PreserveAspect = false;
-        var button = frame.SceneObject.AddComponent<Button>();
+        var button = FrameParts.Button(world.Resources, parent, name, tint);
+        button.SceneObject.GetComponent<RectLayout>()!.PlaceAt(x, y, w, h);
         if (target is not null && method is not null) button.OnClick.AddPersistent(target, method);
         return button;
     }

@@ -18,8 +18,8 @@ public static class GameArt
     public const string EnemyPlate = "Board/EnemyPlate";
     public const string Bracket = "Board/Bracket";
     public const string Hand = "Board/Hand";
-    public const string ButtonFrame = "Interface/ButtonFrame";
-    public const string Panel = "Interface/Panel";
+    public const string ButtonFrame = FramePictures.Button;
+    public const string Panel = FramePictures.Panel;
     public const string Particle = "Effects/Particle";
     public const string Spark = "Effects/Spark";
     public const string CoinIcon = "Interface/CoinIcon";
@@ -72,8 +72,7 @@ public static class GameArt
         Add(store, EnemyPlate, ItemSize, BoardPictures.EnemyPlate);
         Add(store, Bracket, ItemSize, BoardPictures.Bracket);
         Add(store, Hand, ItemSize, BoardPictures.Hand);
-        Add(store, ButtonFrame, ItemSize, InterfacePictures.ButtonFrame);
-        Add(store, Panel, ItemSize, InterfacePictures.Panel);
+        FramePictures.Register(store);
         Add(store, Particle, 32, InterfacePictures.Particle);
         Add(store, Spark, 48, InterfacePictures.Spark);
         Add(store, CoinIcon, 64, InterfacePictures.CoinIcon);

@@ -2,26 +2,9 @@ using Platehold.Engine;
 
 namespace Platehold.Game.Content.Art;
 
-/// <summary>Button frames, panels, particles, top-bar icons, the check mark and the transition curtain.</summary>
+/// <summary>Particles, top-bar icons, the check mark and the transition curtain.</summary>
 internal static class InterfacePictures
 {
-    public static void ButtonFrame(Sketch s)
-    {
-        var body = s.Rect(2, 6, 96, 88, 22);
-        s.Fill(body, Palette.Ink);
-        s.Fill(s.Rect(5, 8, 90, 82, 19), s.Vertical(8, 90, Color.White, Palette.Hex(0xB8B8B8)));
-        s.Fill(s.Rect(12, 12, 76, 28, 14), Color.White.WithAlpha(0.45f));
-    }
-
-    /// <summary>A cream sheet in a bold wooden frame with a gold inlay; drawn nine-sliced, so the frame stays in the outer 30 units.</summary>
-    public static void Panel(Sketch s)
-    {
-        s.Fill(s.Rect(1, 1, 98, 98, 14), Palette.Hex(0x3B2418));
-        s.Fill(s.Rect(4, 4, 92, 92, 11), Palette.Hex(0xB8863B));
-        s.Fill(s.Rect(6, 6, 88, 88, 9), Palette.Hex(0x5A3A22));
-        s.Fill(s.Rect(8, 8, 84, 84, 8), s.Vertical(8, 30, Palette.Hex(0xFFFBF0), Palette.Hex(0xF6EAD2)));
-    }
-
     public static void Particle(Sketch s) => s.Fill(s.Circle(50, 50, 48), s.Radial(50, 50, 48, Color.White, Color.White.WithAlpha(0f)));
 
     public static void Spark(Sketch s)

@@ -51,6 +51,15 @@ public static class UIPopupBuilder
         return popup;
     }
 
+    /// <summary>A popup as <see cref="Build{TPopup}(Transform, string, Vector2, Color, out Image)"/> makes it, its window in the popups' one frame.</summary>
+    public static TPopup Build<TPopup>(Transform parent, string id, Vector2 size, out Image window)
+        where TPopup : UIBase, IUIPopup, new()
+    {
+        var popup = Build<TPopup>(parent, id, size, Color.White, out window);
+        FrameParts.DressAsFrame(parent.SceneObject.World!.Resources, window);
+        return popup;
+    }
+
     private static TransitionData Movement(float duration, Easing.EaseType ease) =>
         new() { duration = duration, easeType = ease };
 }

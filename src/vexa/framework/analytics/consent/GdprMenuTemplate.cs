@@ -14,13 +14,10 @@ public static class GdprMenuTemplate
     /// <summary>Above the splash and every screen of the game.</summary>
     public const int SortOrder = 1000;
 
-    private static readonly Color Ink = new(0.22f, 0.14f, 0.08f);
-    private static readonly Color LightInk = new(0.98f, 0.95f, 0.88f);
     private static readonly Color Backdrop = new(0.08f, 0.05f, 0.12f, 0.78f);
-    private static readonly Color AcceptTint = new(0.5f, 0.85f, 0.42f);
-    private static readonly Color LinkTint = new(0.36f, 0.46f, 0.64f);
-    private static readonly Color PlainTint = new(0.8f, 0.8f, 0.8f);
-    private static readonly Color DeleteTint = new(0.95f, 0.45f, 0.4f);
+
+    /// <summary>Where the pages' centres stand: the middle of the reference screen.</summary>
+    private const float CentreX = 540, CentreY = 960;
 
     public const string ConsentText =
         "Platehold keeps your board and progress on this device. With your consent it also records how you play "
@@ -50,7 +47,7 @@ public static class GdprMenuTemplate
     /// </summary>
     public static void Register(ResourceStore resources)
     {
-        ConsentPictures.Register(resources);
+        FramePictures.Register(resources);
         resources.AddTemplate(Name, () => Build(resources), Path);
     }
 
@@ -61,84 +58,41 @@ public static class GdprMenuTemplate
         // The menu may stand over a scene that routes no pointer yet, such as the splash.
         root.AddComponent<EventDispatcher>();
         var menu = root.AddComponent<GdprMenu>();
-        var backdrop = Child(root.Transform, "Backdrop").AddComponent<Image>();
+        var backdrop = FrameParts.Child(root.Transform, "Backdrop").AddComponent<Image>();
         backdrop.Layout!.StretchToParent();
         backdrop.Color = Backdrop;
         menu.backdrop = backdrop.SceneObject;
 
-        var consent = Panel(resources, root.Transform, "ConsentPage", 90, 470, 900, 980);
-        Label(consent, "ConsentTitle", 60, 830, 780, 100, 64, "Before you play", Ink);
-        Label(consent, "ConsentBody", 80, 470, 740, 350, 38, ConsentText, Ink, bold: false);
-        Button(resources, consent, menu, nameof(GdprMenu.OnTermsButton), "TermsButton", 70, 330, 370, 100, LinkTint, "Terms of Service", LightInk, 32);
-        Button(resources, consent, menu, nameof(GdprMenu.OnPrivacyButton), "PrivacyButton", 460, 330, 370, 100, LinkTint, "Privacy Policy", LightInk, 32);
-        Button(resources, consent, menu, nameof(GdprMenu.OnAcceptButton), "AcceptButton", 70, 180, 760, 120, AcceptTint, "Accept and play", Ink, 44);
-        Button(resources, consent, menu, nameof(GdprMenu.OnDeclineButton), "DeclineButton", 170, 60, 560, 90, PlainTint, "Play without sharing", Ink, 32);
+        const float pad = PopupStyle.SpaceLarge, gap = PopupStyle.SpaceMedium, button = PopupStyle.ButtonHeight;
+        var consent = new PanelColumn(resources, root.Transform, "ConsentPage", 900);
+        consent.Title("ConsentTitle", "Before you play");
+        consent.Text("ConsentBody", PopupStyle.BodySize, ConsentText, 230, spaceAfter: PopupStyle.SpaceLarge);
+        var half = (consent.Width - 2 * pad - gap) / 2;
+        var row = consent.Row(button);
+        consent.Button("TermsButton", pad, row, half, menu, nameof(GdprMenu.OnTermsButton), PopupStyle.InfoTint, "TermsButtonLabel", "Terms of Service");
+        consent.Button("PrivacyButton", pad + half + gap, row, half, menu, nameof(GdprMenu.OnPrivacyButton), PopupStyle.InfoTint, "PrivacyButtonLabel", "Privacy Policy");
+        consent.Button("AcceptButton", pad, consent.Row(button), consent.Width - 2 * pad, menu, nameof(GdprMenu.OnAcceptButton), PopupStyle.ConfirmTint, "AcceptButtonLabel", "Accept and play");
+        consent.Button("DeclineButton", pad + half / 2, consent.Row(button), half + gap, menu, nameof(GdprMenu.OnDeclineButton), PopupStyle.NeutralTint, "DeclineButtonLabel", "Play without sharing");
 
-        var privacy = Panel(resources, root.Transform, "PrivacyPage", 140, 640, 800, 640);
-        Label(privacy, "PrivacyTitle", 60, 500, 680, 90, 60, "Your privacy", Ink);
-        Label(privacy, "PrivacyBody", 80, 250, 640, 240, 36, PrivacyText, Ink, bold: false);
-        Button(resources, privacy, menu, nameof(GdprMenu.OnDeleteButton), "DeleteButton", 70, 70, 320, 110, DeleteTint, "Delete my data", Ink, 34);
-        Button(resources, privacy, menu, nameof(GdprMenu.OnCloseButton), "CloseButton", 410, 70, 320, 110, PlainTint, "Close", Ink, 34);
+        var privacy = new PanelColumn(resources, root.Transform, "PrivacyPage", 800);
+        privacy.Title("PrivacyTitle", "Your privacy");
+        privacy.Text("PrivacyBody", PopupStyle.BodySize, PrivacyText, 200, spaceAfter: PopupStyle.SpaceLarge);
+        half = (privacy.Width - 2 * pad - gap) / 2;
+        row = privacy.Row(button);
+        privacy.Button("DeleteButton", pad, row, half, menu, nameof(GdprMenu.OnDeleteButton), PopupStyle.DangerTint, "DeleteButtonLabel", "Delete my data");
+        privacy.Button("CloseButton", pad + half + gap, row, half, menu, nameof(GdprMenu.OnCloseButton), PopupStyle.NeutralTint, "CloseButtonLabel", "Close");
 
-        var document = Panel(resources, root.Transform, "DocumentPage", 90, 470, 900, 980);
-        menu.documentTitle = Label(document, "DocumentTitle", 60, 830, 780, 100, 60, "", Ink);
-        menu.documentBody = Label(document, "DocumentBody", 70, 230, 760, 580, 34, "", Ink, bold: false);
-        Button(resources, document, menu, nameof(GdprMenu.OnBackButton), "BackButton", 250, 70, 400, 110, PlainTint, "Back", Ink, 36);
+        var document = new PanelColumn(resources, root.Transform, "DocumentPage", 900);
+        menu.documentTitle = document.Title("DocumentTitle", "");
+        menu.documentBody = document.Text("DocumentBody", PopupStyle.BodySize, "", 300, spaceAfter: PopupStyle.SpaceLarge);
+        document.Button("BackButton", (document.Width - 400) / 2, document.Row(button), 400, menu, nameof(GdprMenu.OnBackButton), PopupStyle.NeutralTint, "BackButtonLabel", "Back");
 
-        menu.consentTransform = consent;
-        menu.privacyTransform = privacy;
-        menu.documentTransform = document;
+        consent.Finish(CentreX, CentreY);
+        privacy.Finish(CentreX, CentreY);
+        document.Finish(CentreX, CentreY);
+        menu.consentTransform = consent.Transform;
+        menu.privacyTransform = privacy.Transform;
+        menu.documentTransform = document.Transform;
         return root;
-    }
-
-    private static SceneObject Child(Transform parent, string name)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent);
-        o.AddComponent<RectLayout>();
-        return o;
-    }
-
-    private static SceneObject At(Transform parent, string name, float x, float y, float w, float h)
-    {
-        var o = Child(parent, name);
-        o.GetComponent<RectLayout>()!.PlaceAt(x, y, w, h);
-        return o;
-    }
-
-    private static Transform Panel(ResourceStore resources, Transform parent, string name, float x, float y, float w, float h)
-    {
-        var image = At(parent, name, x, y, w, h).AddComponent<Image>();
-        image.Sprite = resources.LoadSprite(ConsentPictures.Panel);
-        return image.SceneObject.Transform;
-    }
-
-    private static Text Label(Transform parent, string name, float x, float y, float w, float h, float size, string value, Color ink, bool bold = true)
-    {
-        var text = At(parent, name, x, y, w, h).AddComponent<Text>();
-        Style(text, size, value, ink, bold);
-        return text;
-    }
-
-    private static void Button(ResourceStore resources, Transform parent, GdprMenu menu, string method, string name,
-        float x, float y, float w, float h, Color tint, string caption, Color ink, float size)
-    {
-        var frame = At(parent, name, x, y, w, h).AddComponent<Image>();
-        frame.Sprite = resources.LoadSprite(ConsentPictures.Button);
-        frame.Color = tint;
-        frame.SceneObject.AddComponent<Button>().OnClick.AddPersistent(menu, method);
-        var label = Child(frame.SceneObject.Transform, name + "Label");
-        label.GetComponent<RectLayout>()!.StretchToParent();
-        Style(label.AddComponent<Text>(), size, caption, ink, bold: true);
-    }
-
-    private static void Style(Text text, float size, string value, Color ink, bool bold)
-    {
-        text.FontSize = size;
-        text.Value = value;
-        text.Color = ink;
-        text.Bold = bold;
-        text.Alignment = TextAlign.MiddleCenter;
-        text.RaycastTarget = false;
     }
 }

@@ -1,14 +1,13 @@
-using Platehold.Engine;
+namespace Platehold.Engine;
 
-namespace Vexa.Framework.Services.Gdpr;
-
-/// <summary>The consent menu's panel and button pictures, in the board's warm wood-and-cream look.</summary>
-public static class ConsentPictures
+/// <summary>The pictures every popup, panel and button is drawn with, in the board's warm wood-and-cream look, painted on first use.</summary>
+public static class FramePictures
 {
-    public const string Panel = "Vexa/Consent/Panel";
-    public const string Button = "Vexa/Consent/Button";
-    private const int Size = 128;
+    public const string Panel = "Interface/Panel";
+    public const string Button = "Interface/ButtonFrame";
+    public const int Size = 128;
 
+    /// <summary>Puts both pictures in the store; registering them again replaces them with the same pictures.</summary>
     public static void Register(ResourceStore resources)
     {
         resources.AddSprite(new Sprite(Panel, Size, Size, () => Paint(PaintPanel)));
@@ -22,7 +21,7 @@ public static class ConsentPictures
         return image;
     }
 
-    /// <summary>A cream sheet in a dark wooden frame with a gold inlay; the frame stays in the outer 30 units, so it survives nine-slicing.</summary>
+    /// <summary>A cream sheet in a bold wooden frame with a gold inlay; the frame stays in the outer 30 units, so it survives nine-slicing.</summary>
     private static void PaintPanel(Painter p, float u)
     {
         p.Fill(Shape.RoundedRect(1 * u, 1 * u, 98 * u, 98 * u, 14 * u), Hex(0x3B2418));

@@ -1,0 +1,139 @@
+using Platehold.App.Saves;
+using Platehold.App.Screens;
+using Platehold.Engine;
+using Platehold.Game.Board;
+using Platehold.Game.Scene;
+using Platehold.Game.State;
+using Vexa.Framework.Services.Gdpr;
+using Vexa.UISystem;
+
+namespace Platehold.App.Tests;
+
+/// <summary>The popups the program adds, and the consent's pages, are the one frame sized to what they hold, with buttons of the one style.</summary>
+public sealed class PopupLookTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "platehold-look-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data)) Directory.Delete(_data, true);
+    }
+
+    /// <summary>The tallest stretch of a window, top to bottom, that nothing in it covers.</summary>
+    private static float EmptiestBand(SceneObject window)
+    {
+        var frame = window.GetComponent<RectLayout>()!.ScreenRect;
+        var parts = window.GetComponentsInChildren<Graphic>()
+            .Where(g => g.SceneObject != window && g is not Text { Value.Length: 0 })
+            .Select(g => g.ScreenRect)
+            .OrderBy(r => r.Y);
+        var (covered, widest) = (frame.Y, 0f);
+        foreach (var r in parts)
+        {
+            widest = MathF.Max(widest, r.Y - covered);
+            covered = MathF.Max(covered, r.YMax);
+        }
+        return MathF.Max(widest, frame.YMax - covered);
+    }
+
+    private static void AssertOneLook(SceneObject window)
+    {
+        Assert.Equal(FramePictures.Panel, window.GetComponent<Image>()!.Sprite!.Name);
+        Assert.InRange(EmptiestBand(window), 0, PopupStyle.SpaceLarge + 0.5f);
+        var buttons = window.GetComponentsInChildren<Button>();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b => Assert.Equal(FramePictures.Button, b.GetComponent<Image>()!.Sprite!.Name));
+        // A button with a caption across it is one of the popups' buttons (a list's rows are not): one height, one label size.
+        foreach (var button in buttons)
+        {
+            var rect = button.GetComponent<RectLayout>()!.ScreenRect;
+            if (button.GetComponentsInChildren<Text>().FirstOrDefault(t => t.ScreenRect == rect) is not { } label) continue;
+            Assert.Equal(PopupStyle.ButtonHeight, rect.Height, 2);
+            Assert.Equal(PopupStyle.ButtonLabelSize, label.FontSize);
+        }
+    }
+
+    private static SceneObject Shown(HeadlessHost host, UIControlModule control, UIBase popup, string id)
+    {
+        control.ShowPopup(id, null);
+        host.RunSeconds(1);
+        return popup.Transform.Find(UIPopupBuilder.WindowName)!.SceneObject;
+    }
+
+    private static ItemLineTier Tier(int tier, bool current) =>
+        new(tier, "Sword" + tier, "Sword lv" + tier, null, "Damage: " + 5 * tier, current ? 1 : 0, current, ["Merge two"]);
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 4)]
+    [InlineData(9, 8)]
+    public void TheChainBookAndTheTimeAwaySummaryFitTheirWindowToTheirRows(int tiers, int stock)
+    {
+        using var host = new HeadlessHost(_data);
+        GameScene.Register(host.World);
+        host.World.Scenes.LoadScene(GameScene.Name);
+        var link = PlayerComfort.Attach(host.World);
+        host.RunFrames(2);
+
+        link.chainBook!.Fill(new ItemLine("Sword", Enumerable.Range(1, tiers).Select(t => Tier(t, t == 1)).ToList()));
+        link.control!.ShowPopup(ChainBookPopup.Id, null);
+        host.RunSeconds(1);
+        var book = link.chainBook.Transform.Find(UIPopupBuilder.WindowName)!.SceneObject;
+        AssertOneLook(book);
+        Assert.InRange(book.GetComponent<RectLayout>()!.ScreenRect.Height, 0, Screen.ReferenceHeight - 4 * PopupStyle.SpaceLarge);
+        link.control.HideTopPopup();
+        host.RunSeconds(1);
+
+        var gains = Enumerable.Range(0, stock).Select(i => new StockGain("Forge lv3", i, 2)).ToList();
+        link.timeAway!.Fill(new TimeAwaySummary(TimeSpan.FromHours(2), 40, 100, gains, []));
+        link.control.ShowPopup(TimeAwayPopup.Id, null);
+        host.RunSeconds(1);
+        AssertOneLook(link.timeAway.Transform.Find(UIPopupBuilder.WindowName)!.SceneObject);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(8)]
+    public void TheImportsPickerQuestionAndMessageFitTheirWindowToWhatTheyHold(int saves)
+    {
+        using var host = new HeadlessHost(_data);
+        GameScene.Register(host.World);
+        host.World.Scenes.LoadScene(GameScene.Name);
+        var link = PlayerComfort.Attach(host.World);
+        host.RunFrames(2);
+        var import = link.import!;
+
+        var listed = Enumerable.Range(0, saves)
+            .Select(i => i == 1 ? SaveSummary.Unreadable($"broken{i}.zip", DateTime.UnixEpoch, "not a save") : new SaveSummary($"save{i}.zip", DateTime.UnixEpoch.AddDays(i), 3, 120))
+            .ToList();
+        import.Picker.Fill(listed, TimeZoneInfo.Utc, "~/exports");
+        AssertOneLook(Shown(host, link.control!, import.Picker, SavePickerPopup.Id));
+        link.control!.HideTopPopup();
+        host.RunSeconds(1);
+
+        import.Question.Ask("Your game at level 1 with 30 coins is replaced by the save of level 3 with 120 coins.");
+        AssertOneLook(Shown(host, link.control, import.Question, ImportQuestionPopup.Id));
+        link.control.HideTopPopup();
+        host.RunSeconds(1);
+
+        import.Result.Fill(ImportFlow.RefusedTitle, "broken1.zip: not a save. " + ImportFlow.Unchanged);
+        AssertOneLook(Shown(host, link.control, import.Result, ImportResultPopup.Id));
+    }
+
+    [Theory]
+    [InlineData("ConsentPage", null)]
+    [InlineData("PrivacyPage", null)]
+    [InlineData("DocumentPage", GdprMenuTemplate.TermsText)]
+    [InlineData("DocumentPage", GdprMenuTemplate.PolicyText)]
+    public void EachConsentPageFitsItsFrameToWhatItSays(string page, string? document)
+    {
+        using var host = new HeadlessHost(_data);
+        GdprMenuTemplate.Register(host.World.Resources);
+        var menu = host.World.Instantiate(host.World.Resources.Load(GdprMenuTemplate.Path + "/" + GdprMenuTemplate.Name)!);
+        if (document is not null) (menu.GetComponent<GdprMenu>()!.documentTitle!.Value, menu.GetComponent<GdprMenu>()!.documentBody!.Value) = ("A title", document);
+        var shown = menu.Transform.Find(page)!.SceneObject;
+        shown.SetActive(true);
+        AssertOneLook(shown);
+    }
+}
