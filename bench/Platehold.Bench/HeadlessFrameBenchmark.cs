@@ -28,6 +28,7 @@ public static class HeadlessFrameBenchmark
             Console.WriteLine($"headless frame, full board and wave: {f,8:F2} µs (median of {fullRounds.Count} rounds of {Frames} frames)");
             Console.WriteLine($"headless frame, empty board:          {e,8:F2} µs");
             Console.WriteLine($"ratio full/empty: {f / e:F2} (goal <= {Goal})");
+            Console.WriteLine($"components idling through the idle frames: {full.World.IdlingCount} on the full board, {empty.World.IdlingCount} on the empty one");
             var listing = full.World.ListingVersion;
             full.RunFrames(Frames);
             Console.WriteLine($"objects made, destroyed, shown or hidden over {Frames} idle frames of the full board: {(full.World.ListingVersion == listing ? "none" : "some")}");

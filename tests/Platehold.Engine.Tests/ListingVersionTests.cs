@@ -77,4 +77,77 @@ public class ListingVersionTests
         Assert.Equal(before, w.ListingVersion);
         Assert.Same(kept, w.ObjectsOfType<Item>());
     }
+
+    public static TheoryData<string> FindChanges() =>
+    [
+        "made", "renamed to the name", "renamed away", "deactivated", "parent deactivated", "an earlier one reactivated",
+        "destroyed at once", "destroyed at the end of the frame", "its scene unloaded",
+    ];
+
+    /// <summary>A search by name keeps its answer between changes; each change is seen by the next search.</summary>
+    [Theory]
+    [MemberData(nameof(FindChanges))]
+    public void ASearchByNameSeesEveryChangeOfWhatItWouldFind(string change)
+    {
+        using var t = new TestHost();
+        var w = t.World;
+        w.Scenes.Register("Other", _ => w.CreateObject("other root"));
+        w.Scenes.LoadScene("Other", additive: true);
+        var parent = w.CreateObject("parent");
+        var target = w.CreateObject("target", parent.Transform);
+        var other = w.CreateObject("other");
+        t.Host.RunFrames(2);
+        SceneObject? expected = null;
+        switch (change)
+        {
+            case "made":
+                target.Name = "old";
+                Assert.Null(w.Find("target"));
+                expected = w.CreateObject("target");
+                break;
+            case "renamed to the name":
+                target.Name = "old";
+                Assert.Null(w.Find("target"));
+                other.Name = "target";
+                expected = other;
+                break;
+            case "renamed away":
+                Assert.Same(target, w.Find("target"));
+                target.Name = "old";
+                break;
+            case "deactivated":
+                Assert.Same(target, w.Find("target"));
+                target.SetActive(false);
+                break;
+            case "parent deactivated":
+                Assert.Same(target, w.Find("target"));
+                parent.SetActive(false);
+                break;
+            case "an earlier one reactivated":
+                target.SetActive(false);
+                other.Name = "target";
+                Assert.Same(other, w.Find("target"));
+                target.SetActive(true);
+                expected = target;
+                break;
+            case "destroyed at once":
+                Assert.Same(target, w.Find("target"));
+                w.DestroyImmediate(target);
+                break;
+            case "destroyed at the end of the frame":
+                Assert.Same(target, w.Find("target"));
+                w.Destroy(target);
+                Assert.Same(target, w.Find("target"));
+                t.Host.Step();
+                break;
+            case "its scene unloaded":
+                target.Transform.SetParent(w.Find("other root")!.Transform);
+                Assert.Same(target, w.Find("target"));
+                w.Scenes.UnloadSceneAsync("Other");
+                t.Host.RunFrames(10);
+                break;
+        }
+
+        Assert.Same(expected, w.Find("target"));
+    }
 }

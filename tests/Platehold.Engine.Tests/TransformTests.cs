@@ -87,6 +87,32 @@ public class TransformTests
         AssertClose(new Vector3(x, y, z) / 100f, angles / 100f);
     }
 
+    [Theory]
+    [InlineData("a", "a")]
+    [InlineData("a/b", "b")]
+    [InlineData("a/b/c", "c")]
+    [InlineData("a/b2", "b2")]
+    [InlineData("a/missing", null)]
+    [InlineData("missing/b", null)]
+    [InlineData("a/", null)]
+    [InlineData("a//b", null)]
+    [InlineData("", null)]
+    public void FindFollowsAPathOfChildNamesAndTakesTheFirstChildOfEachName(string path, string? found)
+    {
+        using var t = new TestHost();
+        var root = t.World.CreateObject("root");
+        var a = t.World.CreateObject("a", root.Transform);
+        t.World.CreateObject("a", root.Transform);
+        var b = t.World.CreateObject("b", a.Transform);
+        t.World.CreateObject("b2", a.Transform);
+        t.World.CreateObject("c", b.Transform);
+
+        var hit = root.Transform.Find(path);
+
+        Assert.Equal(found, hit?.Name);
+        if (found == "a") Assert.Same(a.Transform, hit);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -15,12 +15,17 @@ public sealed class GameHost : IDisposable
     private readonly string _dataPath;
     private readonly bool _ownsData;
 
-    /// <summary>A new game on its own data folder, or a run on a shared one (kept afterwards) with the device clock starting at clockStart.</summary>
-    public GameHost(int seed = 7, bool emptyBoard = true, string? dataPath = null, DateTimeOffset? clockStart = null, TimeZoneInfo? zone = null)
+    /// <summary>
+    /// A new game on its own data folder, or a run on a shared one (kept afterwards) with the device clock starting at clockStart;
+    /// without idling every component is called every frame.
+    /// </summary>
+    public GameHost(int seed = 7, bool emptyBoard = true, string? dataPath = null, DateTimeOffset? clockStart = null, TimeZoneInfo? zone = null,
+        bool idling = true)
     {
         _ownsData = dataPath is null;
         _dataPath = dataPath ?? NewDataPath();
         Host = new HeadlessHost(_dataPath, FrameTime, clockStart, zone, seed: seed, rethrowExceptions: true, echoLog: false);
+        World.Idling = idling;
         GameScene.Register(World);
         World.Scenes.LoadScene(GameScene.Name);
         Host.RunFrames(3);

@@ -15,8 +15,8 @@ public sealed partial class World
     private readonly List<Collider> _colliders = new();
     private readonly Stack<List<Component>> _deferredAwake = new();
     private readonly Dictionary<Type, Callbacks> _callbacksByType = new();
-    private readonly Dictionary<Type, (long Version, object Listing)> _listings = new();
     private int _deadComponents;
+    private bool _deadUpdaters;
 
     private readonly Dictionary<Type, TemplateCloner.FieldRemapper[]> _cloneFields = new();
 
@@ -32,8 +32,8 @@ public sealed partial class World
     private enum Callbacks { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4 }
 
     /// <summary>
-    /// Changes whenever what <see cref="FindObjectsOfType{T}"/> answers may have changed: a component made or
-    /// destroyed, an object activated or deactivated, moved to another scene, or its scene unloaded.
+    /// Changes whenever what <see cref="FindObjectsOfType{T}"/> or <see cref="Find"/> answers may have changed: an object
+    /// or component made or destroyed, an object renamed, activated or deactivated, moved to another scene, or its scene unloaded.
     /// </summary>
     public long ListingVersion { get; private set; }
 
@@ -45,7 +45,11 @@ public sealed partial class World
         ListingChanged();
         _components.Add(c);
         var cb = CallbacksOf(c.GetType());
-        if ((cb & Callbacks.Update) != 0) _updaters.Add(c);
+        if ((cb & Callbacks.Update) != 0)
+        {
+            _updaters.Add(c);
+            _awakeStale = true;
+        }
         if ((cb & Callbacks.LateUpdate) != 0) _lateUpdaters.Add(c);
         if ((cb & Callbacks.FixedUpdate) != 0) _fixedUpdaters.Add(c);
         if (c is Camera cam) _cameras.Add(cam);
@@ -107,6 +111,7 @@ public sealed partial class World
     private void FireEnable(Component c)
     {
         c.enabledFired = true;
+        EndIdle(c);
         Call(c, static x => x.OnEnable());
         if (!c.started && !c.startQueued)
         {
@@ -234,12 +239,22 @@ public sealed partial class World
     /// What <see cref="FindObjectsOfType{T}"/> answers for active objects, kept until <see cref="ListingVersion"/> moves,
     /// so the searches a frame repeats (renderer, input routing) walk the components once. Not to be changed by the caller.
     /// </summary>
-    public IReadOnlyList<T> ObjectsOfType<T>() where T : class
+    public List<T> ObjectsOfType<T>() where T : class
     {
-        if (_listings.TryGetValue(typeof(T), out var kept) && kept.Version == ListingVersion) return (IReadOnlyList<T>)kept.Listing;
-        var listing = FindObjectsOfType<T>();
-        _listings[typeof(T)] = (ListingVersion, listing);
-        return listing;
+        var kept = Local<Listing<T>>();
+        if (kept.Version != ListingVersion || kept.Items is null)
+        {
+            kept.Items = FindObjectsOfType<T>();
+            kept.Version = ListingVersion;
+        }
+        return kept.Items;
+    }
+
+    /// <summary>A kept answer of <see cref="ObjectsOfType{T}"/> and the listing version it was read at.</summary>
+    private sealed class Listing<T>
+    {
+        public long Version;
+        public List<T>? Items;
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
@@ -254,19 +269,27 @@ public sealed partial class World
         c.destroyed = true;
         ListingChanged();
         _deadComponents++;
+        _deadUpdaters = true;
+        EndIdle(c);
         if (c is Camera cam) _cameras.Remove(cam);
         if (c is Collider col) _colliders.Remove(col);
     }
 
     /// <summary>Drops destroyed components from the lists once they make up a good part of them.</summary>
+    /// <summary>The per-frame lists drop their dead after every frame that had some, as each pass would step over them; the listing of all components waits until a quarter is dead.</summary>
     private void CompactComponents()
     {
-        if (_deadComponents < 64 || _deadComponents * 4 < _components.Count) return;
         static bool Dead(Component c) => c.destroyed || !c.sceneObject.IsAlive;
+        if (_deadUpdaters)
+        {
+            _updaters.RemoveAll(Dead);
+            _awakeStale = true;
+            _lateUpdaters.RemoveAll(Dead);
+            _fixedUpdaters.RemoveAll(Dead);
+            _deadUpdaters = false;
+        }
+        if (_deadComponents < 64 || _deadComponents * 4 < _components.Count) return;
         _components.RemoveAll(Dead);
-        _updaters.RemoveAll(Dead);
-        _lateUpdaters.RemoveAll(Dead);
-        _fixedUpdaters.RemoveAll(Dead);
         _deadComponents = 0;
     }
 }

@@ -19,6 +19,7 @@ public sealed partial class World
         var scene = parent?.SceneObject.Scene ?? Scenes.ActiveScene;
         var o = new SceneObject(name, this, scene);
         _objects.Add(o);
+        ListingChanged();
         if (parent is null) scene.roots.Add(o);
         else parent.AdoptNew(o.Transform);
         o.activeInHierarchy = o.ActiveSelf && o.ParentActive;
@@ -98,10 +99,26 @@ public sealed partial class World
     /// <summary>The first active object of a loaded scene with that name, in creation order.</summary>
     public SceneObject? Find(string name)
     {
+        // The frame's searches repeat the same few names; an answer holds until the listing moves.
+        if (_foundVersion != ListingVersion)
+        {
+            _found.Clear();
+            _foundVersion = ListingVersion;
+        }
+        if (_found.TryGetValue(name, out var kept)) return kept;
+        SceneObject? found = null;
         foreach (var o in _objects)
-            if (o.IsAlive && o.activeInHierarchy && o.Name == name && Scenes.IsInLoadedScene(o)) return o;
-        return null;
+            if (o.IsAlive && o.activeInHierarchy && o.Name == name && Scenes.IsInLoadedScene(o))
+            {
+                found = o;
+                break;
+            }
+        _found[name] = found;
+        return found;
     }
+
+    private readonly Dictionary<string, SceneObject?> _found = new();
+    private long _foundVersion = -1;
 
     /// <summary>Every live object, active or not, in creation order.</summary>
     public IEnumerable<SceneObject> AllObjects => _objects.Where(o => o.IsAlive);
@@ -161,6 +178,7 @@ public sealed partial class World
             o.activeInHierarchy = false;
             _deadObjects++;
         }
+        ListingChanged();
         if (root.Transform.Parent is { } parent) parent.DetachChildForDestroy(root.Transform);
         else root.Scene?.RemoveRoot(root);
     }

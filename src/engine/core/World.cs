@@ -150,7 +150,7 @@ public sealed partial class World : IDisposable
         DeliverAppEvents();
         RunStarts();
         RunFixedSteps();
-        Invoke<UpdatePhase>(_updaters);
+        Invoke<UpdatePhase>(AwakeUpdaters());
         Routines.Resume(endOfFrame: false);
         Invoke<LateUpdatePhase>(_lateUpdaters);
         if (render is not null) Guard(render, null);

@@ -11,7 +11,7 @@ namespace Platehold.Engine;
 public abstract class Component
 {
     internal SceneObject sceneObject = null!;
-    internal bool awoken, started, startQueued, destroyed, enabledFired;
+    internal bool awoken, started, startQueued, destroyed, enabledFired, idle;
     internal long id;
     private bool _enabled = true;
 
@@ -23,6 +23,12 @@ public abstract class Component
     public World World => sceneObject.World ?? throw new InvalidOperationException($"'{Name}' is a template and has no world");
 
     public bool IsAlive => !destroyed && sceneObject.IsAlive;
+
+    /// <summary>
+    /// Says that <see cref="Update"/> will do nothing until the pointer's primary button goes down or up: the world leaves it
+    /// out of its Update passes until a frame in which that happens, or until the component is enabled or activated again.
+    /// </summary>
+    protected void IdleUntilPointerButton() => World.Idle(this);
 
     /// <summary>A disabled component gets no update calls; its routines go on.</summary>
     public bool Enabled

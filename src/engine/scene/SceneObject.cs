@@ -26,7 +26,17 @@ public sealed class SceneObject
         id = world.NextId();
     }
 
-    public string Name { get; set; }
+    private string _name = "";
+
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            _name = value;
+            World?.ListingChanged();
+        }
+    }
     public Transform Transform { get; }
     public World? World { get; private set; }
     public Scene? Scene { get; internal set; }

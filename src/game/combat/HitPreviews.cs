@@ -23,7 +23,7 @@ public sealed class HitPreviews : Component
         var camera = World.MainCamera;
         var shown = 0;
         if (camera is not null && canvas is not null)
-            foreach (var enemy in World.FindObjectsOfType<EnemyController>())
+            foreach (var enemy in World.ObjectsOfType<EnemyController>())
             {
                 if (enemy.previewDamage <= 0 || enemy.dead) continue;
                 var at = camera.WorldToScreenPoint(enemy.Transform.Position + new Vector3(0, 0, above));

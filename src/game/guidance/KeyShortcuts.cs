@@ -16,15 +16,15 @@ public sealed class KeyShortcuts : Component
         var keys = World.Keys;
         if (keys.Consume(Key.F1)) ShowOverlay(!OverlayOpen);
         else if (OverlayOpen && keys.Consume(Key.Escape)) ShowOverlay(false);
-        if (BoardUncovered && keys.Consume(Key.B)) World.FindObjectOfType<ShopController>()?.OpenShop();
-        if (BoardUncovered && keys.Consume(Key.O)) World.FindObjectOfType<SettingsManager>()?.OpenSettingsMenu();
+        if (Uncovered(Key.B)) World.FindObjectOfType<ShopController>()?.OpenShop();
+        if (Uncovered(Key.O)) World.FindObjectOfType<SettingsManager>()?.OpenSettingsMenu();
     }
 
     /// <summary>Runs after every panel's own Esc, so an open panel or popup takes the key first.</summary>
     protected override void LateUpdate()
     {
         if (World.Find<GridManager>(SceneNames.GridManager) is not { selectedTile: not null, mouseDraggingItem: false } gm) return;
-        if (!BoardUncovered || !World.Keys.Consume(Key.Escape)) return;
+        if (!Uncovered(Key.Escape)) return;
         gm.selectedTile = null;
         ItemPanel.Rewrite(World);
     }
@@ -32,6 +32,9 @@ public sealed class KeyShortcuts : Component
     public void ShowOverlay(bool shown) => overlay.Show(shown);
 
     public void CloseOverlay() => ShowOverlay(false);
+
+    /// <summary>Takes a press of the key when the board is uncovered; the hit test runs only when the key was pressed.</summary>
+    private bool Uncovered(Key key) => World.Keys.GetKeyDown(key) && BoardUncovered && World.Keys.Consume(key);
 
     /// <summary>No panel, popup or backdrop lies over the middle of the board.</summary>
     private bool BoardUncovered =>

@@ -45,6 +45,8 @@ public sealed partial class TroopController
         if (input.GetMouseButtonDown(0) && landed) OnPress();
         if (input.GetMouseButtonUp(0) && landed) OnRelease();
         if (_mouseState && target == SceneObject && !immovable && landed) Drag();
+        // Landed stays landed, and only a press or a release here changes the hold: until the button moves, nothing to do.
+        else if (landed && !_mouseState) IdleUntilPointerButton();
     }
 
     private void OnPress()
