@@ -16,7 +16,13 @@ public sealed class WorldRenderer
 
     private readonly RenderContext _ctx;
     private readonly MeshDrawing _meshes = new();
-    private readonly List<(Component Renderer, int Order, int Index)> _drawList = new();
+    private readonly List<DrawEntry> _drawList = new();
+
+    /// <summary>
+    /// A renderer with its place in the draw order: a struct of this assembly rather than a tuple of the runtime's types,
+    /// whose list code no ReadyToRun image holds, so the first frames would compile it on the spot.
+    /// </summary>
+    private readonly record struct DrawEntry(Component Renderer, int Order, int Index);
 
     public WorldRenderer(RenderContext context) => _ctx = context;
 
@@ -51,8 +57,8 @@ public sealed class WorldRenderer
         var index = 0;
         foreach (var c in world.ObjectsOfType<Component>())
         {
-            if (c is SpriteRenderer { IsVisible: true, Sprite: not null } s) _drawList.Add((s, s.SortingOrder, index++));
-            else if (c is MeshRenderer { IsVisible: true } m) _drawList.Add((m, m.SortingOrder, index++));
+            if (c is SpriteRenderer { IsVisible: true, Sprite: not null } s) _drawList.Add(new DrawEntry(s, s.SortingOrder, index++));
+            else if (c is MeshRenderer { IsVisible: true } m) _drawList.Add(new DrawEntry(m, m.SortingOrder, index++));
         }
         _drawList.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
     }

@@ -75,7 +75,15 @@ public static class Digest
     ];
 
     /// <summary>The sines' table of MD5: the whole part of 2^32 × |sin(i + 1)|.</summary>
-    private static readonly uint[] Md5K = Enumerable.Range(0, 64).Select(i => (uint)(long)Math.Floor(Math.Abs(Math.Sin(i + 1)) * 4294967296.0)).ToArray();
+    private static readonly uint[] Md5K = SineTable();
+
+    /// <summary>A plain loop: a query over numbers would be compiled on the spot at the start-up's first digest.</summary>
+    private static uint[] SineTable()
+    {
+        var table = new uint[64];
+        for (var i = 0; i < table.Length; i++) table[i] = (uint)(long)Math.Floor(Math.Abs(Math.Sin(i + 1)) * 4294967296.0);
+        return table;
+    }
 
     /// <summary>The MD5 digest of the bytes (16 bytes).</summary>
     public static byte[] Md5(ReadOnlySpan<byte> data)

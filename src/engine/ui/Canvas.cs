@@ -32,7 +32,16 @@ public sealed class Canvas : Component
     /// <summary>The world's active canvases in draw order: by sort order, then creation order.</summary>
     public static List<Canvas> InDrawOrder(World world)
     {
-        return world.ObjectsOfType<Canvas>().Where(c => c.IsActiveAndEnabled)
-            .Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        var ordered = new List<Canvas>();
+        foreach (var c in world.ObjectsOfType<Canvas>())
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            // After every canvas of the same or a lower sort order, so equals keep their creation order. A plain loop:
+            // a sorting query over tuples would be compiled on the spot in the first frames.
+            var at = ordered.Count;
+            while (at > 0 && ordered[at - 1].SortOrder > c.SortOrder) at--;
+            ordered.Insert(at, c);
+        }
+        return ordered;
     }
 }

@@ -39,8 +39,7 @@ public static class DatabaseShape
         if (kind is null) return null;
         if (kind != "table") return $"its \"DatabaseItem\" is a {kind}, not a table";
         // table_info: cid, name, type, notnull, dflt_value, pk.
-        var columns = Rows(connection, "PRAGMA table_info(\"DatabaseItem\")")
-            .Select(c => (Name: c[1] ?? "", NotNull: c[3] != "0", Default: c[4], Key: c[5] != "0")).ToList();
+        var columns = Rows(connection, "PRAGMA table_info(\"DatabaseItem\")").Select(c => new Column(c[1] ?? "", c[3] != "0", c[4], c[5] != "0")).ToList();
         var missing = Columns.Where(c => !columns.Any(i => string.Equals(i.Name, c, StringComparison.OrdinalIgnoreCase))).ToList();
         if (missing.Count > 0) return $"its table \"DatabaseItem\" lacks the column{(missing.Count > 1 ? "s" : "")} {string.Join(", ", missing.Select(m => $"\"{m}\""))}";
         var keys = columns.Where(c => c.Key).Select(c => c.Name).ToList();
@@ -51,6 +50,9 @@ public static class DatabaseShape
         var keyless = Rows(connection, "SELECT count(*) FROM \"DatabaseItem\" WHERE \"Key\" IS NULL")[0][0];
         return keyless == "0" ? null : $"its table \"DatabaseItem\" has {keyless} row{(keyless == "1" ? "" : "s")} without a key";
     }
+
+    /// <summary>A column as table_info describes it; a class, so the start-up's ReadyToRun code covers the lists of it.</summary>
+    private sealed record Column(string Name, bool NotNull, string? Default, bool Key);
 
     /// <summary>Every row of the statement, each column as text (null for NULL).</summary>
     private static List<string?[]> Rows(SQLiteConnection connection, string sql)

@@ -2,10 +2,13 @@ using Newtonsoft.Json;
 
 namespace Vexa.Framework.Services.Persistence;
 
-/// <summary>The stores' value encoding: JSON text written and read by the serialiser with its default settings.</summary>
+/// <summary>
+/// The stores' value encoding: JSON text as the serialiser writes and reads it with its default settings. Plain
+/// values take the same text through <see cref="PlainJson"/>, which the start can afford.
+/// </summary>
 internal static class JsonText
 {
-    public static string Write<T>(T value) => JsonConvert.SerializeObject(value);
+    public static string Write<T>(T value) => PlainJson.TryWrite(value) ?? JsonConvert.SerializeObject(value);
 
-    public static T Read<T>(string text) => JsonConvert.DeserializeObject<T>(text)!;
+    public static T Read<T>(string text) => PlainJson.TryRead<T>(text, out var value) ? value : JsonConvert.DeserializeObject<T>(text)!;
 }

@@ -3,6 +3,7 @@ using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Platehold.Engine;
+using Vexa.Framework.Services.Persistence;
 using Vexa.Framework.Utils;
 
 namespace Vexa.Framework.Services.Analytics.Backends;
@@ -37,14 +38,7 @@ public sealed class OutboxFile(string filePath, Func<double> realTime, OutboxWri
 
     public void Append(OutboxEntry entry)
     {
-        var line = Encoding.UTF8.GetBytes(new JObject
-        {
-            ["utc"] = entry.Utc.ToString("O", CultureInfo.InvariantCulture),
-            ["frame"] = entry.Frame,
-            ["call"] = entry.Call,
-            ["event"] = entry.Event,
-            ["data"] = JObject.FromObject(entry.Data),
-        }.ToString(Formatting.None) + "\n");
+        var line = Encoding.UTF8.GetBytes(Line(entry) + "\n");
         lock (gate)
         {
             var now = realTime();
@@ -52,6 +46,27 @@ public sealed class OutboxFile(string filePath, Func<double> realTime, OutboxWri
             if (!failures.MayTry(now)) return;
             unanswered.Enqueue(writer.Append(this, line, now));
         }
+    }
+
+    /// <summary>
+    /// The entry as one JSON object. Data in a plain map of texts is written by hand, with the very text the serialiser
+    /// gives, whose first use would cost the start-up more than all its lines.
+    /// </summary>
+    internal static string Line(OutboxEntry entry)
+    {
+        var utc = entry.Utc.ToString("O", CultureInfo.InvariantCulture);
+        if (entry.Data.GetType() != typeof(Dictionary<string, string>))
+            return new JObject
+            {
+                ["utc"] = utc,
+                ["frame"] = entry.Frame,
+                ["call"] = entry.Call,
+                ["event"] = entry.Event,
+                ["data"] = JObject.FromObject(entry.Data),
+            }.ToString(Formatting.None);
+        return "{\"utc\":" + PlainJson.Quoted(utc) + ",\"frame\":" + entry.Frame.ToString(CultureInfo.InvariantCulture)
+            + ",\"call\":" + PlainJson.Quoted(entry.Call) + ",\"event\":" + (entry.Event is { } e ? PlainJson.Quoted(e) : "null")
+            + ",\"data\":" + PlainJson.Object(entry.Data) + "}";
     }
 
     /// <summary>Waits for the writer to append this file's lines handed over so far and takes their outcomes.</summary>
