@@ -1,6 +1,6 @@
 using Platehold.Bench;
 
-// dotnet run -c Release --project bench/Platehold.Bench [engine|state|frame|draw|draw-frame|draw-memory|storage|startup|recording|saves|save-kills|prefs-kills]
+// dotnet run -c Release --project bench/Platehold.Bench [engine|state|frame|draw|draw-frame|draw-memory|storage|startup|recording|saves|save-kills|prefs-kills|simulate]
 // engine: component updates, template copies and a database flush against raw SQLite (BenchmarkDotNet); state: a read through a static name
 // of per-world state against a plain static field (BenchmarkDotNet); frame: a headless frame of the real game, full against empty board;
 // draw: the real game's window frame and peak memory against a bare Raylib loop (a display or xvfb-run); draw-frame: only the frame times; draw-memory: only the peak memory;
@@ -10,6 +10,7 @@ using Platehold.Bench;
 // saves: the preference save with its rolling backups against the plain atomic write;
 // save-kills: --import and --export killed at each file step and at random moments, every folder checked afterwards.
 // prefs-kills [N]: N kills -9 (120 by default) of a program saving its preferences, each save left behind read and checked.
+// simulate [ROUNDS]: the balance lab's games on 1, 2, 4, 8 and every core, game-seconds a wall-second and the speed-up (3 rounds by default).
 var which = args.Length > 0 ? args[0] : "engine";
 switch (which)
 {
@@ -54,8 +55,10 @@ switch (which)
     case "prefs-kills-child" when args.Length > 1:
         PreferenceKillBenchmark.RunChild(args[1]);
         break;
+    case "simulate":
+        return SimulationBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, state, frame, draw, draw-frame, draw-memory, storage, startup, recording, saves, save-kills, prefs-kills");
+        Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, state, frame, draw, draw-frame, draw-memory, storage, startup, recording, saves, save-kills, prefs-kills, simulate");
         return 2;
 }
 return 0;

@@ -53,6 +53,9 @@ public sealed class AppOptions
     /// <summary>Check this save file, put it in the data folder and end.</summary>
     public string? Import { get; set; }
 
+    /// <summary>A folder of changed content files (data/*.txt) that the game reads instead of its own; files it lacks stay the shipped ones.</summary>
+    public string? Content { get; set; }
+
     public bool ShowHelp { get; set; }
 
     public bool ShowVersion { get; set; }

@@ -31,6 +31,7 @@ public static partial class CommandLine
         new("--screenshot", "FILE", (o, v) => o.Screenshot = v, "save the window as PNG when the run ends (window only)"),
         new("--consent", "ANSWER", (o, v) => o.Consent = Consent(v), "answer the consent page: accept, decline or ask (the player answers); default accept with --script or --frames unless --from-launch, else ask"),
         new("--from-launch", null, (o, _) => o.FromLaunch = true, "with --script or --frames: count and play from the program's first frame (splash, consent page) instead of the first frame of \"Game\""),
+        new("--content", "DIR", (o, v) => o.Content = ContentFolder(v), "read the content files (weapons.txt, levels.txt …) found in DIR instead of the shipped ones"),
         new("--export", "FILE", (o, v) => o.Export = v, "write the saved game (preferences and database) of the data folder to FILE, then end"),
         new("--import", "FILE", (o, v) => o.Import = v, "check the save FILE and make it the saved game of the data folder (the old one kept as backup), then end"),
         new("--version", null, (o, _) => o.ShowVersion = true, "print the product name, version and build number"),
@@ -43,7 +44,7 @@ public static partial class CommandLine
         {
             var names = Options.Select(o => o.ValueName is null ? o.Name : o.Name + " " + o.ValueName).ToList();
             var width = names.Max(n => n.Length);
-            return "usage: platehold [options]\n"
+            return "usage: platehold [options]\n       platehold simulate [options] (the balance lab's bots: platehold simulate --help)\n"
                 + string.Join("\n", Options.Select((o, i) => $"  {names[i].PadRight(width)}  {o.Help}"))
                 + "\nexit status: 0 when the run reached its end, 2 for a malformed option or script, 1 when an exception was logged"
                 + "\nthe options, script steps and dump: docs/scenario-runner.md";
@@ -69,6 +70,9 @@ public static partial class CommandLine
         if (options.Screenshot is not null && options.Frames is null && options.Script is null) throw new ScenarioError("--screenshot needs --frames N or --script FILE");
         return options;
     }
+
+    private static string ContentFolder(string dir) =>
+        Directory.Exists(dir) ? Path.GetFullPath(dir) : throw new ScenarioError($"--content: no folder {dir}");
 
     private static ConsentAnswer Consent(string value) =>
         FindConsent(value) ?? throw new ScenarioError($"--consent needs accept, decline or ask, not '{value}'");

@@ -1,5 +1,6 @@
 using Platehold.App.Saves;
 using Platehold.App.Scenario;
+using Platehold.App.Simulate;
 using Platehold.App.Startup;
 using Platehold.Engine;
 using Platehold.Engine.Raylib;
@@ -15,6 +16,7 @@ public static class Program
     {
         try
         {
+            if (args.Length > 0 && args[0] == SimulateCommand.Name) return SimulateCommand.Run(args[1..]);
             var options = CommandLine.Parse(args);
             if (options.ShowHelp)
             {

@@ -2,6 +2,7 @@ using Platehold.App.Scenario;
 using Platehold.App.Screens;
 using Platehold.App.Startup;
 using Platehold.Engine;
+using Platehold.Game.Content;
 using Platehold.Game.Scene;
 using Vexa.Framework.Core;
 using Vexa.Framework.Services;
@@ -85,6 +86,7 @@ public sealed class Session
     {
         // The seed below and everything after it reach this world's framework state.
         VexaPlatform.Bind(world);
+        if (_options.Content is { } content) ContentFiles.Folder = content;
         if (_options.PrefsIn is { } prefs) PreferencesJson.Import(world.Preferences, prefs);
         if (_start?.Preferences is { } startPrefs) PreferencesJson.Apply(world.Preferences, startPrefs);
         _start?.PlaceDatabase(world.Application.PersistentDataPath);
@@ -112,14 +114,29 @@ public sealed class Session
         if (!_options.FromLaunch) RunStartup(host);
         if (_steps is not null)
         {
-            var locator = new TargetLocator(host.World);
-            var runner = new ScriptRunner(host, locator.Locate, label => WriteDump(host.World, label));
-            if (_recorder is not null) runner.ClockMoved += _recorder.ClockMoved;
-            runner.OriginReached += () => MarkOrigin(host.World);
-            runner.Run(_steps);
+            Runner(host).Run(_steps);
             return;
         }
         for (var i = 0; i < (_options.Frames ?? 0) && !host.World.HasQuit; i++) host.Step();
+    }
+
+    /// <summary>
+    /// Hands the run to a player that gives its steps one by one (a bot of the balance lab), from the first frame of
+    /// "Game" unless from launch; its steps are recorded as a script's would be.
+    /// </summary>
+    public void PlayBy(IFrameHost host, Action<ScriptRunner> player)
+    {
+        if (!_options.FromLaunch) RunStartup(host);
+        player(Runner(host));
+    }
+
+    private ScriptRunner Runner(IFrameHost host)
+    {
+        var locator = new TargetLocator(host.World);
+        var runner = new ScriptRunner(host, locator.Locate, label => WriteDump(host.World, label));
+        if (_recorder is not null) runner.ClockMoved += _recorder.ClockMoved;
+        runner.OriginReached += () => MarkOrigin(host.World);
+        return runner;
     }
 
     /// <summary>

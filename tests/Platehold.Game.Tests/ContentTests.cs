@@ -27,6 +27,16 @@ public class ContentTests
         }
     }
 
+    [Fact]
+    public void TheLastTierOfEveryLineAndNoOtherIsItsTopTier()
+    {
+        foreach (var line in All.GroupBy(d => d.BaseName))
+        {
+            var top = line.Max(d => d.Tier);
+            Assert.All(line, d => Assert.True(d.Has("isMaxLevel") == (d.Tier == top), $"{d.TemplateName}: isMaxLevel {d.Has("isMaxLevel")}, top tier {top}"));
+        }
+    }
+
     [Theory]
     [InlineData("Chest1", 52, 1), InlineData("Chest - Magic1", 52, 4), InlineData("Chest - Tools1", 52, 7)]
     [InlineData("Forest1", 200, 1), InlineData("Rock1", 200, 2)]
@@ -61,6 +71,37 @@ public class ContentTests
         finally
         {
             host.Dispose();
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void AWorldsContentFolderChangesTheFilesItHoldsForThatWorldAlone()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "platehold-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, CombatContent.LevelFile + ".txt"), """
+            [Level 1]
+            back    = . . . . . . .
+            front   = . . . Slime . . .
+            rewards = Coin1
+            """);
+        try
+        {
+            using var changed = new HeadlessHost(Path.Combine(folder, "changed"));
+            ContentFiles.Folder = folder;
+            var changedLevels = CombatContent.Levels();
+            var changedItems = GameContent.Definitions().Count;
+            using var shipped = new HeadlessHost(Path.Combine(folder, "shipped"));
+
+            Assert.Equal("Slime", Assert.Single(changedLevels).Wave[6]);
+            Assert.Equal(20, CombatContent.Levels().Count);
+            Assert.Equal(GameContent.Definitions().Count, changedItems);
+            changed.World.MakeCurrent();
+            Assert.Single(CombatContent.Levels());
+        }
+        finally
+        {
             Directory.Delete(folder, true);
         }
     }

@@ -52,7 +52,8 @@ public sealed class ScriptRunner
         }
     }
 
-    private void Run(ScriptStep step)
+    /// <summary>Runs one step; a target that is not there throws <see cref="FormatException"/>.</summary>
+    public void Run(ScriptStep step)
     {
         EnsureClockStaysInRange(step);
         switch (step)

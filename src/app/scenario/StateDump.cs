@@ -225,6 +225,6 @@ public static class StateDump
     }
 
     /// <summary>A copy's template name: its own name without the copy suffix.</summary>
-    private static string TemplateName(SceneObject o) =>
+    public static string TemplateName(SceneObject o) =>
         o.Name.EndsWith(World.CopySuffix, StringComparison.Ordinal) ? o.Name[..^World.CopySuffix.Length] : o.Name;
 }

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Platehold.Game.Content;
 
 /// <summary>The enemies, the levels and the effects of combat, loaded from the enemy and level files.</summary>
@@ -16,15 +14,7 @@ public static class CombatContent
         EnemyTemplates.Register(store, Enemies());
     }
 
-    public static List<EnemyDefinition> Enemies() => EnemyParser.Parse(ReadFile(EnemyFile), EnemyFile + ".txt");
+    public static List<EnemyDefinition> Enemies() => EnemyParser.Parse(ContentFiles.Read(EnemyFile), EnemyFile + ".txt");
 
-    public static List<LevelDefinition> Levels() => LevelParser.Parse(ReadFile(LevelFile), LevelFile + ".txt");
-
-    private static string ReadFile(string name)
-    {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream($"Content/{name}.txt")
-            ?? throw new InvalidOperationException($"Content file '{name}.txt' is missing from the game assembly");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
+    public static List<LevelDefinition> Levels() => LevelParser.Parse(ContentFiles.Read(LevelFile), LevelFile + ".txt");
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Platehold.Game.Content.Art;
 
 namespace Platehold.Game.Content;
@@ -11,7 +10,7 @@ public static class Conversations
 {
     public const string FileName = "conversations";
 
-    public static Dictionary<int, List<StoryLine>> Load() => Parse(Read(), FileName + ".txt");
+    public static Dictionary<int, List<StoryLine>> Load() => Parse(ContentFiles.Read(FileName), FileName + ".txt");
 
     /// <summary>Reads "[Conversation N]" blocks of "side | portrait | line" rows; '#' starts a comment line.</summary>
     public static Dictionary<int, List<StoryLine>> Parse(string text, string source)
@@ -36,13 +35,5 @@ public static class Conversations
             current.Add(new StoryLine(parts[0], GameArt.Portrait(Enum.Parse<EnemyArt>(parts[1])), parts[2]));
         }
         return all;
-    }
-
-    private static string Read()
-    {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream($"Content/{FileName}.txt")
-            ?? throw new InvalidOperationException($"Content file '{FileName}.txt' is missing from the game assembly");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
     }
 }

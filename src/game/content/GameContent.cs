@@ -1,4 +1,3 @@
-using System.Reflection;
 using Platehold.Game.Content.Art;
 using Platehold.Game.Content.Audio;
 
@@ -29,13 +28,5 @@ public static class GameContent
 
     /// <summary>Every item definition of every content file, in file order.</summary>
     public static List<ItemDefinition> Definitions() =>
-        Files.SelectMany(name => ContentParser.Parse(ReadFile(name), name + ".txt")).ToList();
-
-    private static string ReadFile(string name)
-    {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream($"Content/{name}.txt")
-            ?? throw new InvalidOperationException($"Content file '{name}.txt' is missing from the game assembly");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
+        Files.SelectMany(name => ContentParser.Parse(ContentFiles.Read(name), name + ".txt")).ToList();
 }
