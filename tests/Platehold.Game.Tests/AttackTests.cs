@@ -145,27 +145,46 @@ public class AttackTests
         Assert.Null(game.Plate(3).troop);
     }
 
+    // Enemies on plates 0, 2, 4, 5, 8 and 10, held over plate 4: the area spells reach 3 (plates 1.5 apart, 8 and 0
+    // at exactly 3), the lava bomb both rows, and the bolt jumps from 4 to 2 (the earlier of two at 1.5), then to 0,
+    // and finds none closer than 3 from there.
     [Theory]
-    [InlineData("Fireball Spell1", new[] { 2, 4, 5, 8 })]
-    [InlineData("Freeze Spell1", new[] { 2, 4, 5, 8 })]
-    [InlineData("Sword1", new[] { 4 })]
-    public void HeldOverAnEnemyAnAttackerPreviewsEveryEnemyItWillHitWithTheDamageEachTakes(string template, int[] hit)
+    [InlineData("Fireball Spell1", "", new[] { 0, 2, 4, 5, 8 })]
+    [InlineData("Freeze Spell1", "", new[] { 0, 2, 4, 5, 8 })]
+    [InlineData("Chain Lightning1", "", new[] { 4, 2, 0 })]
+    [InlineData("Lava Bomb1", "", new[] { 0, 2, 4, 5, 8, 10 })]
+    [InlineData("Sword1", "", new[] { 4 })]
+    [InlineData("Fireball Spell1", "melee", new[] { 0, 2, 4, 5, 8 })]
+    [InlineData("Freeze Spell1", "melee", new[] { 0, 2, 4, 5, 8 })]
+    [InlineData("Chain Lightning1", "melee", new[] { 4, 2, 0 })]
+    [InlineData("Lava Bomb1", "melee", new[] { 0, 2, 4, 5, 8, 10 })]
+    [InlineData("Sword1", "melee", new[] { 4 })]
+    public void HeldOverAnEnemyAnAttackerPreviewsEveryEnemyItWillHitWithTheDamageEachTakes(string template, string types, int[] hit)
     {
         using var game = Foes.EmptyGame();
-        var plates = new[] { 2, 4, 5, 8, 10 };
+        var plates = new[] { 0, 2, 4, 5, 8, 10 };
         var enemies = plates.Select(i => Foes.Spawn(game, i, 100)).ToArray();
-        enemies[2].affinities[MagicAffinity] = 2;
-        game.Put(template, 3);
+        enemies[1].affinities[MagicAffinity] = -1;
+        enemies[3].affinities[MagicAffinity] = 2;
+        var item = game.Put(template, 3);
+        if (types != "")
+        {
+            // A melee attacker does more to a frozen enemy: the target and a neighbour stand frozen.
+            Foes.Arm(item, 20, types + " magic");
+            enemies[2].FreezeEnemy(true);
+            enemies[1].FreezeEnemy(true);
+        }
         game.PressAt(game.PlateScreen(3));
         game.Host.RunFrames(3);
         game.Host.MovePointer(Over(game, 4));
         game.Host.RunFrames(2);
         var previews = enemies.Select(e => e.previewDamage).ToArray();
         Assert.Equal(plates.Select(hit.Contains).ToArray(), previews.Select(d => d > 0).ToArray());
+        Assert.Equal(hit, item.EnemiesHitAt(enemies[2]).Select(e => plates[Array.IndexOf(enemies, e)]));
         var labels = game.World.FindObjectOfType<HitPreviews>()!;
         Assert.Equal(previews.Where(d => d > 0).Select(d => "-" + d).Order(), labels.Shown.Order());
         game.ReleaseAt(Over(game, 4));
-        game.RunSeconds(1.5f);
+        game.RunSeconds(3f);
         Assert.Equal(previews, enemies.Select(e => 100 - e.health).ToArray());
         Assert.All(enemies, e => Assert.Equal(0, e.previewDamage));
         Assert.Empty(labels.Shown);

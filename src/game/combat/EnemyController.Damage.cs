@@ -38,16 +38,19 @@ public sealed partial class EnemyController
     {
         var hit = held.EnemiesHitAt(this);
         foreach (var e in World.FindObjectsOfType<EnemyController>())
-            e.previewDamage = hit.Contains(e) ? e.EffectiveDamageOf(held) : 0;
+            e.previewDamage = hit.Contains(e) ? held.HitDamage(e, this) : 0;
     }
 
     /// <summary>The attacker's damage against this enemy, without touching the damage panel.</summary>
-    public int EffectiveDamageOf(TroopController attacker)
+    public int EffectiveDamageOf(TroopController attacker) => EffectiveDamageOf(attacker, frozen);
+
+    /// <summary>The attacker's damage against this enemy as it would be were the enemy frozen or not.</summary>
+    public int EffectiveDamageOf(TroopController attacker, bool asFrozen)
     {
         var p = 0f;
         for (var i = 0; i < affinities.Length && i < attacker.damageTypes.Length; i++)
             if (attacker.damageTypes[i] && affinities[i] != 0) p -= PercentPerPoint * affinities[i];
-        if (frozen && (attacker.ranged || attacker.melee)) p += FrozenBonus;
+        if (asFrozen && (attacker.ranged || attacker.melee)) p += FrozenBonus;
         return (int)MathF.Floor(attacker.damage * p / 100f + attacker.damage);
     }
 

@@ -142,7 +142,7 @@ internal static class HudSetup
         max.RaycastTarget = false;
         max.Enabled = false;
         Ui.Label(world, max.Transform, "ItemMaxLabel", 24).Color = Ui.Gold;
-        Ui.Text(world, canvas, SceneNames.ItemName, 330, 150, 330, 48, 38, bold: true).Color = Ui.Gold;
+        Ui.Text(world, canvas, SceneNames.ItemName, 330, 150, 550, 48, 38, bold: true).Color = Ui.Gold;
         Ui.Text(world, canvas, SceneNames.ItemFunction, 330, 112, 270, 38, 30);
         Ui.Text(world, canvas, ItemCard.Details, 600, 112, 280, 38, 26, TextAlign.MiddleRight).Color = new Color(0.75f, 0.9f, 1f);
         Ui.Text(world, canvas, SceneNames.ItemDescription, 330, 68, 550, 44, 23);

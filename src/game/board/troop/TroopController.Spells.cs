@@ -15,12 +15,58 @@ public sealed partial class TroopController
 
     private static readonly Vector3 Raise3 = new(0, 3, 0);
 
-    /// <summary>The enemies that this item dropped on the target would hit: every living one within range for the fireball and the freeze, else the target alone.</summary>
+    /// <summary>
+    /// The enemies that this item dropped on the target would hit, by the rules its attack applies: every one within
+    /// reach of the target for the fireball, the freeze and the lava bomb, the target and the bolt's jumps for chain
+    /// lightning, else the target alone.
+    /// </summary>
     public List<EnemyController> EnemiesHitAt(EnemyController target)
     {
-        if (type is not (ItemTypes.Fireball or ItemTypes.FreezeSpell)) return [target];
+        if (type == ItemTypes.ChainLightning) return [target, .. ChainJumps(target, EnemyList())];
+        if (AreaReach() is not { } reach) return [target];
         var z = target.Transform.Position;
-        return EnemyList().Where(x => x.IsAlive && !x.dead && Vector3.Distance(x.Transform.Position, z) <= SpellRange).ToList();
+        return EnemyList().Where(x => Reaches(x, z, reach)).ToList();
+    }
+
+    /// <summary>The damage that this item dropped on the target does to an enemy it hits there, with the frozen state the attack meets.</summary>
+    public int HitDamage(EnemyController x, EnemyController target)
+    {
+        // The freeze freezes each enemy before its damage; the drop thaws the target before an area spell strikes.
+        var frozen = type switch
+        {
+            ItemTypes.FreezeSpell => true,
+            ItemTypes.Fireball or ItemTypes.LavaBomb when x == target => false,
+            _ => x.frozen,
+        };
+        return x.EffectiveDamageOf(this, frozen);
+    }
+
+    /// <summary>How far from its target an area spell reaches; null for the other items.</summary>
+    private float? AreaReach() => type switch
+    {
+        ItemTypes.Fireball or ItemTypes.FreezeSpell => SpellRange,
+        ItemTypes.LavaBomb => LavaRange,
+        _ => null,
+    };
+
+    /// <summary>Whether an area spell centred on z strikes the enemy: it is still in the scene and within reach.</summary>
+    private static bool Reaches(EnemyController x, Vector3 z, float reach) =>
+        x.IsAlive && Vector3.Distance(x.Transform.Position, z) <= reach;
+
+    /// <summary>
+    /// The enemies the bolt jumps to after its start, in order: up to five times the nearest candidate not yet struck,
+    /// if closer than 3. Lazy, so each jump is chosen when the bolt makes it.
+    /// </summary>
+    private static IEnumerable<EnemyController> ChainJumps(EnemyController start, List<EnemyController> candidates)
+    {
+        var current = start;
+        for (var bounces = ChainBounces; bounces > 0 && candidates.Count > 0; bounces--)
+        {
+            candidates.Remove(current);
+            if (EnemyPicks.NearestWithin(candidates, current.Transform.Position, SpellRange) is not { } next) yield break;
+            yield return next;
+            current = next;
+        }
     }
 
     public IEnumerator CastFireballSpell(EnemyController targetEnemy)
@@ -32,7 +78,7 @@ public sealed partial class TroopController
         yield return Wait.Seconds(0.1f);
         foreach (var x in EnemyList())
         {
-            if (!x.IsAlive || Vector3.Distance(x.Transform.Position, z) > SpellRange) continue;
+            if (!Reaches(x, z, SpellRange)) continue;
             yield return StrikeAndThaw(x);
         }
         yield return Wait.Seconds(0.01f);
@@ -61,7 +107,7 @@ public sealed partial class TroopController
         yield return Wait.Seconds(0.2f);
         foreach (var x in EnemyList())
         {
-            if (!x.IsAlive || Vector3.Distance(x.Transform.Position, z) > SpellRange) continue;
+            if (!Reaches(x, z, SpellRange)) continue;
             x.FreezeEnemy(true);
             Sounds.Play(World, a => a.frost);
             var d = x.CalculateEffectiveDamage(this);
@@ -86,7 +132,7 @@ public sealed partial class TroopController
         yield return Wait.Seconds(1f);
         foreach (var x in EnemyList())
         {
-            if (!x.IsAlive || Vector3.Distance(x.Transform.Position, z) > LavaRange) continue;
+            if (!Reaches(x, z, LavaRange)) continue;
             yield return StrikeAndThaw(x);
             World.Log.Info(target?.Name ?? "None");
         }
@@ -97,28 +143,23 @@ public sealed partial class TroopController
     /// <summary>A bolt that strikes the start enemy and jumps up to five times to the nearest enemy not yet struck, if closer than 3.</summary>
     public IEnumerator CastLightningSpell(EnemyController startEnemy)
     {
-        var bounces = ChainBounces;
-        var current = startEnemy;
         SH?.ShakeCamera(0.2f, 0.1f);
         Sounds.Play(World, a => a.chainLightning);
-        var bolt = Effects.Show(World, hitVFX, current.Transform.Position + Raise3);
-        var d = current.CalculateEffectiveDamage(this);
+        var bolt = Effects.Show(World, hitVFX, startEnemy.Transform.Position + Raise3);
+        var d = startEnemy.CalculateEffectiveDamage(this);
         HideWhileAttacking();
         yield return Wait.Seconds(0.1f);
-        if (current.IsAlive)
+        if (startEnemy.IsAlive)
         {
-            current.TakeHit(d);
-            current.FreezeEnemy(false);
+            startEnemy.TakeHit(d);
+            startEnemy.FreezeEnemy(false);
             ShowNumber(d, Transform.Position);
-            SetTakingDamage(current, true);
+            SetTakingDamage(startEnemy, true);
         }
         yield return Wait.Seconds(0.2f);
-        SetTakingDamage(current, false);
-        var candidates = EnemyList();
-        while (bounces > 0 && candidates.Count > 0)
+        SetTakingDamage(startEnemy, false);
+        foreach (var next in ChainJumps(startEnemy, EnemyList()))
         {
-            candidates.Remove(current);
-            if (EnemyPicks.NearestWithin(candidates, current.Transform.Position, SpellRange) is not { } next) break;
             d = next.CalculateEffectiveDamage(this);
             if (bolt is { IsAlive: true }) bolt.Transform.Position = next.Transform.Position;
             Sounds.Play(World, a => a.chainLightning);
@@ -134,8 +175,6 @@ public sealed partial class TroopController
             yield return Wait.Seconds(0.2f);
             SetTakingDamage(next, false);
             yield return Wait.Seconds(ChainPause);
-            current = next;
-            bounces--;
         }
         World.Destroy(bolt);
         EndSpell(0.01f, hidePanel: true);
