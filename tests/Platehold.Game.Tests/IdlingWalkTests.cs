@@ -127,11 +127,12 @@ public class IdlingWalkTests
     [Theory]
     [InlineData(3)]
     [InlineData(17)]
-    public void ASeededPlayLeavesTheSameTraceEveryFrameAsWithEveryComponentCalledEveryFrame(int seed)
+    public async Task ASeededPlayLeavesTheSameTraceEveryFrameAsWithEveryComponentCalledEveryFrame(int seed)
     {
         const int Steps = 120;
-        var asleep = Walk(idling: true, Steps, seed);
-        var awake = Walk(idling: false, Steps, seed);
+        // Each walk has its own world, so the two run at once.
+        var walks = await Task.WhenAll(Task.Run(() => Walk(idling: true, Steps, seed)), Task.Run(() => Walk(idling: false, Steps, seed)));
+        var (asleep, awake) = (walks[0], walks[1]);
         Assert.True(asleep.MostIdling >= 20, $"only {asleep.MostIdling} components idled at once");
         var frame = Enumerable.Range(0, Math.Min(asleep.Hashes.Count, awake.Hashes.Count)).FirstOrDefault(i => asleep.Hashes[i] != awake.Hashes[i], -1);
         if (frame < 0 && asleep.Hashes.Count == awake.Hashes.Count) return;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Text;
@@ -13,7 +14,7 @@ namespace Platehold.Game.Tests;
 /// </summary>
 internal sealed class WorldTrace
 {
-    private static readonly Dictionary<Type, (string Name, Func<object, object?> Read)[]> MembersByType = new();
+    private static readonly ConcurrentDictionary<Type, (string Name, Func<object, object?> Read)[]> MembersByType = new();
     private readonly World _world;
     private readonly List<string> _log = new();
 
