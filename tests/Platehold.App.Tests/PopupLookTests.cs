@@ -4,6 +4,7 @@ using Platehold.Engine;
 using Platehold.Game.Board;
 using Platehold.Game.Scene;
 using Platehold.Game.State;
+using Platehold.Tests;
 using Vexa.Framework.Services.Gdpr;
 using Vexa.UISystem;
 
@@ -19,27 +20,10 @@ public sealed class PopupLookTests : IDisposable
         if (Directory.Exists(_data)) Directory.Delete(_data, true);
     }
 
-    /// <summary>The tallest stretch of a window, top to bottom, that nothing in it covers.</summary>
-    private static float EmptiestBand(SceneObject window)
-    {
-        var frame = window.GetComponent<RectLayout>()!.ScreenRect;
-        var parts = window.GetComponentsInChildren<Graphic>()
-            .Where(g => g.SceneObject != window && g is not Text { Value.Length: 0 })
-            .Select(g => g.ScreenRect)
-            .OrderBy(r => r.Y);
-        var (covered, widest) = (frame.Y, 0f);
-        foreach (var r in parts)
-        {
-            widest = MathF.Max(widest, r.Y - covered);
-            covered = MathF.Max(covered, r.YMax);
-        }
-        return MathF.Max(widest, frame.YMax - covered);
-    }
-
     private static void AssertOneLook(SceneObject window)
     {
         Assert.Equal(FramePictures.Panel, window.GetComponent<Image>()!.Sprite!.Name);
-        Assert.InRange(EmptiestBand(window), 0, PopupStyle.SpaceLarge + 0.5f);
+        Assert.InRange(EmptyBand.Tallest(window), 0, PopupStyle.SpaceLarge + 0.5f);
         var buttons = window.GetComponentsInChildren<Button>();
         Assert.NotEmpty(buttons);
         Assert.All(buttons, b => Assert.Equal(FramePictures.Button, b.GetComponent<Image>()!.Sprite!.Name));

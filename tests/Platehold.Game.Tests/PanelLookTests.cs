@@ -1,25 +1,10 @@
+using Platehold.Tests;
+
 namespace Platehold.Game.Tests;
 
 /// <summary>Every panel is the one frame sized to what it holds, with buttons of the one style.</summary>
 public class PanelLookTests
 {
-    /// <summary>The tallest stretch of a panel, top to bottom, that nothing in it covers.</summary>
-    internal static float EmptiestBand(SceneObject panel)
-    {
-        var frame = panel.GetComponent<RectLayout>()!.ScreenRect;
-        var parts = panel.GetComponentsInChildren<Graphic>()
-            .Where(g => g.SceneObject != panel && g is not Text { Value.Length: 0 })
-            .Select(g => g.ScreenRect)
-            .OrderBy(r => r.Y);
-        var (covered, widest) = (frame.Y, 0f);
-        foreach (var r in parts)
-        {
-            widest = MathF.Max(widest, r.Y - covered);
-            covered = MathF.Max(covered, r.YMax);
-        }
-        return MathF.Max(widest, frame.YMax - covered);
-    }
-
     [Theory]
     [InlineData("SettingsButton", null, "SettingsMenu")]
     [InlineData("SettingsButton", "ClearDataButton", "ClearDataConfirm")]
@@ -34,7 +19,7 @@ public class PanelLookTests
         var panel = game.World.Find(name)!;
 
         Assert.Equal(FramePictures.Panel, panel.GetComponent<Image>()!.Sprite!.Name);
-        Assert.InRange(EmptiestBand(panel), 0, PopupStyle.SpaceLarge + 0.5f);
+        Assert.InRange(EmptyBand.Tallest(panel), 0, PopupStyle.SpaceLarge + 0.5f);
         var buttons = panel.GetComponentsInChildren<Button>();
         Assert.NotEmpty(buttons);
         Assert.All(buttons, b => Assert.Equal(FramePictures.Button, b.GetComponent<Image>()!.Sprite!.Name));
@@ -63,7 +48,7 @@ public class PanelLookTests
         Assert.Equal(bare.YMax, grown.YMax, 2);
         Assert.True(grown.Height > bare.Height + 40, $"{grown.Height} against {bare.Height}");
         Assert.Equal(closeAt, close.ScreenRect);
-        Assert.InRange(EmptiestBand(menu.SceneObject), 0, PopupStyle.SpaceLarge + 0.5f);
+        Assert.InRange(EmptyBand.Tallest(menu.SceneObject), 0, PopupStyle.SpaceLarge + 0.5f);
 
         game.World.FindObjectsOfType<SettingsManager>().Single().ShowTransferResult("");
         game.Host.Step();
