@@ -71,11 +71,13 @@ internal sealed class WorldTrace
             switch (v)
             {
                 case null: Put(0, "null"); break;
-                case SceneObject o: Add(o.Name).Add(o.IsAlive); break;
-                case Component c: Add(c.GetType().Name).Add(c.Name).Add(c.IsAlive); break;
-                case string str: Put(str.GetHashCode(), '"' + str + '"'); break;
+                // Most values are small structs: they are matched before the classes and the interface.
                 case float x: Put(BitConverter.SingleToInt32Bits(x), text ? x.ToString("R") : null); break;
                 case double x: Put(BitConverter.DoubleToInt64Bits(x).GetHashCode(), text ? x.ToString("R") : null); break;
+                case ValueType: Put(v.GetHashCode(), text ? v.ToString() : null); break;
+                case string str: Put(str.GetHashCode(), text ? '"' + str + '"' : null); break;
+                case SceneObject o: Add(o.Name).Add(o.IsAlive); break;
+                case Component c: Add(c.GetType().Name).Add(c.Name).Add(c.IsAlive); break;
                 case IEnumerable e:
                     Put(1, "[");
                     foreach (var item in e) Add(item);
