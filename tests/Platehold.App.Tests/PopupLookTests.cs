@@ -20,23 +20,6 @@ public sealed class PopupLookTests : IDisposable
         if (Directory.Exists(_data)) Directory.Delete(_data, true);
     }
 
-    private static void AssertOneLook(SceneObject window)
-    {
-        Assert.Equal(FramePictures.Panel, window.GetComponent<Image>()!.Sprite!.Name);
-        Assert.InRange(EmptyBand.Tallest(window), 0, PopupStyle.SpaceLarge + 0.5f);
-        var buttons = window.GetComponentsInChildren<Button>();
-        Assert.NotEmpty(buttons);
-        Assert.All(buttons, b => Assert.Equal(FramePictures.Button, b.GetComponent<Image>()!.Sprite!.Name));
-        // A button with a caption across it is one of the popups' buttons (a list's rows are not): one height, one label size.
-        foreach (var button in buttons)
-        {
-            var rect = button.GetComponent<RectLayout>()!.ScreenRect;
-            if (button.GetComponentsInChildren<Text>().FirstOrDefault(t => t.ScreenRect == rect) is not { } label) continue;
-            Assert.Equal(PopupStyle.ButtonHeight, rect.Height, 2);
-            Assert.Equal(PopupStyle.ButtonLabelSize, label.FontSize);
-        }
-    }
-
     private static SceneObject Shown(HeadlessHost host, UIControlModule control, UIBase popup, string id)
     {
         control.ShowPopup(id, null);
@@ -63,7 +46,7 @@ public sealed class PopupLookTests : IDisposable
         link.control!.ShowPopup(ChainBookPopup.Id, null);
         host.RunSeconds(1);
         var book = link.chainBook.Transform.Find(UIPopupBuilder.WindowName)!.SceneObject;
-        AssertOneLook(book);
+        PopupLook.AssertOneLook(book);
         Assert.InRange(book.GetComponent<RectLayout>()!.ScreenRect.Height, 0, Screen.ReferenceHeight - 4 * PopupStyle.SpaceLarge);
         link.control.HideTopPopup();
         host.RunSeconds(1);
@@ -72,7 +55,7 @@ public sealed class PopupLookTests : IDisposable
         link.timeAway!.Fill(new TimeAwaySummary(TimeSpan.FromHours(2), 40, 100, gains, []));
         link.control.ShowPopup(TimeAwayPopup.Id, null);
         host.RunSeconds(1);
-        AssertOneLook(link.timeAway.Transform.Find(UIPopupBuilder.WindowName)!.SceneObject);
+        PopupLook.AssertOneLook(link.timeAway.Transform.Find(UIPopupBuilder.WindowName)!.SceneObject);
     }
 
     [Theory]
@@ -92,17 +75,17 @@ public sealed class PopupLookTests : IDisposable
             .Select(i => i == 1 ? SaveSummary.Unreadable($"broken{i}.zip", DateTime.UnixEpoch, "not a save") : new SaveSummary($"save{i}.zip", DateTime.UnixEpoch.AddDays(i), 3, 120))
             .ToList();
         import.Picker.Fill(listed, TimeZoneInfo.Utc, "~/exports");
-        AssertOneLook(Shown(host, link.control!, import.Picker, SavePickerPopup.Id));
+        PopupLook.AssertOneLook(Shown(host, link.control!, import.Picker, SavePickerPopup.Id));
         link.control!.HideTopPopup();
         host.RunSeconds(1);
 
         import.Question.Ask("Your game at level 1 with 30 coins is replaced by the save of level 3 with 120 coins.");
-        AssertOneLook(Shown(host, link.control, import.Question, ImportQuestionPopup.Id));
+        PopupLook.AssertOneLook(Shown(host, link.control, import.Question, ImportQuestionPopup.Id));
         link.control.HideTopPopup();
         host.RunSeconds(1);
 
         import.Result.Fill(ImportFlow.RefusedTitle, "broken1.zip: not a save. " + ImportFlow.Unchanged);
-        AssertOneLook(Shown(host, link.control, import.Result, ImportResultPopup.Id));
+        PopupLook.AssertOneLook(Shown(host, link.control, import.Result, ImportResultPopup.Id));
     }
 
     [Theory]
@@ -118,6 +101,6 @@ public sealed class PopupLookTests : IDisposable
         if (document is not null) (menu.GetComponent<GdprMenu>()!.documentTitle!.Value, menu.GetComponent<GdprMenu>()!.documentBody!.Value) = ("A title", document);
         var shown = menu.Transform.Find(page)!.SceneObject;
         shown.SetActive(true);
-        AssertOneLook(shown);
+        PopupLook.AssertOneLook(shown);
     }
 }

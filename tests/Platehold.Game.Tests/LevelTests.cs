@@ -60,7 +60,7 @@ public class LevelTests
         var note = game.World.Find(LevelManager.RewardsNote)!.GetComponent<RectLayout>()!.ScreenRect;
         Assert.All(levels.Rewards.Where(r => r!.ActiveSelf), r => Assert.True(r!.GetComponent<RectLayout>()!.ScreenRect.Min.Y >= note.Max.Y));
         Assert.True(levels.rewardsBox.GetComponent<RectLayout>()!.ScreenRect.Contains(note.Center));
-        Assert.InRange(EmptyBand.Tallest(levels.rewardsBox), 0, PopupStyle.SpaceLarge + 0.5f);
+        Assert.InRange(PopupLook.TallestEmptyBand(levels.rewardsBox), 0, PopupStyle.SpaceLarge + 0.5f);
 
         game.RunSeconds(1.02f);
         Assert.False(levels.Rewards[0]!.ActiveSelf);

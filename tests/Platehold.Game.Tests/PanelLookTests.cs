@@ -18,19 +18,7 @@ public class PanelLookTests
         if (then is not null) game.Click(then);
         var panel = game.World.Find(name)!;
 
-        Assert.Equal(FramePictures.Panel, panel.GetComponent<Image>()!.Sprite!.Name);
-        Assert.InRange(EmptyBand.Tallest(panel), 0, PopupStyle.SpaceLarge + 0.5f);
-        var buttons = panel.GetComponentsInChildren<Button>();
-        Assert.NotEmpty(buttons);
-        Assert.All(buttons, b => Assert.Equal(FramePictures.Button, b.GetComponent<Image>()!.Sprite!.Name));
-        // A button with a caption across it is one of the popups' buttons: one height, one label size.
-        foreach (var button in buttons)
-        {
-            var rect = button.GetComponent<RectLayout>()!.ScreenRect;
-            if (button.GetComponentsInChildren<Text>().FirstOrDefault(t => t.ScreenRect == rect) is not { } label) continue;
-            Assert.Equal(PopupStyle.ButtonHeight, rect.Height, 2);
-            Assert.Equal(PopupStyle.ButtonLabelSize, label.FontSize);
-        }
+        PopupLook.AssertOneLook(panel);
     }
 
     [Fact]
@@ -48,7 +36,7 @@ public class PanelLookTests
         Assert.Equal(bare.YMax, grown.YMax, 2);
         Assert.True(grown.Height > bare.Height + 40, $"{grown.Height} against {bare.Height}");
         Assert.Equal(closeAt, close.ScreenRect);
-        Assert.InRange(EmptyBand.Tallest(menu.SceneObject), 0, PopupStyle.SpaceLarge + 0.5f);
+        Assert.InRange(PopupLook.TallestEmptyBand(menu.SceneObject), 0, PopupStyle.SpaceLarge + 0.5f);
 
         game.World.FindObjectsOfType<SettingsManager>().Single().ShowTransferResult("");
         game.Host.Step();
