@@ -76,8 +76,12 @@ public abstract class Component
         c.sceneObject = null!;
         c.awoken = c.started = c.startQueued = c.destroyed = c.enabledFired = false;
         c.id = 0;
+        c.CopiedFrom(this);
         return c;
     }
+
+    /// <summary>Called on a fresh copy with the component it was copied from, before its references are remapped.</summary>
+    internal virtual void CopiedFrom(Component original) { }
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 }
