@@ -33,8 +33,9 @@ public sealed class SceneObject
         get => _name;
         set
         {
+            var old = _name;
             _name = value;
-            World?.ListingChanged();
+            World?.Renamed(this, old);
         }
     }
     public Transform Transform { get; }
