@@ -146,6 +146,7 @@ public sealed partial class World
         o.activeInHierarchy = now;
         if (now != was)
         {
+            foreach (var c in o.components) c.RefreshCallable();
             ListingChanged();
             foreach (var c in o.components.ToArray())
             {
@@ -176,6 +177,7 @@ public sealed partial class World
             c.startQueued = false;
             if (c.started || !c.IsActiveAndEnabled) continue;
             c.started = true;
+            c.RefreshCallable();
             Call(c, static x => x.Start());
         }
     }
@@ -192,7 +194,7 @@ public sealed partial class World
         foreach (var c in snapshot)
         {
             if (typeof(TPhase) == typeof(UpdatePhase)) _updateReached = c.id;
-            if (c.destroyed || !c.started || !c.Enabled || !c.sceneObject.activeInHierarchy) continue;
+            if (!c.callable) continue;
             try
             {
                 TPhase.Call(c);
@@ -264,6 +266,7 @@ public sealed partial class World
     private void ForgetComponent(Component c)
     {
         c.destroyed = true;
+        c.callable = false;
         ListingChanged();
         _deadComponents++;
         _deadUpdaters = true;
