@@ -30,7 +30,7 @@ public static class SimulationBenchmark
                 foreach (var n in counts)
                     runs[n].Add(Batch(n, dir));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"careful games to level {Levels + 1}, seeds 1-{GamesPerThread} on every thread, {rounds} rounds; {Environment.ProcessorCount} cores; {(GCSettings.IsServerGC ? "server" : "workstation")} collector"));
+                $"careful games to level {Levels + 1}, seeds 1-{GamesPerThread} on every thread, {rounds} rounds; {Environment.ProcessorCount} cores; {(GCSettings.IsServerGC ? "server" : "workstation")} collector, profile-guided tiering {(Environment.GetEnvironmentVariable(LabRuntime.Instrumentation) == "0" ? "off" : "on")}"));
             Console.WriteLine("threads  played s/s  game s/s  speed-up  goal      per round: speed-up (load)");
             foreach (var n in counts)
             {

@@ -20,7 +20,7 @@ public static class SimulateCommand
             return 0;
         }
         // Only the program itself starts again; a host that runs the command inside it goes on as it is.
-        if (options.Threads > 1 && Assembly.GetEntryAssembly() == typeof(SimulateCommand).Assembly && ServerCollector.RunAgainUnderIt() is { } exitCode) return exitCode;
+        if (Assembly.GetEntryAssembly() == typeof(SimulateCommand).Assembly && LabRuntime.RunAgainUnderIt() is { } exitCode) return exitCode;
         var recordings = Path.Combine(options.Out, ResultFiles.Recordings);
         Directory.CreateDirectory(recordings);
         var specs = Specs(options, recordings);
