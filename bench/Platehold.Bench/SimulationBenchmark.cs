@@ -52,8 +52,9 @@ public static class SimulationBenchmark
 
     private static BatchRate Batch(int threads, string dir)
     {
+        // Seed 1 for every thread, then seed 2 for every thread: each thread takes one of each, so none waits for another at the end.
         var specs = Enumerable.Range(0, threads * GamesPerThread)
-            .Select(i => new GameSpec(new CarefulStrategy(), 1 + i % GamesPerThread, ContentSet.Shipped, Path.Combine(dir, $"bench-{threads}-{i}.json"))
+            .Select(i => new GameSpec(new CarefulStrategy(), 1 + i / threads, ContentSet.Shipped, Path.Combine(dir, $"bench-{threads}-{i}.json"))
             {
                 LoopLevel = Levels + 1,
             }).ToList();
