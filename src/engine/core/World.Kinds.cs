@@ -86,24 +86,30 @@ public sealed partial class World
         return pick < 0 ? null : kinds[pick][at[pick]++];
     }
 
-    /// <summary>The lists of the exact types that are a <typeparamref name="T"/>, worked out again when a new type appears.</summary>
+    /// <summary>The lists of the exact types that are a <typeparamref name="T"/>, with those of types met since the last search added.</summary>
     private List<Component>[] KindsOf<T>() where T : class
     {
         var kept = Local<KindLists<T>>();
-        if (kept.Seen != _kinds.Count)
+        if (kept.Seen == _kinds.Count) return kept.Lists;
+        var added = 0;
+        for (var k = kept.Seen; k < _kinds.Count; k++)
+            if (typeof(T).IsAssignableFrom(_kinds[k])) added++;
+        if (added > 0)
         {
-            var lists = new List<List<Component>>();
-            foreach (var type in _kinds)
-                if (typeof(T).IsAssignableFrom(type)) lists.Add(_byKind[type]);
-            kept.Lists = lists.ToArray();
-            kept.Seen = _kinds.Count;
+            var lists = new List<Component>[kept.Lists.Length + added];
+            kept.Lists.CopyTo(lists, 0);
+            var at = kept.Lists.Length;
+            for (var k = kept.Seen; k < _kinds.Count; k++)
+                if (typeof(T).IsAssignableFrom(_kinds[k])) lists[at++] = _byKind[_kinds[k]];
+            kept.Lists = lists;
         }
+        kept.Seen = _kinds.Count;
         return kept.Lists;
     }
 
     private sealed class KindLists<T>
     {
-        public int Seen = -1;
+        public int Seen;
         public List<Component>[] Lists = [];
     }
 }
