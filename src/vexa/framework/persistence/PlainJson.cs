@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
+using Platehold.Engine;
 
 namespace Vexa.Framework.Services.Persistence;
 
@@ -142,12 +142,10 @@ internal static class PlainJson
         if (text.Length < 2 || text[0] != '"') return false;
         try
         {
-            var reader = new Utf8JsonReader(StrictUtf8.GetBytes(text));
-            if (!reader.Read() || reader.TokenType != JsonTokenType.String) return false;
-            read = reader.GetString();
-            return !reader.Read();
+            read = JsonParser.Parse(StrictUtf8.GetBytes(text)).GetString();
+            return true;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or EncoderFallbackException)
+        catch (Exception e) when (e is FormatException or InvalidOperationException or EncoderFallbackException)
         {
             return false;
         }
@@ -160,20 +158,18 @@ internal static class PlainJson
         if (text.Length < 2 || text[0] != '{') return false;
         try
         {
-            var reader = new Utf8JsonReader(StrictUtf8.GetBytes(text));
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+            var members = new List<JsonMember>();
+            JsonParser.Parse(StrictUtf8.GetBytes(text), members);
             var map = new Dictionary<string, string>();
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            foreach (var (name, value) in members)
             {
-                var key = reader.GetString()!;
-                if (!reader.Read() || reader.TokenType is not (JsonTokenType.String or JsonTokenType.Null)) return false;
-                if (!map.TryAdd(key, reader.GetString()!)) return false;
+                if (value.Kind is not (JsonKind.String or JsonKind.Null)) return false;
+                if (!map.TryAdd(name.GetString(), value.Kind == JsonKind.Null ? null! : value.GetString())) return false;
             }
-            if (reader.TokenType != JsonTokenType.EndObject || reader.Read()) return false;
             read = map;
             return true;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or EncoderFallbackException)
+        catch (Exception e) when (e is FormatException or InvalidOperationException or EncoderFallbackException)
         {
             return false;
         }
