@@ -129,7 +129,8 @@ internal static class PlainJson
         read = null;
         if (text.Length < 2 || text[0] != '"' || text[^1] != '"') return false;
         var inner = text.AsSpan(1, text.Length - 2);
-        if (inner.ContainsAnyExcept("0123456789-:.T+")) return false;
+        foreach (var c in inner)
+            if (!char.IsAsciiDigit(c) && c is not ('-' or ':' or '.' or 'T' or '+')) return false;
         if (!DateTimeOffset.TryParseExact(inner, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)) return false;
         read = date;
         return true;
