@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Newtonsoft.Json;
 using Platehold.Engine;
@@ -26,9 +27,9 @@ internal static class SettingsFields
         }
         catch (FormatException e)
         {
-            throw new JsonSerializationException($"Settings must be JSON: {e.Message}", e);
+            throw Refused($"Settings must be JSON: {e.Message}", e);
         }
-        if (root.Kind != JsonKind.Object) throw new JsonSerializationException($"Settings must be a JSON object, not {root.Kind}.");
+        if (root.Kind != JsonKind.Object) throw Refused($"Settings must be a JSON object, not {root.Kind}.");
         var type = target.GetType();
         foreach (var (key, value) in members)
         {
@@ -66,10 +67,18 @@ internal static class SettingsFields
         }
         catch (Exception e) when (e is FormatException or ArgumentException or OverflowException or InvalidCastException or InvalidOperationException)
         {
-            throw new JsonSerializationException($"The settings member '{name}' cannot take {value.RawText}: {e.Message}", e);
+            throw Refused($"The settings member '{name}' cannot take {value.RawText}: {e.Message}", e);
         }
-        return JsonConvert.DeserializeObject(value.RawText, type);
+        return Deserialised(value.RawText, type);
     }
+
+    // Newtonsoft's types stand only in these two, so reading plain settings does not load its assembly.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Exception Refused(string message, Exception? inner = null) =>
+        inner is null ? new JsonSerializationException(message) : new JsonSerializationException(message, inner);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static object? Deserialised(string json, Type type) => JsonConvert.DeserializeObject(json, type);
 
     private static string Text(JsonSlice value) => value.Kind switch
     {
