@@ -71,7 +71,6 @@ public static class JsonParser
 
     internal static string Decode(ReadOnlySpan<byte> utf8)
     {
-        if (IsAscii(utf8)) return Widened(utf8);
         try
         {
             return StrictUtf8.GetString(utf8);
@@ -80,24 +79,6 @@ public static class JsonParser
         {
             throw new InvalidOperationException("The JSON text is not valid UTF-8.", e);
         }
-    }
-
-    private static bool IsAscii(ReadOnlySpan<byte> bytes)
-    {
-        foreach (var b in bytes)
-            if (b >= 0x80) return false;
-        return true;
-    }
-
-    /// <summary>
-    /// ASCII text, one character a byte. A plain loop: the first call of the runtime's own transcoder costs
-    /// milliseconds at the start, and nearly every key and value read there is ASCII.
-    /// </summary>
-    private static string Widened(ReadOnlySpan<byte> ascii)
-    {
-        var chars = new char[ascii.Length];
-        for (var i = 0; i < ascii.Length; i++) chars[i] = (char)ascii[i];
-        return new string(chars);
     }
 
     internal static string Unescape(ReadOnlySpan<byte> content)

@@ -17,13 +17,16 @@ internal static class SettingsFields
 {
     private const BindingFlags Members = BindingFlags.Public | BindingFlags.Instance;
 
-    public static void Fill(object target, string json)
+    public static void Fill(object target, string json) => Fill(target, Encoding.UTF8.GetBytes(json));
+
+    /// <summary>Fills from UTF-8 JSON, as the embedded settings are stored.</summary>
+    public static void Fill(object target, ReadOnlyMemory<byte> utf8)
     {
         var members = new List<JsonMember>();
         JsonSlice root;
         try
         {
-            root = JsonParser.Parse(Encoding.UTF8.GetBytes(json), members);
+            root = JsonParser.Parse(utf8, members);
         }
         catch (FormatException e)
         {
