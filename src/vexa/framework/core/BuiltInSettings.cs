@@ -29,8 +29,7 @@ public static class BuiltInSettings
 
     private static T Filled<T>(T settings, string path) where T : VexaSettingsObject
     {
-        var text = ReadEmbedded(path + ".json");
-        SettingsFields.Fill(settings, text);
+        SettingsFields.Fill(settings, ReadEmbedded(path + ".json"));
         return settings;
     }
 
