@@ -71,6 +71,7 @@ public sealed class RaylibHost : IFrameHost, IDisposable
         _origin = Math.Min(_options.TimeOrigin ?? long.MaxValue, Stopwatch.GetTimestamp());
         // A run whose clock follows its frames replays exactly, so it takes background results as headless does.
         world.BackgroundTake = _options.ClockFollowsFrames ? BackgroundTake.WhenDue : BackgroundTake.WhenDone;
+        world.Drawn = true;
     }
 
     public World World { get; }

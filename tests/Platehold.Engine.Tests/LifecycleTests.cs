@@ -253,6 +253,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void FindByNameFollowsRenamesAndStillAnswersTheEarliestMade()
+    {
+        using var t = new TestHost();
+        var first = t.World.CreateObject("a");
+        var second = t.World.CreateObject("b");
+        var third = t.World.CreateObject("b");
+        Assert.Same(second, t.World.Find("b"));
+
+        second.Name = "c";
+        Assert.Same(third, t.World.Find("b"));
+        Assert.Same(second, t.World.Find("c"));
+
+        third.Name = "a";
+        first.Name = "b";
+        Assert.Same(third, t.World.Find("a"));
+        Assert.Same(first, t.World.Find("b"));
+        second.Name = "a";
+        Assert.Same(second, t.World.Find("a"));
+        t.World.DestroyImmediate(second);
+        Assert.Same(third, t.World.Find("a"));
+        Assert.Null(t.World.Find("c"));
+    }
+
+    [Fact]
     public void TimeScaleSlowsScaledTimeButNotUnscaledTime()
     {
         using var t = new TestHost();

@@ -88,7 +88,7 @@ public sealed class GamePlay
 
     private GameResult Run()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "platehold-sim-" + Guid.NewGuid().ToString("N"));
+        var dataDir = Path.Combine(ScratchFolder.Root, "platehold-sim-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         try
         {

@@ -44,6 +44,7 @@ public sealed partial class World
         c.id = NextId();
         ListingChanged();
         _components.Add(c);
+        IndexKind(c);
         var cb = CallbacksOf(c.GetType());
         if ((cb & Callbacks.Update) != 0)
         {
@@ -234,15 +235,6 @@ public sealed partial class World
     /// <summary>Live components, in creation order, copied so callbacks can add or remove.</summary>
     private Component[] SnapshotLive() => _components.Where(c => c.IsAlive).ToArray();
 
-    /// <summary>Every live component of the kind on an active object (or any object), in creation order.</summary>
-    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
-    {
-        var list = new List<T>();
-        foreach (var c in _components)
-            if (c is T t && c.IsAlive && (includeInactive || c.sceneObject.activeInHierarchy) && Scenes.IsInLoadedScene(c.sceneObject)) list.Add(t);
-        return list;
-    }
-
     /// <summary>
     /// What <see cref="FindObjectsOfType{T}"/> answers for active objects, kept until <see cref="ListingVersion"/> moves,
     /// so the searches a frame repeats (renderer, input routing) walk the components once. Not to be changed by the caller.
@@ -263,13 +255,6 @@ public sealed partial class World
     {
         public long Version;
         public List<T>? Items;
-    }
-
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var c in _components)
-            if (c is T t && c.IsAlive && (includeInactive || c.sceneObject.activeInHierarchy) && Scenes.IsInLoadedScene(c.sceneObject)) return t;
-        return null;
     }
 
     private void ForgetComponent(Component c)
@@ -298,6 +283,7 @@ public sealed partial class World
         }
         if (_deadComponents < 64 || _deadComponents * 4 < _components.Count) return;
         _components.RemoveAll(Dead);
+        CompactKinds(Dead);
         _deadComponents = 0;
     }
 }

@@ -19,6 +19,7 @@ public sealed partial class World
         var scene = parent?.SceneObject.Scene ?? Scenes.ActiveScene;
         var o = new SceneObject(name, this, scene);
         _objects.Add(o);
+        Named(o);
         ListingChanged();
         if (parent is null) scene.roots.Add(o);
         else parent.AdoptNew(o.Transform);
@@ -107,17 +108,37 @@ public sealed partial class World
         }
         if (_found.TryGetValue(name, out var kept)) return kept;
         SceneObject? found = null;
-        foreach (var o in _objects)
-            if (o.IsAlive && o.activeInHierarchy && o.Name == name && Scenes.IsInLoadedScene(o))
-            {
-                found = o;
-                break;
-            }
+        if (_byName.TryGetValue(name, out var named))
+            foreach (var o in named)
+                if (o.IsAlive && o.activeInHierarchy && Scenes.IsInLoadedScene(o))
+                {
+                    found = o;
+                    break;
+                }
         _found[name] = found;
         return found;
     }
 
     private readonly Dictionary<string, SceneObject?> _found = new();
+
+    /// <summary>The objects of each name in creation order, so that a search by name walks only those of its name.</summary>
+    private readonly Dictionary<string, List<SceneObject>> _byName = new();
+
+    private void Named(SceneObject o)
+    {
+        if (!_byName.TryGetValue(o.Name, out var named)) _byName[o.Name] = named = new List<SceneObject>();
+        // A new object is the latest made; a renamed one goes to its place by creation.
+        var at = named.Count;
+        while (at > 0 && named[at - 1].id > o.id) at--;
+        named.Insert(at, o);
+    }
+
+    internal void Renamed(SceneObject o, string old)
+    {
+        if (_byName.TryGetValue(old, out var was)) was.Remove(o);
+        Named(o);
+        ListingChanged();
+    }
     private long _foundVersion = -1;
 
     /// <summary>Every live object, active or not, in creation order.</summary>
@@ -139,6 +160,7 @@ public sealed partial class World
         if (_deadObjects >= 64 && _deadObjects * 4 >= _objects.Count)
         {
             _objects.RemoveAll(static o => !o.IsAlive);
+            foreach (var named in _byName.Values) named.RemoveAll(static o => !o.IsAlive);
             _deadObjects = 0;
         }
     }
@@ -196,6 +218,6 @@ public sealed partial class World
     private static void CollectTree(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
-        foreach (var child in o.Transform.Children) CollectTree(child.SceneObject, into);
+        foreach (var child in o.Transform.children) CollectTree(child.SceneObject, into);
     }
 }

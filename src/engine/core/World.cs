@@ -82,6 +82,9 @@ public sealed partial class World : IDisposable
     /// <summary>When routines take the results of work done off this world's thread; the host sets it.</summary>
     public BackgroundTake BackgroundTake { get; set; } = BackgroundTake.WhenDue;
 
+    /// <summary>Whether a host draws this world's frames; the window host sets it. An undrawn world paints a picture only when something reads it.</summary>
+    public bool Drawn { get; set; }
+
     /// <summary>Set once the quit notifications have been delivered; the host ends its loop.</summary>
     public bool HasQuit { get; private set; }
 

@@ -33,8 +33,9 @@ public sealed class SceneObject
         get => _name;
         set
         {
+            var old = _name;
             _name = value;
-            World?.ListingChanged();
+            World?.Renamed(this, old);
         }
     }
     public Transform Transform { get; }
@@ -104,7 +105,7 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.children)
         {
             var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -125,7 +126,7 @@ public sealed class SceneObject
         if (!includeInactive && !o.ActiveInHierarchy) return;
         foreach (var c in o.components)
             if (c is T t && c.IsAlive) list.Add(t);
-        foreach (var child in o.Transform.Children) Collect(child.SceneObject, list, includeInactive);
+        foreach (var child in o.Transform.children) Collect(child.SceneObject, list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -169,7 +170,7 @@ public sealed class SceneObject
     {
         if (Scene != scene) World?.ListingChanged();
         Scene = scene;
-        foreach (var c in Transform.Children) c.SceneObject.SetSceneRecursive(scene);
+        foreach (var c in Transform.children) c.SceneObject.SetSceneRecursive(scene);
     }
 
     public override string ToString() => Name;

@@ -45,7 +45,7 @@ internal static class TemplateCloner
             pairs.Add((c, copy));
             o.Attach(copy);
         }
-        foreach (var child in src.Transform.Children) CopyTree(world, child.SceneObject, o.Transform, map, pairs);
+        foreach (var child in src.Transform.children) CopyTree(world, child.SceneObject, o.Transform, map, pairs);
         return o;
     }
 

@@ -5,7 +5,7 @@ namespace Platehold.Engine;
 /// <summary>Position, rotation and scale of a scene object, with its parent and ordered children.</summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    internal readonly List<Transform> children = new();
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -24,10 +24,10 @@ public sealed class Transform
     public SceneObject SceneObject { get; }
     public string Name => SceneObject.Name;
     public Transform? Parent { get; private set; }
-    public int ChildCount => _children.Count;
-    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => children.Count;
+    public IReadOnlyList<Transform> Children => children;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => children[index];
 
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; _poseVersion++; } }
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); _poseVersion++; } }
@@ -98,9 +98,9 @@ public sealed class Transform
         var rot = Rotation;
         var scale = LossyScale;
         var oldScene = SceneObject.Scene;
-        Parent?._children.Remove(this);
+        Parent?.children.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        parent?.children.Add(this);
         if (worldPositionStays)
         {
             Position = pos;
@@ -113,12 +113,12 @@ public sealed class Transform
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
 
-    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? SceneObject.RootIndex();
+    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? SceneObject.RootIndex();
 
     public void SetSiblingIndex(int index)
     {
         if (Parent is null) { SceneObject.SetRootIndex(index); return; }
-        var list = Parent._children;
+        var list = Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
@@ -137,7 +137,7 @@ public sealed class Transform
             var slash = rest.IndexOf('/');
             var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
-            foreach (var c in t._children)
+            foreach (var c in t.children)
                 if (part.SequenceEqual(c.Name)) { next = c; break; }
             if (next is null) return null;
             t = next;
@@ -153,13 +153,13 @@ public sealed class Transform
         return false;
     }
 
-    internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
+    internal void DetachChildForDestroy(Transform child) => children.Remove(child);
 
     /// <summary>Takes a just-made object as the last child, keeping its local pose.</summary>
     internal void AdoptNew(Transform child)
     {
         child.Parent = this;
-        _children.Add(child);
+        children.Add(child);
     }
 
     internal void CopyLocalPose(Transform from)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Platehold.Engine;
 
 /// <summary>
@@ -20,14 +22,34 @@ public sealed class Canvas : Component
         return list;
     }
 
+    /// <summary>The last graphic in draw order that the pointer at that screen point hits: the one on top.</summary>
+    internal Graphic? TopmostHitBy(Vector2 screenPoint) => TopmostHit(SceneObject, screenPoint);
+
     private void Collect(SceneObject o, List<Graphic> into)
     {
-        if (!o.ActiveInHierarchy) return;
-        if (o != SceneObject && o.GetComponent<Canvas>() is { Enabled: true }) return;
-        foreach (var c in o.Components)
-            if (c is Graphic g && g.IsActiveAndEnabled) into.Add(g);
-        foreach (var child in o.Transform.Children) Collect(child.SceneObject, into);
+        if (!DrawsFrom(o)) return;
+        var components = o.components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.IsActiveAndEnabled) into.Add(g);
+        var children = o.Transform.children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject, into);
     }
+
+    // The draw order walked backwards: children last to first, each subtree before its object's own graphics.
+    private Graphic? TopmostHit(SceneObject o, Vector2 screenPoint)
+    {
+        if (!DrawsFrom(o)) return null;
+        var children = o.Transform.children;
+        for (var i = children.Count - 1; i >= 0; i--)
+            if (TopmostHit(children[i].SceneObject, screenPoint) is { } hit) return hit;
+        var components = o.components;
+        for (var i = components.Count - 1; i >= 0; i--)
+            if (components[i] is Graphic g && g.IsActiveAndEnabled && g.IsHitBy(screenPoint)) return g;
+        return null;
+    }
+
+    /// <summary>Whether this canvas draws the object: it is active and not under a canvas of its own.</summary>
+    private bool DrawsFrom(SceneObject o) => o.ActiveInHierarchy && (o == SceneObject || o.GetComponent<Canvas>() is not { Enabled: true });
 
     /// <summary>The world's active canvases in draw order: by sort order, then creation order.</summary>
     public static List<Canvas> InDrawOrder(World world)

@@ -16,28 +16,42 @@ public sealed class CanvasGroup : Component
     public static float EffectiveAlpha(SceneObject obj)
     {
         var alpha = 1f;
-        foreach (var g in GroupsAbove(obj)) alpha *= MathUtil.Clamp01(g.Alpha);
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            var ignoreParents = false;
+            var components = t.SceneObject.components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not CanvasGroup { Enabled: true, IsAlive: true } g) continue;
+                alpha *= MathUtil.Clamp01(g.Alpha);
+                ignoreParents |= g.IgnoreParentGroups;
+            }
+            if (ignoreParents) break;
+        }
         return alpha;
     }
 
     /// <summary>False when any enabled group on the object or above is not interactable.</summary>
-    public static bool EffectiveInteractable(SceneObject obj) => GroupsAbove(obj).All(g => g.Interactable);
+    public static bool EffectiveInteractable(SceneObject obj) => EveryGroupAbove(obj, static g => g.Interactable);
 
     /// <summary>False when any enabled group on the object or above lets the pointer through.</summary>
-    public static bool EffectiveBlocksRaycasts(SceneObject obj) => GroupsAbove(obj).All(g => g.BlocksRaycasts);
+    public static bool EffectiveBlocksRaycasts(SceneObject obj) => EveryGroupAbove(obj, static g => g.BlocksRaycasts);
 
-    private static IEnumerable<CanvasGroup> GroupsAbove(SceneObject obj)
+    // Plain loops: the interface asks this for every graphic a pointer tests, many times a frame.
+    private static bool EveryGroupAbove(SceneObject obj, Func<CanvasGroup, bool> holds)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
             var ignoreParents = false;
-            foreach (var c in t.SceneObject.Components)
+            var components = t.SceneObject.components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is not CanvasGroup { Enabled: true, IsAlive: true } g) continue;
+                if (components[i] is not CanvasGroup { Enabled: true, IsAlive: true } g) continue;
+                if (!holds(g)) return false;
                 ignoreParents |= g.IgnoreParentGroups;
-                yield return g;
             }
-            if (ignoreParents) yield break;
+            if (ignoreParents) break;
         }
+        return true;
     }
 }

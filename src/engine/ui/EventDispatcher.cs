@@ -60,11 +60,7 @@ public sealed class EventDispatcher : Component
     {
         var canvases = Canvas.InDrawOrder(world);
         for (var c = canvases.Count - 1; c >= 0; c--)
-        {
-            var graphics = canvases[c].GraphicsInDrawOrder();
-            for (var g = graphics.Count - 1; g >= 0; g--)
-                if (graphics[g].IsHitBy(screenPoint)) return graphics[g];
-        }
+            if (canvases[c].TopmostHitBy(screenPoint) is { } hit) return hit;
         return null;
     }
 

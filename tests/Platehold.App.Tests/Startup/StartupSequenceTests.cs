@@ -156,4 +156,27 @@ public sealed class StartupSequenceTests : IDisposable
         Assert.False(AppServices.IsDestroyed);
         Assert.NotNull(host.World.Find(FrameLoopService.ObjectName));
     }
+
+    [Fact]
+    public void AHeadlessStartPaintsNoPictureThatNothingReads()
+    {
+        var painted = 0;
+        var probe = new Sprite("Probe", 4, 4, () =>
+        {
+            Interlocked.Increment(ref painted);
+            return new PixelImage(4, 4);
+        });
+        host.World.Resources.AddSprite(probe);
+        var canvas = host.World.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        host.World.CreateObject("Picture", canvas.Transform).AddComponent<Image>().Sprite = probe;
+
+        host.Start();
+        host.Host.RunFrames(LoadBuilt + 8);
+
+        Assert.NotNull(host.World.Scenes.GetSceneByName("Game"));
+        Assert.Equal(0, Volatile.Read(ref painted));
+        Assert.NotNull(probe.Image);
+        Assert.Equal(1, Volatile.Read(ref painted));
+    }
 }

@@ -14,7 +14,8 @@ public sealed class LoadUISceneStartupState : StartupStateBase
     {
         Owner.WaitStarted ??= Stopwatch.GetTimestamp();
         // The game's opening pictures are painted off the main thread while the second passes; the host uploads them.
-        OpeningPicturePainter.Start(World);
+        // Nothing draws a headless world, so there it would only take cores from other worlds.
+        if (World.Drawn) OpeningPicturePainter.Start(World);
         GameServices.Scene.WaitAndLoadScene(SceneName, WaitTime, Loaded, progress => CurrentProgression = progress, Owner.Fail);
     });
 
