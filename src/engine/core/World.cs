@@ -25,6 +25,7 @@ public sealed partial class World : IDisposable
             _folderLock = DataFolderLock.Take(folder);
         }
         Clock = options.Clock;
+        Drawn = options.Drawn;
         RethrowExceptions = options.RethrowExceptions;
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
         Log = new PlatformLog(() => Time.FrameCount, options.DataPath is null ? null : Path.Combine(options.DataPath, "platehold.log"),
