@@ -175,6 +175,29 @@ public class SceneTests
     }
 
     [Fact]
+    public void ACopyMadeInAnEarlyStepWakesAtOnceButStartsWithTheRestOnceTheSceneIsWhole()
+    {
+        using var t = new TestHost();
+        var journal = new List<string>();
+        var template = new SceneObject("copy");
+        template.AddComponent<Probe>();
+        t.World.Resources.AddTemplate(template, "Items");
+        t.World.Scenes.Register("Steps",
+            _ => t.World.Instantiate(t.World.Resources.Load("Items/copy")!),
+            _ => { },
+            _ => t.World.CreateObject("made").AddComponent<Probe>().Journal = journal);
+        var start = t.World.Time.FrameCount;
+
+        var op = t.World.Scenes.LoadSceneAsync("Steps", additive: true);
+        t.Host.RunUntil(() => op.IsDone, 10);
+        t.Host.RunFrames(2);
+
+        var copy = t.World.FindObjectsOfType<Probe>().Single(p => p.Journal != journal);
+        Assert.Equal([$"{copy.Name}.Awake@{start}", $"{copy.Name}.OnEnable", $"{copy.Name}.Start@{start + 4}"], copy.Journal.Where(j => !j.Contains(".Update")));
+        Assert.Equal([$"made.Awake@{start + 3}", "made.OnEnable", $"made.Start@{start + 4}"], journal.Where(j => !j.Contains(".Update")));
+    }
+
+    [Fact]
     public void ASceneInStepsLoadedAtOnceRunsEveryStep()
     {
         using var t = new TestHost();

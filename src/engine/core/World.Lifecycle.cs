@@ -183,6 +183,13 @@ public sealed partial class World
         {
             c.startQueued = false;
             if (c.started || !c.IsActiveAndEnabled) continue;
+            // A copy made while its scene is built in steps wakes at once but starts with the rest, as in one whole build.
+            if (c.sceneObject.Scene is { Building: true })
+            {
+                c.startQueued = true;
+                _startQueue.Add(c);
+                continue;
+            }
             c.started = true;
             Call(c, static x => x.Start());
         }

@@ -117,7 +117,7 @@ public sealed class SceneManager
     /// <summary>The load of a scene built in steps: one step a frame, the rest and the waking in the last frame.</summary>
     private IEnumerator LoadInSteps(string name, Action<Scene>[] steps, AsyncOperation<Scene> op)
     {
-        var scene = new Scene(name) { IsValid = false };
+        var scene = new Scene(name) { IsValid = false, Building = true };
         var built = new List<Component>();
         var next = 0;
         Exception? failure = null;
@@ -131,6 +131,7 @@ public sealed class SceneManager
         while (failure is null && next < steps.Length) failure = BuildStep(scene, steps[next++], built);
         _loaded.Add(scene);
         scene.IsValid = true;
+        scene.Building = false;
         _world.ListingChanged();
         try
         {

@@ -27,17 +27,17 @@ public static class GameScene
         return () => GameContent.RegisterTemplates(world.Resources);
     }
 
-    /// <summary>
-    /// The builder in four steps of about equal cost, so that the load spreads them over its frames. The starting board
-    /// copies item templates, which wake as they are made, so it comes in the last step, where everything else wakes.
-    /// </summary>
+    /// <summary>The builder in four steps of about equal cost, so that the load spreads them over its frames.</summary>
     private static void RegisterBuilder(World world) => world.Scenes.Register(Name,
         _ => BoardSetup.Build(world),
         _ => HudSetup.Build(world),
-        _ => CombatSetup.Build(world),
         _ =>
         {
+            CombatSetup.Build(world);
             StartingBoard.Build(world);
+        },
+        _ =>
+        {
             GuidanceSetup.Build(world);
             EconomySetup.Build(world);
         });
