@@ -113,7 +113,7 @@ internal sealed class WorldTrace
     }
 
     /// <summary>The game's own components and the engine's that keep state behind properties; the interface's layouts only compute from their fields.</summary>
-    private static bool WithProperties(Type t) => t.Assembly == typeof(TroopController).Assembly || t == typeof(Animator) || t == typeof(Text);
+    private static bool WithProperties(Type t) => t.Assembly == typeof(TroopController).Assembly || t == typeof(Animator) || t == typeof(HealthBar) || t == typeof(Text);
 
     private static Func<object, object?> Compile(Type type, MemberInfo m)
     {

@@ -154,6 +154,7 @@ public sealed partial class World
         o.activeInHierarchy = now;
         if (now != was)
         {
+            foreach (var c in o.components) c.RefreshCallable();
             ListingChanged();
             foreach (var c in o.components.ToArray())
             {
@@ -191,6 +192,7 @@ public sealed partial class World
                 continue;
             }
             c.started = true;
+            c.RefreshCallable();
             Call(c, static x => x.Start());
         }
     }
@@ -206,7 +208,8 @@ public sealed partial class World
         var snapshot = CollectionsMarshal.AsSpan(list);
         foreach (var c in snapshot)
         {
-            if (c.destroyed || !c.started || !c.Enabled || !c.sceneObject.activeInHierarchy) continue;
+            if (typeof(TPhase) == typeof(UpdatePhase)) _updateReached = c.id;
+            if (!c.callable) continue;
             try
             {
                 TPhase.Call(c);
@@ -216,7 +219,18 @@ public sealed partial class World
                 ReportException(ex, c);
             }
         }
+        if (typeof(TPhase) == typeof(UpdatePhase)) _updateReached = long.MaxValue;
     }
+
+    /// <summary>The id of the component that this frame's Update pass calls now: 0 before the pass, the largest id after it.</summary>
+    private long _updateReached = long.MaxValue;
+
+    /// <summary>
+    /// The scaled time since the start as an Update of this component would have last seen it: this frame's once the Update
+    /// pass has passed the component's place in creation order, the last frame's before. A component keeps time with it
+    /// without being called every frame.
+    /// </summary>
+    internal double UpdateTimeOf(Component c) => c.id < _updateReached ? Time.TimeExact : Time.PreviousTimeExact;
 
     /// <summary>One per-frame callback; a type argument rather than a delegate, so each pass calls it directly.</summary>
     internal interface IPhase
@@ -267,6 +281,7 @@ public sealed partial class World
     private void ForgetComponent(Component c)
     {
         c.destroyed = true;
+        c.callable = false;
         ListingChanged();
         _deadComponents++;
         _deadUpdaters = true;
