@@ -76,7 +76,7 @@ public static class StartupBenchmark
         var sinceMain = Stopwatch.StartNew();
         var options = Platehold.App.CommandLine.Parse(["--data-dir", dataDir, "--consent", "accept"]);
         var session = Session.Prepare(options);
-        using var world = new World(new WorldOptions { DataPath = dataDir, EchoLogToConsole = false });
+        using var world = new World(new WorldOptions { DataPath = dataDir, EchoLogToConsole = false, Drawn = true });
         world.Application.TargetFrameRate = RaylibHost.DefaultFrameRate;
         if (way == "direct")
         {

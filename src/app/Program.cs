@@ -85,6 +85,7 @@ public static class Program
             LogListener = session.Log.Record,
             PrepareDataFolder = SaveStage.Recover,
             ConsoleLogLevel = TerminalLog.Level,
+            Drawn = true,
         });
         world.Application.TargetFrameRate = RaylibHost.DefaultFrameRate;
         session.Begin(world);

@@ -33,6 +33,18 @@ public class ApplicationInfoTests
     }
 
     [Fact]
+    public void TheDeviceIdIsTheFirstHalfOfTheMachineIdsSha256DigestInLowerCaseHexAsEarlierRunsStoredIt()
+    {
+        var machine = File.Exists("/etc/machine-id") ? File.ReadAllText("/etc/machine-id").Trim() : "";
+        using var host = new HeadlessHost(null);
+
+        var id = host.World.Application.DeviceUniqueIdentifier;
+        var digest = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes("platehold:" + machine));
+        if (machine.Length > 0) Assert.Equal(Convert.ToHexStringLower(digest)[..32], id);
+        else Assert.Matches("^[0-9a-f]{32}$", id);
+    }
+
+    [Fact]
     public void AWorldWithoutADataFolderKeepsItsPreferencesAndLogInMemory()
     {
         var heard = new List<string>();

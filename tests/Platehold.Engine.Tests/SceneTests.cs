@@ -130,6 +130,109 @@ public class SceneTests
     }
 
     [Fact]
+    public void AnAdditiveLoadOfASceneInStepsRunsAStepEachFrameAndWakesItAllAtTheFrameAWholeBuildWould()
+    {
+        using var t = new TestHost();
+        var journal = new List<string>();
+        var seenBetween = new List<string>();
+        t.World.Scenes.Register("Whole", _ => t.World.CreateObject("whole"));
+        t.World.Scenes.Register("Steps",
+            _ => Made("a", null),
+            _ => Made("b", "a"),
+            _ => Made("c", "b"),
+            _ => Made("d", "c"),
+            _ => Made("e", "d"));
+        void Made(string name, string? previous)
+        {
+            var probe = t.World.CreateObject(name).AddComponent<Probe>();
+            probe.Journal = journal;
+            // A step finds what the steps before it made, as one whole build would.
+            journal.Add($"{name}@{t.World.Time.FrameCount} found {(previous is null ? "-" : t.World.Find(previous)?.Name ?? "nothing")}");
+        }
+        var whole = t.World.Scenes.LoadSceneAsync("Whole", additive: true);
+        var steps = t.World.Scenes.LoadSceneAsync("Steps", additive: true);
+        var start = t.World.Time.FrameCount;
+        long wholeDone = -1, stepsDone = -1;
+        whole.Completed += _ => wholeDone = t.World.Time.FrameCount;
+        steps.Completed += _ => stepsDone = t.World.Time.FrameCount;
+        while (!steps.IsDone && t.World.Time.FrameCount < start + 10)
+        {
+            seenBetween.Add($"{t.World.Find("a")?.Name ?? "none"} {t.World.Scenes.GetSceneByName("Steps")?.Name ?? "none"}");
+            t.Host.Step();
+        }
+
+        Assert.Equal(wholeDone, stepsDone);
+        Assert.Same(t.World.Scenes.GetSceneByName("Steps"), steps.Result);
+        Assert.Equal(
+        [
+            $"a@{start} found -", $"b@{start + 1} found a", $"c@{start + 2} found b", $"d@{start + 3} found c", $"e@{start + 3} found d",
+            $"a.Awake@{start + 3}", "a.OnEnable", $"b.Awake@{start + 3}", "b.OnEnable", $"c.Awake@{start + 3}", "c.OnEnable",
+            $"d.Awake@{start + 3}", "d.OnEnable", $"e.Awake@{start + 3}", "e.OnEnable",
+        ], journal);
+        // Between its steps nobody else finds the scene or its objects.
+        Assert.All(seenBetween, s => Assert.Equal("none none", s));
+        Assert.Equal("Steps", t.World.Find("e")!.Scene!.Name);
+    }
+
+    [Fact]
+    public void ACopyMadeInAnEarlyStepWakesAtOnceButStartsWithTheRestOnceTheSceneIsWhole()
+    {
+        using var t = new TestHost();
+        var journal = new List<string>();
+        var template = new SceneObject("copy");
+        template.AddComponent<Probe>();
+        t.World.Resources.AddTemplate(template, "Items");
+        t.World.Scenes.Register("Steps",
+            _ => t.World.Instantiate(t.World.Resources.Load("Items/copy")!),
+            _ => { },
+            _ => t.World.CreateObject("made").AddComponent<Probe>().Journal = journal);
+        var start = t.World.Time.FrameCount;
+
+        var op = t.World.Scenes.LoadSceneAsync("Steps", additive: true);
+        t.Host.RunUntil(() => op.IsDone, 10);
+        t.Host.RunFrames(2);
+
+        var copy = t.World.FindObjectsOfType<Probe>().Single(p => p.Journal != journal);
+        Assert.Equal([$"{copy.Name}.Awake@{start}", $"{copy.Name}.OnEnable", $"{copy.Name}.Start@{start + 4}"], copy.Journal.Where(j => !j.Contains(".Update")));
+        Assert.Equal([$"made.Awake@{start + 3}", "made.OnEnable", $"made.Start@{start + 4}"], journal.Where(j => !j.Contains(".Update")));
+    }
+
+    [Fact]
+    public void ASceneInStepsLoadedAtOnceRunsEveryStep()
+    {
+        using var t = new TestHost();
+        t.World.Scenes.Register("Steps", _ => t.World.CreateObject("a"), _ => t.World.CreateObject("b"));
+
+        var scene = t.World.Scenes.LoadScene("Steps", additive: true);
+
+        Assert.Equal(["a", "b"], scene.GetRootObjects().Select(o => o.Name));
+    }
+
+    [Fact]
+    public void AStepThatThrowsEndsTheBuildWakesWhatWasMadeAndStillCompletesTheLoad()
+    {
+        using var t = new TestHost(rethrow: false);
+        var messages = new List<LogMessage>();
+        t.World.Log.MessageLogged += messages.Add;
+        var ran = new List<string>();
+        t.World.Scenes.Register("Broken",
+            _ => t.World.CreateObject("a").AddComponent<Probe>().Journal = ran,
+            _ => throw new InvalidOperationException("step broke"),
+            _ => ran.Add("third step"));
+        var boot = t.World.Scenes.ActiveScene;
+
+        var op = t.World.Scenes.LoadSceneAsync("Broken", additive: true);
+        t.Host.RunFrames(SceneManager.AsyncFrames + 2);
+
+        Assert.True(op.IsDone);
+        Assert.Null(op.Result);
+        Assert.Single(messages, m => m.Level == LogLevel.Exception && m.Text.Contains("step broke"));
+        Assert.DoesNotContain("third step", ran);
+        Assert.Contains(ran, r => r.StartsWith("a.Awake"));
+        Assert.Same(boot, t.World.Scenes.ActiveScene);
+    }
+
+    [Fact]
     public void LoadingAnUnknownSceneFailsLoudly()
     {
         using var t = new TestHost();

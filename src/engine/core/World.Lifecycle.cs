@@ -76,9 +76,17 @@ public sealed partial class World
     /// <summary>Holds back Awake of components registered until the matching <see cref="EndDeferAwake"/>, so a tree exists whole before its first Awake.</summary>
     internal void BeginDeferAwake() => _deferredAwake.Push(new List<Component>());
 
-    internal void EndDeferAwake()
+    internal void EndDeferAwake() => AwakeDeferred(_deferredAwake.Pop());
+
+    /// <summary>Holds back Awake of components registered from now on in <paramref name="list"/>, until <see cref="StopDeferringAwake"/>.</summary>
+    internal void DeferAwakeInto(List<Component> list) => _deferredAwake.Push(list);
+
+    /// <summary>Components registered from now on wake as usual; those held back stay in their list.</summary>
+    internal void StopDeferringAwake() => _deferredAwake.Pop();
+
+    /// <summary>Awake, in order, of the components held back in <paramref name="list"/> that are still alive and active.</summary>
+    internal void AwakeDeferred(List<Component> list)
     {
-        var list = _deferredAwake.Pop();
         ExceptionDispatchInfo? first = null;
         foreach (var c in list)
         {
@@ -176,6 +184,13 @@ public sealed partial class World
         {
             c.startQueued = false;
             if (c.started || !c.IsActiveAndEnabled) continue;
+            // A copy made while its scene is built in steps wakes at once but starts with the rest, as in one whole build.
+            if (c.sceneObject.Scene is { Building: true })
+            {
+                c.startQueued = true;
+                _startQueue.Add(c);
+                continue;
+            }
             c.started = true;
             c.RefreshCallable();
             Call(c, static x => x.Start());

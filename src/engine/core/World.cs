@@ -25,6 +25,7 @@ public sealed partial class World : IDisposable
             _folderLock = DataFolderLock.Take(folder);
         }
         Clock = options.Clock;
+        Drawn = options.Drawn;
         RethrowExceptions = options.RethrowExceptions;
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
         Log = new PlatformLog(() => Time.FrameCount, options.DataPath is null ? null : Path.Combine(options.DataPath, "platehold.log"),
@@ -106,14 +107,17 @@ public sealed partial class World : IDisposable
     /// <summary>Raised at the start of every frame with what the frame is given, before anything of it runs.</summary>
     public event Action<FrameInput>? FrameStarting;
 
-    /// <summary>The enabled camera of highest <see cref="Camera.Depth"/> on an active object; the first in creation order among equals.</summary>
+    /// <summary>
+    /// The enabled camera of highest <see cref="Camera.Depth"/> on an active object of a loaded scene (not of one still being
+    /// built); the first in creation order among equals.
+    /// </summary>
     public Camera? MainCamera
     {
         get
         {
             Camera? main = null;
             foreach (var c in _cameras)
-                if (c.IsActiveAndEnabled && (main is null || c.Depth > main.Depth)) main = c;
+                if (c.IsActiveAndEnabled && Scenes.IsInLoadedScene(c.SceneObject) && (main is null || c.Depth > main.Depth)) main = c;
             return main;
         }
     }

@@ -28,6 +28,12 @@ public sealed class WorldOptions
     /// </summary>
     public Action<string, PlatformLog>? PrepareDataFolder { get; init; }
 
+    /// <summary>
+    /// Whether a host will draw the world's frames: a window says so when it makes the world, since the start-up
+    /// begins, and decides what to paint ahead, before the window's host exists.
+    /// </summary>
+    public bool Drawn { get; init; }
+
     /// <summary>Rethrow exceptions from callbacks and routine steps instead of logging them (for tests).</summary>
     public bool RethrowExceptions { get; init; }
 }

@@ -11,9 +11,17 @@ internal sealed class PreferenceFile(string path)
     public string Path { get; } = path;
 
     /// <summary>The backup files, newest first: "preferences.json.bak1" to ".bak3" beside the file.</summary>
-    public string[] BackupPaths { get; } = Enumerable.Range(1, Preferences.BackupCount).Select(n => $"{path}.bak{n}").ToArray();
+    public string[] BackupPaths { get; } = Backups(path);
 
     private string TempPath => Path + ".tmp";
+
+    // A loop, not a query: the store is made before the start's first frame, and a query's generic code there is compiled on the spot.
+    private static string[] Backups(string path)
+    {
+        var paths = new string[Preferences.BackupCount];
+        for (var n = 1; n <= paths.Length; n++) paths[n - 1] = $"{path}.bak{n}";
+        return paths;
+    }
 
     /// <summary>What the last successful write put in the file, so an unchanged snapshot is not written again.</summary>
     private KeyValuePair<string, object>[]? _written;

@@ -186,30 +186,30 @@ public sealed partial class Preferences
     {
         var bytes = File.ReadAllBytes(path).AsMemory();
         if (bytes.Span.StartsWith(Utf8ByteOrderMark)) bytes = bytes[Utf8ByteOrderMark.Length..];
-        using var doc = JsonDocument.Parse(bytes);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
-        foreach (var p in doc.RootElement.EnumerateObject())
+        var members = new List<JsonMember>();
+        if (JsonParser.Parse(bytes, members).Kind != JsonKind.Object) throw new FormatException("the root is not an object");
+        foreach (var (key, value) in members)
         {
             // The parser leaves texts undecoded: a key or text that is no UTF-8 fails only here, and costs only its value.
             string name;
             try
             {
-                name = p.Name;
+                name = key.GetString();
             }
             catch (InvalidOperationException)
             {
                 _log.Warning($"A preference key in {path} is not valid UTF-8; its value is skipped");
                 continue;
             }
-            switch (p.Value.ValueKind)
+            switch (value.Kind)
             {
-                case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
+                case JsonKind.Number when int.TryParse(value.RawText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i):
                     values[name] = i;
                     break;
-                case JsonValueKind.String:
+                case JsonKind.String:
                     try
                     {
-                        values[name] = p.Value.GetString()!;
+                        values[name] = value.GetString();
                     }
                     catch (InvalidOperationException)
                     {
@@ -217,7 +217,7 @@ public sealed partial class Preferences
                     }
                     break;
                 default:
-                    _log.Warning($"Preference \"{name}\" in {path} holds {Shortened(p.Value.GetRawText())}, neither a 32-bit integer nor a text; skipped");
+                    _log.Warning($"Preference \"{name}\" in {path} holds {Shortened(value.RawText)}, neither a 32-bit integer nor a text; skipped");
                     break;
             }
         }

@@ -117,8 +117,20 @@ public sealed class ApplicationInfo
     private static readonly Lazy<string?> MachineDigest = new(() =>
     {
         var machine = ReadFirstLine("/etc/machine-id");
-        return string.IsNullOrWhiteSpace(machine) ? null : Convert.ToHexStringLower(Digest.Sha256(Encoding.UTF8.GetBytes("platehold:" + machine)))[..32];
+        return string.IsNullOrWhiteSpace(machine) ? null : LowerHex(Digest.Sha256(Encoding.UTF8.GetBytes("platehold:" + machine)), 16);
     });
+
+    /// <summary>The first <paramref name="count"/> bytes in lower-case hex; a loop, as the runtime's vectorised one is compiled on the spot at the start.</summary>
+    private static string LowerHex(byte[] bytes, int count)
+    {
+        var chars = new char[count * 2];
+        for (var i = 0; i < count; i++)
+        {
+            chars[2 * i] = "0123456789abcdef"[bytes[i] >> 4];
+            chars[2 * i + 1] = "0123456789abcdef"[bytes[i] & 15];
+        }
+        return new string(chars);
+    }
 
     private string ReadDeviceId()
     {
@@ -170,7 +182,12 @@ public sealed class ApplicationInfo
 
     private static string? ReadFirstLine(string path)
     {
-        try { return File.Exists(path) ? File.ReadLines(path).FirstOrDefault()?.Trim() : null; }
+        try
+        {
+            if (!File.Exists(path)) return null;
+            using var reader = new StreamReader(path);
+            return reader.ReadLine()?.Trim();
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
     }
 }

@@ -13,6 +13,9 @@ public sealed class Scene
     public bool IsValid { get; internal set; } = true;
     public bool IsLoaded => IsValid;
 
+    /// <summary>True while a load in steps builds the scene: its components wait with Start until it is whole.</summary>
+    internal bool Building { get; set; }
+
     /// <summary>Removes a root, searching from the end where the newest objects stand.</summary>
     internal void RemoveRoot(SceneObject o)
     {

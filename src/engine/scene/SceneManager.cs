@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.ExceptionServices;
 
 namespace Platehold.Engine;
 
@@ -12,7 +13,7 @@ public sealed class SceneManager
     public const int AsyncFrames = 3;
 
     private readonly World _world;
-    private readonly Dictionary<string, Action<Scene>> _builders = new();
+    private readonly Dictionary<string, Action<Scene>[]> _builders = new();
     private readonly List<Scene> _loaded = new();
 
     internal SceneManager(World world)
@@ -33,7 +34,14 @@ public sealed class SceneManager
     public IReadOnlyList<Scene> Loaded => _loaded;
 
     /// <summary>Registers the code that fills a scene with its objects.</summary>
-    public void Register(string name, Action<Scene> build) => _builders[name] = build;
+    public void Register(string name, Action<Scene> build) => _builders[name] = [build];
+
+    /// <summary>
+    /// Registers a scene built in steps, in order. An additive asynchronous load runs one step in each of its frames and
+    /// every step left in its last, so no frame of the load carries the whole build; the scene's objects wake together
+    /// at the end, and until then only the steps themselves find them. Every other load runs the steps at once.
+    /// </summary>
+    public void Register(string name, params Action<Scene>[] steps) => _builders[name] = steps.Length > 0 ? steps : [_ => { }];
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
@@ -50,7 +58,7 @@ public sealed class SceneManager
     /// <summary>Loads a scene now; unless additive, every other scene is unloaded first.</summary>
     public Scene LoadScene(string name, bool additive = false)
     {
-        var build = _builders.GetValueOrDefault(name) ?? throw new ArgumentException($"Scene '{name}' is not registered");
+        var steps = _builders.GetValueOrDefault(name) ?? throw new ArgumentException($"Scene '{name}' is not registered");
         var scene = new Scene(name);
         var replaced = additive ? [] : _loaded.ToArray();
         _loaded.Add(scene);
@@ -60,7 +68,10 @@ public sealed class SceneManager
         foreach (var s in replaced) Unload(s);
         try
         {
-            _world.BuildScene(scene, build);
+            _world.BuildScene(scene, s =>
+            {
+                foreach (var step in steps) step(s);
+            });
         }
         finally
         {
@@ -80,6 +91,12 @@ public sealed class SceneManager
 
     private IEnumerator LoadRoutine(string name, bool additive, AsyncOperation<Scene> op)
     {
+        if (additive && _builders[name].Length > 1) return LoadInSteps(name, _builders[name], op);
+        return LoadWhole(name, additive, op);
+    }
+
+    private IEnumerator LoadWhole(string name, bool additive, AsyncOperation<Scene> op)
+    {
         for (var i = 0; i < AsyncFrames; i++)
         {
             op.Report(0.9f * i / AsyncFrames);
@@ -94,6 +111,64 @@ public sealed class SceneManager
         {
             // A builder that throws is logged as a routine step; whoever waits for the load still goes on.
             op.Finish();
+        }
+    }
+
+    /// <summary>The load of a scene built in steps: one step a frame, the rest and the waking in the last frame.</summary>
+    private IEnumerator LoadInSteps(string name, Action<Scene>[] steps, AsyncOperation<Scene> op)
+    {
+        var scene = new Scene(name) { IsValid = false, Building = true };
+        var built = new List<Component>();
+        var next = 0;
+        Exception? failure = null;
+        for (var i = 0; i < AsyncFrames; i++)
+        {
+            op.Report(0.9f * i / AsyncFrames);
+            if (failure is null && next < steps.Length - 1) failure = BuildStep(scene, steps[next++], built);
+            yield return null;
+        }
+        op.Report(0.9f);
+        while (failure is null && next < steps.Length) failure = BuildStep(scene, steps[next++], built);
+        _loaded.Add(scene);
+        scene.IsValid = true;
+        scene.Building = false;
+        _world.ListingChanged();
+        try
+        {
+            _world.AwakeDeferred(built);
+            if (failure is not null) ExceptionDispatchInfo.Throw(failure);
+            op.Result = scene;
+        }
+        finally
+        {
+            // A step that throws is logged as a routine step; whoever waits for the load still goes on.
+            op.Finish();
+        }
+    }
+
+    /// <summary>One step of a scene built in steps, its objects found meanwhile; what it throws, or null.</summary>
+    private Exception? BuildStep(Scene scene, Action<Scene> step, List<Component> built)
+    {
+        var previous = ActiveScene;
+        ActiveScene = scene;
+        scene.IsValid = true;
+        _world.ListingChanged();
+        _world.DeferAwakeInto(built);
+        try
+        {
+            step(scene);
+            return null;
+        }
+        catch (Exception e)
+        {
+            return e;
+        }
+        finally
+        {
+            _world.StopDeferringAwake();
+            scene.IsValid = false;
+            _world.ListingChanged();
+            if (previous.IsValid) ActiveScene = previous;
         }
     }
 

@@ -12,7 +12,7 @@ public static class GameScene
     public static void Register(World world)
     {
         GameContent.Register(world.Resources);
-        world.Scenes.Register(Name, _ => Build(world));
+        RegisterBuilder(world);
     }
 
     /// <summary>
@@ -23,17 +23,22 @@ public static class GameScene
     public static Action RegisterPicturesFirst(World world)
     {
         GameArt.Register(world.Resources);
-        world.Scenes.Register(Name, _ => Build(world));
+        RegisterBuilder(world);
         return () => GameContent.RegisterTemplates(world.Resources);
     }
 
-    private static void Build(World world)
-    {
-        BoardSetup.Build(world);
-        HudSetup.Build(world);
-        CombatSetup.Build(world);
-        StartingBoard.Build(world);
-        GuidanceSetup.Build(world);
-        EconomySetup.Build(world);
-    }
+    /// <summary>The builder in four steps of about equal cost, so that the load spreads them over its frames.</summary>
+    private static void RegisterBuilder(World world) => world.Scenes.Register(Name,
+        _ => BoardSetup.Build(world),
+        _ => HudSetup.Build(world),
+        _ =>
+        {
+            CombatSetup.Build(world);
+            StartingBoard.Build(world);
+        },
+        _ =>
+        {
+            GuidanceSetup.Build(world);
+            EconomySetup.Build(world);
+        });
 }

@@ -158,6 +158,28 @@ public sealed class StartupSequenceTests : IDisposable
     }
 
     [Fact]
+    public void AStartOfAWorldMadeToBeDrawnPaintsThePicturesTheSplashShowsWhileItWaits()
+    {
+        // The window makes its world drawn before the start-up begins; its host comes only after the wait has begun.
+        using var painted = new ManualResetEventSlim();
+        var probe = new Sprite("Probe", 4, 4, () =>
+        {
+            painted.Set();
+            return new PixelImage(4, 4);
+        });
+        host.World.Resources.AddSprite(probe);
+        var canvas = host.World.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        host.World.CreateObject("Picture", canvas.Transform).AddComponent<Image>().Sprite = probe;
+        host.World.Drawn = true;
+
+        host.Start();
+
+        Assert.Equal(StartupState.LoadUIScene, host.Init.State);
+        Assert.True(painted.Wait(TimeSpan.FromSeconds(30)), "the painter did not paint the picture the splash shows");
+    }
+
+    [Fact]
     public void AHeadlessStartPaintsNoPictureThatNothingReads()
     {
         var painted = 0;

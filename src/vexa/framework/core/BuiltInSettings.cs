@@ -29,15 +29,16 @@ public static class BuiltInSettings
 
     private static T Filled<T>(T settings, string path) where T : VexaSettingsObject
     {
-        settings.FillFields(ReadEmbedded(path + ".json"));
+        SettingsFields.Fill(settings, ReadEmbedded(path + ".json"));
         return settings;
     }
 
-    private static string ReadEmbedded(string name)
+    private static byte[] ReadEmbedded(string name)
     {
         using var stream = typeof(BuiltInSettings).Assembly.GetManifestResourceStream(name)
             ?? throw new InvalidOperationException($"The settings resource {name} is not built into the framework.");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 }

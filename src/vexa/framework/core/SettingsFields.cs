@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Reflection;
-using System.Text.Json;
+using System.Runtime.CompilerServices;
+using System.Text;
 using Newtonsoft.Json;
+using Platehold.Engine;
 
 namespace Vexa.Framework.Core;
 
@@ -15,17 +17,29 @@ internal static class SettingsFields
 {
     private const BindingFlags Members = BindingFlags.Public | BindingFlags.Instance;
 
-    public static void Fill(object target, string json)
+    public static void Fill(object target, string json) => Fill(target, Encoding.UTF8.GetBytes(json));
+
+    /// <summary>Fills from UTF-8 JSON, as the embedded settings are stored.</summary>
+    public static void Fill(object target, ReadOnlyMemory<byte> utf8)
     {
-        using var doc = JsonDocument.Parse(json);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            throw new JsonSerializationException($"Settings must be a JSON object, not {doc.RootElement.ValueKind}.");
-        var type = target.GetType();
-        foreach (var member in doc.RootElement.EnumerateObject())
+        var members = new List<JsonMember>();
+        JsonSlice root;
+        try
         {
-            if (Find(type, member.Name) is not { } found) continue;
+            root = JsonParser.Parse(utf8, members);
+        }
+        catch (FormatException e)
+        {
+            throw Refused($"Settings must be JSON: {e.Message}", e);
+        }
+        if (root.Kind != JsonKind.Object) throw Refused($"Settings must be a JSON object, not {root.Kind}.");
+        var type = target.GetType();
+        foreach (var (key, value) in members)
+        {
+            var name = key.GetString();
+            if (Find(type, name) is not { } found) continue;
             var (memberType, set) = found;
-            set(target, Read(member.Value, memberType, member.Name));
+            set(target, Read(value, memberType, name));
         }
     }
 
@@ -38,33 +52,41 @@ internal static class SettingsFields
         return null;
     }
 
-    private static object? Read(JsonElement value, Type type, string name)
+    private static object? Read(JsonSlice value, Type type, string name)
     {
         var plain = Nullable.GetUnderlyingType(type) ?? type;
         try
         {
-            if (value.ValueKind == JsonValueKind.Null)
+            if (value.Kind == JsonKind.Null)
                 return !type.IsValueType || plain != type ? null : throw new FormatException("null for a value type");
-            if (plain == typeof(string) && value.ValueKind != JsonValueKind.Object && value.ValueKind != JsonValueKind.Array)
-                return value.ValueKind == JsonValueKind.String ? value.GetString() : Text(value);
+            if (plain == typeof(string) && value.Kind != JsonKind.Object && value.Kind != JsonKind.Array)
+                return value.Kind == JsonKind.String ? value.GetString() : Text(value);
             if (plain.IsEnum)
-                return value.ValueKind == JsonValueKind.Number
-                    ? Enum.ToObject(plain, value.GetInt64())
-                    : Enum.Parse(plain, value.GetString()!, ignoreCase: true);
-            if (plain.IsPrimitive && value.ValueKind is JsonValueKind.String or JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False)
-                return Convert.ChangeType(value.ValueKind == JsonValueKind.String ? value.GetString() : Text(value), plain, CultureInfo.InvariantCulture);
+                return value.Kind == JsonKind.Number
+                    ? Enum.ToObject(plain, long.Parse(value.RawText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture))
+                    : Enum.Parse(plain, value.GetString(), ignoreCase: true);
+            if (plain.IsPrimitive && value.Kind is JsonKind.String or JsonKind.Number or JsonKind.True or JsonKind.False)
+                return Convert.ChangeType(value.Kind == JsonKind.String ? value.GetString() : Text(value), plain, CultureInfo.InvariantCulture);
         }
         catch (Exception e) when (e is FormatException or ArgumentException or OverflowException or InvalidCastException or InvalidOperationException)
         {
-            throw new JsonSerializationException($"The settings member '{name}' cannot take {value.GetRawText()}: {e.Message}", e);
+            throw Refused($"The settings member '{name}' cannot take {value.RawText}: {e.Message}", e);
         }
-        return JsonConvert.DeserializeObject(value.GetRawText(), type);
+        return Deserialised(value.RawText, type);
     }
 
-    private static string Text(JsonElement value) => value.ValueKind switch
+    // Newtonsoft's types stand only in these two, so reading plain settings does not load its assembly.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Exception Refused(string message, Exception? inner = null) =>
+        inner is null ? new JsonSerializationException(message) : new JsonSerializationException(message, inner);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static object? Deserialised(string json, Type type) => JsonConvert.DeserializeObject(json, type);
+
+    private static string Text(JsonSlice value) => value.Kind switch
     {
-        JsonValueKind.True => bool.TrueString,
-        JsonValueKind.False => bool.FalseString,
-        _ => value.GetRawText(),
+        JsonKind.True => bool.TrueString,
+        JsonKind.False => bool.FalseString,
+        _ => value.RawText,
     };
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Vexa.Framework.Utils;
@@ -58,7 +59,7 @@ public class CorePersistenceService : AbstractService, ICorePersistenceService
         {
             return persistenceService.Get<Dictionary<string, string>?>(PERSISTENCE_KEY, null) ?? new Dictionary<string, string>();
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (IsUnreadable(ex))
         {
             var aside = PERSISTENCE_KEY + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff");
             var kept = KeepAside(aside);
@@ -68,6 +69,10 @@ public class CorePersistenceService : AbstractService, ICorePersistenceService
             return new Dictionary<string, string>();
         }
     }
+
+    // The serialiser's exception type is named only here, so a start whose record reads does not load its assembly.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool IsUnreadable(Exception e) => e is JsonException;
 
     /// <summary>Copies the unreadable record, when it is JSON at all, to the given key; the next flush stores it.</summary>
     private bool KeepAside(string aside)

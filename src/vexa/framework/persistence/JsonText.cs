@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
 
 namespace Vexa.Framework.Services.Persistence;
@@ -8,7 +9,14 @@ namespace Vexa.Framework.Services.Persistence;
 /// </summary>
 internal static class JsonText
 {
-    public static string Write<T>(T value) => PlainJson.TryWrite(value) ?? JsonConvert.SerializeObject(value);
+    public static string Write<T>(T value) => PlainJson.TryWrite(value) ?? Serialised(value);
 
-    public static T Read<T>(string text) => PlainJson.TryRead<T>(text, out var value) ? value : JsonConvert.DeserializeObject<T>(text)!;
+    public static T Read<T>(string text) => PlainJson.TryRead<T>(text, out var value) ? value : Deserialised<T>(text);
+
+    // Apart, so a plain value does not load the serialiser's assembly.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static string Serialised<T>(T value) => JsonConvert.SerializeObject(value);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static T Deserialised<T>(string text) => JsonConvert.DeserializeObject<T>(text)!;
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
+using Platehold.Engine;
 
 namespace Vexa.Framework.Services.Persistence;
 
@@ -129,7 +129,8 @@ internal static class PlainJson
         read = null;
         if (text.Length < 2 || text[0] != '"' || text[^1] != '"') return false;
         var inner = text.AsSpan(1, text.Length - 2);
-        if (inner.ContainsAnyExcept("0123456789-:.T+")) return false;
+        foreach (var c in inner)
+            if (!char.IsAsciiDigit(c) && c is not ('-' or ':' or '.' or 'T' or '+')) return false;
         if (!DateTimeOffset.TryParseExact(inner, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)) return false;
         read = date;
         return true;
@@ -142,12 +143,10 @@ internal static class PlainJson
         if (text.Length < 2 || text[0] != '"') return false;
         try
         {
-            var reader = new Utf8JsonReader(StrictUtf8.GetBytes(text));
-            if (!reader.Read() || reader.TokenType != JsonTokenType.String) return false;
-            read = reader.GetString();
-            return !reader.Read();
+            read = JsonParser.Parse(StrictUtf8.GetBytes(text)).GetString();
+            return true;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or EncoderFallbackException)
+        catch (Exception e) when (e is FormatException or InvalidOperationException or EncoderFallbackException)
         {
             return false;
         }
@@ -160,20 +159,18 @@ internal static class PlainJson
         if (text.Length < 2 || text[0] != '{') return false;
         try
         {
-            var reader = new Utf8JsonReader(StrictUtf8.GetBytes(text));
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+            var members = new List<JsonMember>();
+            JsonParser.Parse(StrictUtf8.GetBytes(text), members);
             var map = new Dictionary<string, string>();
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            foreach (var (name, value) in members)
             {
-                var key = reader.GetString()!;
-                if (!reader.Read() || reader.TokenType is not (JsonTokenType.String or JsonTokenType.Null)) return false;
-                if (!map.TryAdd(key, reader.GetString()!)) return false;
+                if (value.Kind is not (JsonKind.String or JsonKind.Null)) return false;
+                if (!map.TryAdd(name.GetString(), value.Kind == JsonKind.Null ? null! : value.GetString())) return false;
             }
-            if (reader.TokenType != JsonTokenType.EndObject || reader.Read()) return false;
             read = map;
             return true;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or EncoderFallbackException)
+        catch (Exception e) when (e is FormatException or InvalidOperationException or EncoderFallbackException)
         {
             return false;
         }

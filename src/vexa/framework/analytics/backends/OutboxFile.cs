@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -55,19 +56,22 @@ public sealed class OutboxFile(string filePath, Func<double> realTime, OutboxWri
     internal static string Line(OutboxEntry entry)
     {
         var utc = entry.Utc.ToString("O", CultureInfo.InvariantCulture);
-        if (entry.Data.GetType() != typeof(Dictionary<string, string>))
-            return new JObject
-            {
-                ["utc"] = utc,
-                ["frame"] = entry.Frame,
-                ["call"] = entry.Call,
-                ["event"] = entry.Event,
-                ["data"] = JObject.FromObject(entry.Data),
-            }.ToString(Formatting.None);
+        if (entry.Data.GetType() != typeof(Dictionary<string, string>)) return SerialisedLine(entry, utc);
         return "{\"utc\":" + PlainJson.Quoted(utc) + ",\"frame\":" + entry.Frame.ToString(CultureInfo.InvariantCulture)
             + ",\"call\":" + PlainJson.Quoted(entry.Call) + ",\"event\":" + (entry.Event is { } e ? PlainJson.Quoted(e) : "null")
             + ",\"data\":" + PlainJson.Object(entry.Data) + "}";
     }
+
+    // Apart, so a line of texts does not load the serialiser's assembly.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static string SerialisedLine(OutboxEntry entry, string utc) => new JObject
+    {
+        ["utc"] = utc,
+        ["frame"] = entry.Frame,
+        ["call"] = entry.Call,
+        ["event"] = entry.Event,
+        ["data"] = JObject.FromObject(entry.Data),
+    }.ToString(Formatting.None);
 
     /// <summary>Waits for the writer to append this file's lines handed over so far and takes their outcomes.</summary>
     public void FinishWrites()
