@@ -1,3 +1,4 @@
+using Platehold.App.Simulate;
 using Platehold.Bench;
 
 // dotnet run -c Release --project bench/Platehold.Bench [engine|state|frame|periodic-save|draw|draw-frame|draw-memory|storage|startup|recording|saves|save-kills|prefs-kills|simulate]
@@ -60,7 +61,7 @@ switch (which)
         PreferenceKillBenchmark.RunChild(args[1]);
         break;
     case "simulate":
-        return SimulationBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
+        return LabRuntime.RunAgainUnderIt() ?? SimulationBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
     default:
         Console.Error.WriteLine($"unknown benchmark '{which}'; known: engine, state, frame, periodic-save, draw, draw-frame, draw-memory, storage, startup, recording, saves, save-kills, prefs-kills, simulate");
         return 2;

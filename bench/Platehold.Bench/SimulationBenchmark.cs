@@ -1,18 +1,20 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Platehold.App.Simulate;
 
 namespace Platehold.Bench;
 
 /// <summary>
-/// The balance lab's speed: the same kind of batch of careful games (a fixed number per thread, ten levels each) on
-/// 1, 2, 4, 8 and every core, as game-seconds simulated per wall-second, played frames alone and with the clock
-/// moved on while waiting, and the speed-up of the frames against one thread. The machine's load stands beside each.
+/// The balance lab's speed: every thread plays the same careful games (seeds 1 to <see cref="GamesPerThread"/>, to the
+/// level loop), on 1, 2, 4, 8 and every core, as game-seconds simulated per wall-second, played frames alone and with
+/// the clock moved on while waiting. Each round runs every count once, and its speed-ups are against its own single
+/// thread, so a round compares like with like; the machine's load stands beside each.
 /// </summary>
 public static class SimulationBenchmark
 {
     private const int GamesPerThread = 2;
-    private const int Levels = 10;
+    private const int Levels = 20;
 
     public static int Run(int rounds)
     {
@@ -21,23 +23,22 @@ public static class SimulationBenchmark
         Directory.CreateDirectory(dir);
         try
         {
-            // A first small batch compiles what the measured ones run.
-            Batch(1, dir, 1);
-            var rates = counts.ToDictionary(n => n, _ => new List<(double Played, double Game, string Load)>());
+            // A batch on every core first, so the measured ones run compiled code in all threads.
+            Batch(counts[^1], dir);
+            var runs = counts.ToDictionary(n => n, _ => new List<BatchRate>());
             for (var round = 0; round < rounds; round++)
                 foreach (var n in counts)
-                    rates[n].Add(Batch(n, dir, GamesPerThread * n));
+                    runs[n].Add(Batch(n, dir));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"careful games to level {Levels + 1}, {GamesPerThread} per thread, median of {rounds} rounds; {Environment.ProcessorCount} cores"));
-            Console.WriteLine("threads  played s/s  game s/s  speed-up  goal      load (1 min) at the runs");
-            var one = Median(rates[counts[0]].Select(r => r.Played));
+                $"careful games to level {Levels + 1}, seeds 1-{GamesPerThread} on every thread, {rounds} rounds; {Environment.ProcessorCount} cores; {(GCSettings.IsServerGC ? "server" : "workstation")} collector, profile-guided tiering {(Environment.GetEnvironmentVariable(LabRuntime.Instrumentation) == "0" ? "off" : "on")}"));
+            Console.WriteLine("threads  played s/s  game s/s  speed-up  goal      per round: speed-up (load)");
             foreach (var n in counts)
             {
-                var played = Median(rates[n].Select(r => r.Played));
-                var game = Median(rates[n].Select(r => r.Game));
+                var ups = runs[n].Select((r, i) => r.Played / runs[counts[0]][i].Played).ToList();
+                var up = Median(ups);
                 var goal = 0.8 * Math.Min(n, 8);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{n,7}  {played,10:0}  {game,8:0}  {played / one,7:0.00}x  {goal,4:0.0}x {(played / one >= goal ? "met" : "NOT met"),-7} {string.Join(" ", rates[n].Select(r => r.Load))}"));
+                    $"{n,7}  {Median(runs[n].Select(r => r.Played)),10:0}  {Median(runs[n].Select(r => r.Game)),8:0}  {up,7:0.00}x  {goal,4:0.0}x {(up >= goal ? "met" : "NOT met"),-7} {string.Join("  ", runs[n].Select((r, i) => $"{ups[i]:0.00} ({r.Load})"))}"));
             }
             return 0;
         }
@@ -47,19 +48,23 @@ public static class SimulationBenchmark
         }
     }
 
-    private static (double Played, double Game, string Load) Batch(int threads, string dir, int games)
+    private sealed record BatchRate(double Played, double Game, string Load);
+
+    private static BatchRate Batch(int threads, string dir)
     {
-        var specs = Enumerable.Range(1, games).Select(seed => new GameSpec(new CarefulStrategy(), seed, ContentSet.Shipped, Path.Combine(dir, $"bench-{threads}-{seed}.json"))
-        {
-            LoopLevel = Levels + 1,
-        }).ToList();
+        // Seed 1 for every thread, then seed 2 for every thread: each thread takes one of each, so none waits for another at the end.
+        var specs = Enumerable.Range(0, threads * GamesPerThread)
+            .Select(i => new GameSpec(new CarefulStrategy(), 1 + i / threads, ContentSet.Shipped, Path.Combine(dir, $"bench-{threads}-{i}.json"))
+            {
+                LoopLevel = Levels + 1,
+            }).ToList();
         var load = LoadAverage();
         var wall = Stopwatch.StartNew();
         var results = Simulation.Run(specs, threads);
         var seconds = wall.Elapsed.TotalSeconds;
         var played = results.Sum(r => r.Levels.Sum(l => l.Play));
         var game = results.Sum(r => r.GameHours * 3600);
-        return (played / seconds, game / seconds, load);
+        return new BatchRate(played / seconds, game / seconds, load);
     }
 
     private static double Median(IEnumerable<double> values)

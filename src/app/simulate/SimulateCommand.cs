@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 using Platehold.App.Scenario;
 
 namespace Platehold.App.Simulate;
@@ -18,6 +19,8 @@ public static class SimulateCommand
             Console.WriteLine(SimulateOptions.Usage);
             return 0;
         }
+        // Only the program itself starts again; a host that runs the command inside it goes on as it is.
+        if (Assembly.GetEntryAssembly() == typeof(SimulateCommand).Assembly && LabRuntime.RunAgainUnderIt() is { } exitCode) return exitCode;
         var recordings = Path.Combine(options.Out, ResultFiles.Recordings);
         Directory.CreateDirectory(recordings);
         var specs = Specs(options, recordings);
