@@ -33,8 +33,8 @@ public sealed class ProgramRun : IDisposable
     public (int Exit, string Out, string Err) RunWith(IReadOnlyDictionary<string, string> environment, params string[] args) => Start(false, false, args, environment);
 
     /// <summary>
-    /// Window runs at once: each draws with the software renderer on a core of its own, and a recorded run's last frame,
-    /// whose time moves its clock before the quit, must stay short.
+    /// Window runs at once: each draws with the software renderer on every core, and a recorded run's last frame, whose
+    /// time moves its clock before the quit, must stay short.
     /// </summary>
     private static readonly SemaphoreSlim Windows = new(4);
 
@@ -66,8 +66,6 @@ public sealed class ProgramRun : IDisposable
         var psi = new ProcessStartInfo(underXvfb ? Xvfb! : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // A headless run is told it has two cores: tests start many at once, and each would spread its picture painting over all.
         if (!window) psi.Environment["DOTNET_PROCESSOR_COUNT"] = "2";
-        // Mesa's software renderer would start a rasteriser thread per core in each window; several windows draw at once beside the other tests.
-        else psi.Environment["LP_NUM_THREADS"] = "1";
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         if (underXvfb)
         {

@@ -60,8 +60,6 @@ internal sealed class WindowPicture
             start.ArgumentList.Add(a);
         }
         start.Environment[folderVariable] = folder;
-        // One rasteriser thread of Mesa's software renderer for its windows, as for the window runs of the program.
-        start.Environment["LP_NUM_THREADS"] = "1";
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -24,8 +24,6 @@ internal static class WindowRun
     public static (int ExitCode, string Output) Screenshot(string png, int frames, string dataDir, params string[] extra)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // Mesa's software renderer would start a rasteriser thread per core; the window runs draw beside the other tests.
-        start.Environment["LP_NUM_THREADS"] = "1";
         var args = new List<string>();
         if (string.IsNullOrEmpty(Display))
         {
