@@ -120,6 +120,54 @@ public class LifecycleTests
         protected internal override void OnDisable() => Run?.Invoke();
     }
 
+    /// <summary>Makes a change in its Update once it is given one.</summary>
+    private sealed class Changer : Component
+    {
+        public Action? Change;
+
+        protected internal override void Update()
+        {
+            Change?.Invoke();
+            Change = null;
+        }
+    }
+
+    // The target's Update in the frame of the change, then in the frame after, as the change made before and after its place in the pass.
+    [Theory]
+    [InlineData("disable", false, false, true, false)]
+    [InlineData("deactivate", false, false, true, false)]
+    [InlineData("destroy", false, false, true, false)]
+    [InlineData("enable", true, true, false, true)]
+    [InlineData("activate", true, true, false, true)]
+    public void AChangeMadeInAnUpdateHoldsForTheRestOfThatPass(string change, bool laterCalled, bool laterCalledAfter, bool earlierCalled, bool earlierCalledAfter)
+    {
+        using var t = new TestHost();
+        var earlier = t.World.CreateObject("earlier").AddComponent<Probe>();
+        var changer = t.World.CreateObject("changer").AddComponent<Changer>();
+        var later = t.World.CreateObject("later").AddComponent<Probe>();
+        t.Host.Step();
+        Probe[] targets = [earlier, later];
+        if (change is "enable") foreach (var p in targets) p.Enabled = false;
+        if (change is "activate") foreach (var p in targets) p.SceneObject.SetActive(false);
+        changer.Change = () =>
+        {
+            foreach (var p in targets)
+            {
+                switch (change)
+                {
+                    case "disable": p.Enabled = false; break;
+                    case "deactivate": p.SceneObject.SetActive(false); break;
+                    case "destroy": t.World.DestroyImmediate(p.SceneObject); break;
+                    case "enable": p.Enabled = true; break;
+                    default: p.SceneObject.SetActive(true); break;
+                }
+            }
+        };
+        t.Host.RunFrames(2);
+        Assert.Equal((earlierCalled, earlierCalledAfter), (earlier.Journal.Contains("earlier.Update@2"), earlier.Journal.Contains("earlier.Update@3")));
+        Assert.Equal((laterCalled, laterCalledAfter), (later.Journal.Contains("later.Update@2"), later.Journal.Contains("later.Update@3")));
+    }
+
     [Fact]
     public void AnExceptionInOneUpdateIsLoggedAndTheOthersStillUpdate()
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Platehold.Engine;
 
@@ -24,6 +25,102 @@ public class PresentationAnimatorTests
         animator.Speed = speed;
         t.Host.RunFrames(30);
         Assert.Equal(expectedTime, animator.CurrentPose.Offset.X, 4);
+    }
+
+    /// <summary>Adds up the animator's speed × frame time in an Update, in the place in the frame beside the animator's own.</summary>
+    private sealed class SummedClock : Component
+    {
+        public Animator animator = null!;
+        public double time;
+
+        protected internal override void Update()
+        {
+            if (animator.Enabled) time += (double)animator.Speed * World.Time.DeltaTime;
+        }
+    }
+
+    /// <summary>Makes a change in its Update, checking before and after it.</summary>
+    private sealed class Changer : Component
+    {
+        public Action? change;
+        public Action check = () => { };
+
+        protected internal override void Update()
+        {
+            check();
+            change?.Invoke();
+            change = null;
+            check();
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ClipTimeIsSpeedTimesFrameTimeSummedOverTheFramesItPlays(int seed)
+    {
+        using var t = new TestHost();
+        var world = t.World;
+        var before = world.CreateObject("before").AddComponent<Changer>();
+        var parent = world.CreateObject("parent");
+        var body = world.CreateObject("body", parent.Transform);
+        var animator = body.AddComponent<Animator>();
+        animator.AddState("Hit", Clock, loop: false, length: 100f);
+        var sum = body.AddComponent<SummedClock>();
+        sum.animator = animator;
+        var after = world.CreateObject("after").AddComponent<Changer>();
+        void Same() => Assert.Equal((float)sum.time, animator.StateTime);
+        before.check = after.check = Same;
+        Action[] changes =
+        [
+            () => animator.Speed = 0f, () => animator.Speed = 1f, () => animator.Speed = 2f, () => animator.Speed = 0.5f,
+            () => animator.Enabled = !animator.Enabled,
+            () => parent.SetActive(!parent.ActiveSelf),
+            () =>
+            {
+                animator.SetBool("Hit", !animator.GetBool("Hit"));
+                sum.time = 0;
+            },
+        ];
+        var random = new Random(seed);
+        for (var frame = 0; frame < 400; frame++)
+        {
+            var change = changes[random.Next(changes.Length)];
+            switch (random.Next(4))
+            {
+                case 0: before.change = change; break;
+                case 1: after.change = change; break;
+                case 2: change(); break;
+                default: before.StartRoutine(Later(change)); break;
+            }
+            if (random.Next(10) == 0) world.Time.TimeScale = random.Next(3) * 0.5f;
+            t.Host.Step();
+            Same();
+        }
+    }
+
+    private static IEnumerator Later(Action change)
+    {
+        yield return null;
+        change();
+    }
+
+    [Fact]
+    public void ACopyOfAPlayingAnimatorKeepsItsClipTimeAndPlaysOnOnceStarted()
+    {
+        using var t = new TestHost();
+        var original = t.World.CreateObject("enemy").AddComponent<Animator>();
+        original.AddState("Walk", Clock, loop: false, length: 10f);
+        original.SetBool("Walk", true);
+        t.Host.RunFrames(30);
+        var copy = t.World.Instantiate(original.SceneObject).GetComponent<Animator>()!;
+        Assert.Equal(original.StateTime, copy.StateTime);
+        t.Host.RunFrames(1);
+        Assert.Equal(0.5f, copy.StateTime - 1f / 60f, 4);
+        t.Host.RunFrames(29);
+        Assert.Equal(original.StateTime, copy.StateTime, 4);
+        Assert.Equal(1f, copy.CurrentPose.Offset.X, 4);
     }
 
     [Fact]

@@ -81,6 +81,28 @@ public class PresentationComponentsTests
         Assert.Equal(fill, bar.Fill);
     }
 
+    private sealed class Reading : IHealthBarSource
+    {
+        public HealthBarReading Now;
+
+        public HealthBarReading Read() => Now;
+    }
+
+    [Fact]
+    public void ABoundHealthBarShowsItsSourceWhenReadAndKeepsTheLastReadingOnceUnbound()
+    {
+        var bar = new SceneObject("enemy").AddComponent<HealthBar>();
+        bar.Set(1f, 4f);
+        var source = new Reading { Now = new HealthBarReading(3f, 6f, Color.Red, true) };
+        bar.Bind(source);
+        Assert.Equal((3f, 6f, 0.5f, Color.Red, true), (bar.Value, bar.Max, bar.Fill, bar.FillColor, bar.Visible));
+        source.Now = new HealthBarReading(0f, 6f, Color.Blue, false);
+        Assert.Equal((0f, Color.Blue, false), (bar.Value, bar.FillColor, bar.Visible));
+        bar.Unbind();
+        source.Now = new HealthBarReading(5f, 5f, Color.Green, true);
+        Assert.Equal((0f, 6f, Color.Blue, false), (bar.Value, bar.Max, bar.FillColor, bar.Visible));
+    }
+
     [Fact]
     public void AnAudioSourceSendsOneShotsAtItsVolumeUnlessMutedOrDisabled()
     {

@@ -113,6 +113,30 @@ public class EnemyTests
     }
 
     [Fact]
+    public void AnEnemysHealthBarShowsItsHealthWhenReadThePreviewedHitInThePreviewColourAndNothingOnceDead()
+    {
+        using var game = Foes.EmptyGame();
+        var enemy = Foes.Spawn(game, 6, 100);
+        var bar = enemy.GetComponent<HealthBar>()!;
+        var fill = bar.FillColor;
+        Assert.Equal((100f, 100f, true), (bar.Value, bar.Max, bar.IsShown));
+        enemy.TakeHit(40);
+        Assert.Equal((60f, 100f), (bar.Value, bar.Max));
+
+        Foes.Arm(game.Put("Sword1", 30), 25, "melee");
+        game.PressAt(game.PlateScreen(30));
+        game.Host.MovePointer(Foes.Screen(game, enemy));
+        game.Host.RunFrames(2);
+        Assert.Equal((35f, 100f, EnemyHealthBar.PreviewFill), (bar.Value, bar.Max, bar.FillColor));
+        game.Host.MovePointer(game.PlateScreen(40));
+        game.Host.RunFrames(2);
+        Assert.Equal((60f, fill), (bar.Value, bar.FillColor));
+
+        enemy.TakeHit(60);
+        Assert.False(bar.IsShown);
+    }
+
+    [Fact]
     public void HoldingAnItemWithoutDamageOverAnEnemyChangesNothing()
     {
         using var game = Foes.EmptyGame();

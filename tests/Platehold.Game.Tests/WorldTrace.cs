@@ -238,7 +238,7 @@ internal sealed class WorldTrace
     }
 
     /// <summary>The game's own components and the engine's that keep state behind properties; the interface's layouts only compute from their fields.</summary>
-    private static bool WithProperties(Type t) => t.Assembly == typeof(TroopController).Assembly || t == typeof(Animator) || t == typeof(Text);
+    private static bool WithProperties(Type t) => t.Assembly == typeof(TroopController).Assembly || t == typeof(Animator) || t == typeof(HealthBar) || t == typeof(Text);
 
     private static bool Shown(Type t) =>
         t.IsValueType || t == typeof(string) || typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t)

@@ -146,6 +146,7 @@ public sealed partial class World
         o.activeInHierarchy = now;
         if (now != was)
         {
+            foreach (var c in o.components) c.RefreshCallable();
             ListingChanged();
             foreach (var c in o.components.ToArray())
             {
@@ -176,6 +177,7 @@ public sealed partial class World
             c.startQueued = false;
             if (c.started || !c.IsActiveAndEnabled) continue;
             c.started = true;
+            c.RefreshCallable();
             Call(c, static x => x.Start());
         }
     }
@@ -191,7 +193,8 @@ public sealed partial class World
         var snapshot = CollectionsMarshal.AsSpan(list);
         foreach (var c in snapshot)
         {
-            if (c.destroyed || !c.started || !c.Enabled || !c.sceneObject.activeInHierarchy) continue;
+            if (typeof(TPhase) == typeof(UpdatePhase)) _updateReached = c.id;
+            if (!c.callable) continue;
             try
             {
                 TPhase.Call(c);
@@ -201,7 +204,18 @@ public sealed partial class World
                 ReportException(ex, c);
             }
         }
+        if (typeof(TPhase) == typeof(UpdatePhase)) _updateReached = long.MaxValue;
     }
+
+    /// <summary>The id of the component that this frame's Update pass calls now: 0 before the pass, the largest id after it.</summary>
+    private long _updateReached = long.MaxValue;
+
+    /// <summary>
+    /// The scaled time since the start as an Update of this component would have last seen it: this frame's once the Update
+    /// pass has passed the component's place in creation order, the last frame's before. A component keeps time with it
+    /// without being called every frame.
+    /// </summary>
+    internal double UpdateTimeOf(Component c) => c.id < _updateReached ? Time.TimeExact : Time.PreviousTimeExact;
 
     /// <summary>One per-frame callback; a type argument rather than a delegate, so each pass calls it directly.</summary>
     internal interface IPhase
@@ -252,6 +266,7 @@ public sealed partial class World
     private void ForgetComponent(Component c)
     {
         c.destroyed = true;
+        c.callable = false;
         ListingChanged();
         _deadComponents++;
         _deadUpdaters = true;

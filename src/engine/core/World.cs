@@ -147,6 +147,7 @@ public sealed partial class World : IDisposable
         FrameStarting?.Invoke(new FrameInput(unscaledDeltaTime, pointer, _appEvents.Count == 0 ? [] : _appEvents.ToArray(),
             Keys.Queued.Count == 0 ? [] : Keys.Queued.ToArray(), Pad.Queued.Count == 0 ? [] : Pad.Queued.ToArray()));
         Time.Advance(unscaledDeltaTime);
+        _updateReached = 0;
         Keys.BeginFrame();
         Pad.BeginFrame(Keys);
         Input.Apply(Focus.Drive(pointer));

@@ -12,6 +12,12 @@ public abstract class Component
 {
     internal SceneObject sceneObject = null!;
     internal bool awoken, started, startQueued, destroyed, enabledFired, idle;
+
+    /// <summary>
+    /// Whether the per-frame passes call it: started, not destroyed, enabled and on an object active in the hierarchy. Kept
+    /// where any of these changes, so a pass reads one flag of the component instead of reaching its object.
+    /// </summary>
+    internal bool callable;
     internal long id;
     private bool _enabled = true;
 
@@ -38,6 +44,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            RefreshCallable();
             sceneObject.World?.RefreshEnabled(this);
         }
     }
@@ -74,10 +81,16 @@ public abstract class Component
     {
         var c = (Component)MemberwiseClone();
         c.sceneObject = null!;
-        c.awoken = c.started = c.startQueued = c.destroyed = c.enabledFired = false;
+        c.awoken = c.started = c.startQueued = c.destroyed = c.enabledFired = c.callable = false;
         c.id = 0;
+        c.CopiedFrom(this);
         return c;
     }
+
+    internal void RefreshCallable() => callable = started && !destroyed && _enabled && sceneObject.activeInHierarchy;
+
+    /// <summary>Called on a fresh copy with the component it was copied from, before its references are remapped.</summary>
+    internal virtual void CopiedFrom(Component original) { }
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

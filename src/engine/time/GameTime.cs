@@ -29,6 +29,9 @@ public sealed class GameTime
     public float RealtimeSinceStartup => (float)RealTimeExact;
 
     internal double TimeExact { get; private set; }
+
+    /// <summary>Scaled seconds since the start as the last frame left them: this frame's time before its frame time was added.</summary>
+    internal double PreviousTimeExact { get; private set; }
     internal double RealTimeExact { get; private set; }
 
     public float TimeScale
@@ -43,6 +46,7 @@ public sealed class GameTime
         FrameCount++;
         UnscaledDeltaTime = dt;
         DeltaTime = dt * _timeScale;
+        PreviousTimeExact = TimeExact;
         TimeExact += DeltaTime;
         RealTimeExact += dt;
     }
