@@ -36,7 +36,9 @@ public sealed class ProgramRun : IDisposable
     /// Window runs at once: each draws with the software renderer on every core, and a recorded run's last frame, whose
     /// time moves its clock before the quit, must stay short.
     /// </summary>
-    private static readonly SemaphoreSlim Windows = new(4);
+    private static readonly WindowSlots Windows = new(4);
+
+    private bool _hadWindow;
 
     /// <summary>Runs the program with its window, under xvfb-run when there is no display.</summary>
     public (int Exit, string Out, string Err) RunInWindow(params string[] args) => InWindow(!HasDisplay, args);
@@ -49,14 +51,15 @@ public sealed class ProgramRun : IDisposable
 
     private (int Exit, string Out, string Err) InWindow(bool underXvfb, string[] args, string screen = "1280x1024")
     {
-        Windows.Wait();
+        Windows.Take(later: _hadWindow);
+        _hadWindow = true;
         try
         {
             return Start(true, underXvfb, args, screen: screen);
         }
         finally
         {
-            Windows.Release();
+            Windows.Give();
         }
     }
 

@@ -10,6 +10,31 @@ public sealed class ArtAndSoundTests : IDisposable
 
     public ArtAndSoundTests() => _host = new HeadlessHost(_folder);
 
+    /// <summary>The pictures the tests look at: every tier of every item, every enemy and portrait, the board's and the interface's pictures and an icon of each item.</summary>
+    private static readonly string[] Looked = Enum.GetValues<ItemArt>().SelectMany(k => Enumerable.Range(1, GameArt.MaxTier).Select(t => GameArt.Item(k, t)))
+        .Concat(Enum.GetValues<EnemyArt>().Select(GameArt.Enemy))
+        .Concat(new[] { GameArt.Plate, GameArt.PlateHighlight, GameArt.EnemyPlate, GameArt.Bracket, GameArt.Hand, GameArt.ButtonFrame,
+            GameArt.Panel, GameArt.Particle, GameArt.Spark, GameArt.CoinIcon, GameArt.EnergyIcon, GameArt.GemIcon, GameArt.ClockIcon,
+            GameArt.CheckMark, GameArt.Curtain, GameArt.CountBadge, GameArt.Pill })
+        .Concat(Enum.GetValues<ItemArt>().Select(k => GameArt.Icon(k, 3)))
+        .Concat(Enum.GetValues<EnemyArt>().Select(GameArt.Portrait))
+        .ToArray();
+
+    /// <summary>
+    /// The pictures looked at, registered in a world of their own and painted once, several at a time, for all the tests
+    /// that read pixels: painting them takes seconds. A name the game does not register has no picture.
+    /// </summary>
+    private static readonly Lazy<IReadOnlyDictionary<string, PixelImage?>> Painted = new(() => Task.Run(() =>
+    {
+        using var host = new HeadlessHost(null);
+        GameArt.Register(host.World.Resources);
+        var pictures = new System.Collections.Concurrent.ConcurrentDictionary<string, PixelImage?>();
+        Parallel.ForEach(Looked.Distinct(), name => pictures[name] = host.World.Resources.LoadSprite(name)?.Image);
+        return (IReadOnlyDictionary<string, PixelImage?>)pictures;
+    }).Result);
+
+    private static PixelImage? Picture(string name) => Painted.Value[name];
+
     public void Dispose()
     {
         _host.Dispose();
@@ -33,18 +58,9 @@ public sealed class ArtAndSoundTests : IDisposable
     [Fact]
     public void EveryPictureIsPaintedWithDrawnContent()
     {
-        var store = _host.World.Resources;
-        GameArt.Register(store);
-        var names = Enum.GetValues<ItemArt>().SelectMany(k => Enumerable.Range(1, GameArt.MaxTier).Select(t => GameArt.Item(k, t)))
-            .Concat(Enum.GetValues<EnemyArt>().Select(GameArt.Enemy))
-            .Concat(new[] { GameArt.Plate, GameArt.PlateHighlight, GameArt.EnemyPlate, GameArt.Bracket, GameArt.Hand, GameArt.ButtonFrame,
-                GameArt.Panel, GameArt.Particle, GameArt.Spark, GameArt.CoinIcon, GameArt.EnergyIcon, GameArt.GemIcon, GameArt.ClockIcon,
-                GameArt.CheckMark, GameArt.Curtain, GameArt.CountBadge, GameArt.Pill })
-            .Concat(Enum.GetValues<ItemArt>().Select(k => GameArt.Icon(k, 3)))
-            .Concat(Enum.GetValues<EnemyArt>().Select(GameArt.Portrait));
-        foreach (var name in names)
+        foreach (var name in Looked)
         {
-            var image = store.LoadSprite(name)?.Image;
+            var image = Picture(name);
             Assert.True(image is not null, name);
             var (opaque, colours) = Coverage(image);
             Assert.True(opaque > image.Width * image.Height / 20, $"{name} is nearly empty");
@@ -56,11 +72,10 @@ public sealed class ArtAndSoundTests : IDisposable
     [Fact]
     public void TierPicturesOfOneKindDifferFromEachOther()
     {
-        GameArt.Register(_host.World.Resources);
         foreach (var kind in Enum.GetValues<ItemArt>())
         {
             var pictures = Enumerable.Range(1, GameArt.MaxTier)
-                .Select(t => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(_host.World.Resources.LoadSprite(GameArt.Item(kind, t))!.Image!.Pixels)))
+                .Select(t => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(Picture(GameArt.Item(kind, t))!.Pixels)))
                 .ToList();
             Assert.Equal(pictures.Count, pictures.Distinct().Count());
         }
@@ -83,8 +98,7 @@ public sealed class ArtAndSoundTests : IDisposable
     [InlineData(ItemArt.Building, 3)]
     public void EachTierOfALineChangesAClearShareOfItsPicture(ItemArt kind, int tiers)
     {
-        GameArt.Register(_host.World.Resources);
-        var pictures = Enumerable.Range(1, tiers).Select(t => _host.World.Resources.LoadSprite(GameArt.Item(kind, t))!.Image!).ToList();
+        var pictures = Enumerable.Range(1, tiers).Select(t => Picture(GameArt.Item(kind, t))!).ToList();
         for (var t = 1; t < tiers; t++)
             Assert.True(Changed(pictures[t - 1], pictures[t]) > 0.1f, $"{kind}{t} and {kind}{t + 1} look alike ({Changed(pictures[t - 1], pictures[t]):P0})");
     }
@@ -94,10 +108,9 @@ public sealed class ArtAndSoundTests : IDisposable
     [InlineData(ItemArt.Chest)]
     public void EveryTierWearsABadgeOfAColourClearlyItsOwn(ItemArt kind)
     {
-        GameArt.Register(_host.World.Resources);
         var badges = Enumerable.Range(1, 9).Select(t =>
         {
-            var image = _host.World.Resources.LoadSprite(GameArt.Item(kind, t))!.Image!;
+            var image = Picture(GameArt.Item(kind, t))!;
             return image.GetPixel((int)(image.Width * 0.8f), (int)(image.Height * 0.8f));
         }).ToList();
         for (var a = 0; a < badges.Count; a++)
