@@ -162,15 +162,7 @@ public sealed class StartupSequenceTests : IDisposable
     {
         // The window makes its world drawn before the start-up begins; its host comes only after the wait has begun.
         using var painted = new ManualResetEventSlim();
-        var probe = new Sprite("Probe", 4, 4, () =>
-        {
-            painted.Set();
-            return new PixelImage(4, 4);
-        });
-        host.World.Resources.AddSprite(probe);
-        var canvas = host.World.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        host.World.CreateObject("Picture", canvas.Transform).AddComponent<Image>().Sprite = probe;
+        ShowProbe(painted.Set);
         host.World.Drawn = true;
 
         host.Start();
@@ -183,15 +175,7 @@ public sealed class StartupSequenceTests : IDisposable
     public void AHeadlessStartPaintsNoPictureThatNothingReads()
     {
         var painted = 0;
-        var probe = new Sprite("Probe", 4, 4, () =>
-        {
-            Interlocked.Increment(ref painted);
-            return new PixelImage(4, 4);
-        });
-        host.World.Resources.AddSprite(probe);
-        var canvas = host.World.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        host.World.CreateObject("Picture", canvas.Transform).AddComponent<Image>().Sprite = probe;
+        var probe = ShowProbe(() => Interlocked.Increment(ref painted));
 
         host.Start();
         host.Host.RunFrames(LoadBuilt + 8);
@@ -200,5 +184,20 @@ public sealed class StartupSequenceTests : IDisposable
         Assert.Equal(0, Volatile.Read(ref painted));
         Assert.NotNull(probe.Image);
         Assert.Equal(1, Volatile.Read(ref painted));
+    }
+
+    /// <summary>A picture the screen shows before the start-up begins, which tells when it is painted.</summary>
+    private Sprite ShowProbe(Action painted)
+    {
+        var probe = new Sprite("Probe", 4, 4, () =>
+        {
+            painted();
+            return new PixelImage(4, 4);
+        });
+        host.World.Resources.AddSprite(probe);
+        var canvas = host.World.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        host.World.CreateObject("Picture", canvas.Transform).AddComponent<Image>().Sprite = probe;
+        return probe;
     }
 }
